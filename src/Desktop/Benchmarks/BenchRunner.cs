@@ -1,0 +1,17 @@
+namespace NightEscape.Desktop.Benchmarks;
+
+/// <summary>Runs a named benchmark and prints one "name value unit" line per figure.</summary>
+public static class BenchRunner
+{
+    public static int Run(string name, TextWriter stdout)
+    {
+        switch (name)
+        {
+            case "engine":
+                foreach (var line in EngineBench.Run()) stdout.WriteLine(line);
+                return 0;
+            default:
+                throw new UsageException($"unknown benchmark '{name}' (known: engine)");
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using System.CommandLine;
+using System.Globalization;
+using NightEscape.Platform.Core;
+
+namespace NightEscape.Desktop;
+
+/// <summary>night-escape [--scene N] [--headless] [--seconds S] [--profile DIR] [--seed N] [--lang CODE]
+/// [--offline] [--screenshot FILE] [--bench NAME]</summary>
+public static class CommandLine
+{
+    public const int ExitOk = 0;
+    public const int ExitUsage = 2;
+
+    public static int Run(string[] args, TextWriter? stdout = null, TextWriter? stderr = null)
+    {
+        stdout ??= Console.Out;
+        stderr ??= Console.Error;
+        var scene = new Option<int>("--scene") { Description = "Build scene to start (0 loading, 1 menu, 2 level)", DefaultValueFactory = _ => 0 };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window" };
+        var seconds = new Option<double?>("--seconds") { Description = "Game seconds to run before exiting (headless default 10)" };
+        var profile = new Option<string?>("--profile") { Description = "Profile folder (preferences, log, analytics)" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random generator" };
+        var lang = new Option<string?>("--lang") { Description = "Locale code, e.g. ru_RU, overriding the environment" };
+        var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window after --seconds and exit" };
+        var bench = new Option<string?>("--bench") { Description = "Run a benchmark: engine" };
+        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            stderr.WriteLine($"night-escape: {result.Errors[0].Message} (see --help)");
+            return ExitUsage;
+        }
+        if (result.Action is not null && result.GetValue(bench) is null && args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
+            return result.Invoke();
+
+        var secs = result.GetValue(seconds);
+        if (secs is < 0 or > 1e7)
+        {
+            stderr.WriteLine("night-escape: --seconds must be between 0 and 10000000");
+            return ExitUsage;
+        }
+        var launch = new LaunchOptions
+        {
+            Scene = result.GetValue(scene),
+            Headless = result.GetValue(headless),
+            Seconds = secs,
+            Profile = result.GetValue(profile),
+            Seed = result.GetValue(seed),
+            Language = result.GetValue(lang),
+            Offline = result.GetValue(offline),
+            Screenshot = result.GetValue(screenshot),
+            Bench = result.GetValue(bench),
+        };
+        try
+        {
+            return Launcher.Run(launch, stdout, stderr);
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine($"night-escape: {e.Message}");
+            return ExitUsage;
+        }
+    }
+}
+
+public sealed class UsageException(string message) : Exception(message);
+
+public sealed record LaunchOptions
+{
+    public int Scene { get; init; }
+    public bool Headless { get; init; }
+    public double? Seconds { get; init; }
+    public string? Profile { get; init; }
+    public int? Seed { get; init; }
+    public string? Language { get; init; }
+    public bool Offline { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Bench { get; init; }
+}

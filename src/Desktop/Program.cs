@@ -1,0 +1,3 @@
+using NightEscape.Desktop;
+
+return CommandLine.Run(args);

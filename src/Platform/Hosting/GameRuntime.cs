@@ -1,0 +1,213 @@
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Input;
+using NightEscape.Platform.Routines;
+
+namespace NightEscape.Platform.Hosting;
+
+/// <summary>One running game: objects, clock, input, routines, scenes and the engine subsystems, ticked one
+/// frame at a time by a host. There is one current runtime per process; the game reaches it through statics.</summary>
+public sealed class GameRuntime : IDisposable
+{
+    private static GameRuntime? _current;
+    private readonly List<RuntimeSystem> _systems = new();
+    private bool _disposed;
+
+    public static GameRuntime Current => _current ?? throw new InvalidOperationException("no game runtime is running");
+    public static bool HasCurrent => _current is not null;
+
+    public RuntimeOptions Options { get; }
+    public TimeState Time { get; } = new();
+    public InputState Input { get; } = new();
+    public ObjectRegistry Objects { get; }
+    public RoutineScheduler Routines { get; }
+    public InvokeScheduler Invokes { get; }
+    public SceneLoader Scenes { get; }
+    public System.Random Rng { get; }
+    public int Seed { get; }
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+    public bool IsFocused { get; private set; } = true;
+    /// <summary>True while the game is held as an app in the background (focus lost, full-screen ad).</summary>
+    public bool IsPaused { get; private set; }
+    public bool QuitRequested { get; private set; }
+    public IReadOnlyList<RuntimeSystem> Systems => _systems;
+
+    /// <summary>Work queued from other threads or from SDK callbacks, run on the main thread between frames.</summary>
+    private readonly Queue<Action> _mainThreadQueue = new();
+    private readonly object _queueGate = new();
+    private readonly List<string> _pauseReasons = new();
+
+    public GameRuntime(RuntimeOptions options)
+    {
+        _current?.Dispose();
+        Options = options;
+        Directory.CreateDirectory(options.ProfileFolder);
+        Debug.OpenFile(Path.Combine(options.ProfileFolder, "night-escape.log"));
+        Seed = options.Seed ?? System.Environment.TickCount;
+        Rng = new System.Random(Seed);
+        _current = this;
+        Objects = new ObjectRegistry(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Scenes = new SceneLoader(this);
+        Scenes.SceneUnloading += s => { foreach (var sys in _systems) sys.OnSceneUnloading(s); };
+        Scenes.SceneLoaded += s => { foreach (var sys in _systems) sys.OnSceneLoaded(s); };
+        Debug.Log($"runtime started, seed {Seed}, profile {options.ProfileFolder}");
+        EngineSystems.AddDefaults(this);
+    }
+
+    public T AddSystem<T>(T system) where T : RuntimeSystem
+    {
+        system.Runtime = this;
+        _systems.Add(system);
+        return system;
+    }
+
+    public T Get<T>() where T : RuntimeSystem
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        throw new InvalidOperationException($"{typeof(T).Name} is not part of this runtime");
+    }
+
+    public T? Find<T>() where T : RuntimeSystem
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Loads a build scene at once (the first scene of a run).</summary>
+    public void Start(int sceneIndex) => Scenes.Load(sceneIndex);
+
+    /// <summary>Queues work for the main thread; it runs at the start of the next frame.</summary>
+    public void Post(Action action)
+    {
+        lock (_queueGate) _mainThreadQueue.Enqueue(action);
+    }
+
+    /// <summary>One frame in the engine's fixed order.</summary>
+    public void Tick(float realDeltaSeconds)
+    {
+        if (_disposed) return;
+        var time = Time;
+        // 1. input snapshot, main-thread work (SDK notifications)
+        Input.Snapshot();
+        DrainQueue();
+        if (IsPaused)
+        {
+            // An app in the background does not advance; its queued notifications still arrive.
+            foreach (var s in _systems) s.AfterInput();
+            foreach (var s in _systems) s.LateFrame(0f, Math.Clamp(realDeltaSeconds, 0f, TimeState.MaxFrame));
+            foreach (var s in _systems) s.EndOfFrame();
+            Scenes.ProcessPending();
+            return;
+        }
+        time.FrameCount++;
+        var real = Math.Clamp(realDeltaSeconds, 0f, TimeState.MaxFrame);
+        time.UnscaledDeltaTime = real;
+        time.UnscaledElapsed += real;
+        time.DeltaTime = real * time.TimeScale;
+        time.Elapsed += time.DeltaTime;
+        foreach (var s in _systems) s.AfterInput();
+
+        // 2. physics steps from scaled time (none at time scale 0)
+        time.Accumulator += time.DeltaTime;
+        var steps = 0;
+        while (time.Accumulator + 1e-6 >= TimeState.FixedStep && steps < 8)
+        {
+            time.Accumulator -= TimeState.FixedStep;
+            time.FixedElapsed += TimeState.FixedStep;
+            time.InFixedStep = true;
+            RunList(Objects.FixedUpdaters, static b => b.FixedUpdate());
+            foreach (var s in _systems) s.FixedStep(TimeState.FixedStep);
+            time.InFixedStep = false;
+            steps++;
+        }
+        if (time.Accumulator < 0) time.Accumulator = 0;
+
+        // 3. starts, then updates
+        Objects.RunPendingStarts();
+        RunList(Objects.Updaters, static b => b.Update());
+        foreach (var s in _systems) s.AfterUpdate(time.DeltaTime);
+
+        // 4. routines and delayed calls
+        Routines.Step();
+        Invokes.Step();
+
+        // 5. tweens and the like
+        foreach (var s in _systems) s.AfterRoutines(time.DeltaTime);
+
+        // 6. late update, cameras, UI, audio
+        RunList(Objects.LateUpdaters, static b => b.LateUpdate());
+        foreach (var s in _systems) s.LateFrame(time.DeltaTime, real);
+
+        // 7. (the host draws after Tick returns) end of frame and a pending scene load
+        foreach (var s in _systems) s.EndOfFrame();
+        Scenes.ProcessPending();
+    }
+
+    private static void RunList(BehaviourList list, Action<Behaviour> hook)
+    {
+        list.BeginPass();
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b is null || !b.Started || !b.EnabledState) continue;
+            ObjectRegistry.Call(b, hook);
+        }
+        list.EndPass();
+    }
+
+    private void DrainQueue()
+    {
+        while (true)
+        {
+            Action next;
+            lock (_queueGate)
+            {
+                if (_mainThreadQueue.Count == 0) return;
+                next = _mainThreadQueue.Dequeue();
+            }
+            try { next(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    /// <summary>The window gained or lost focus: behaviours hear OnApplicationFocus and OnApplicationPause.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (IsFocused == focused) return;
+        IsFocused = focused;
+        foreach (var s in _systems) s.OnFocusChanged(focused);
+        Objects.ForEachEnabled(b => b.OnApplicationFocus(focused));
+        SetPaused("focus", !focused);
+    }
+
+    /// <summary>Holds or releases the game as an app in the background, for a named reason (focus, a full-screen ad).</summary>
+    public void SetPaused(string reason, bool paused)
+    {
+        var was = _pauseReasons.Count > 0;
+        if (paused) { if (!_pauseReasons.Contains(reason)) _pauseReasons.Add(reason); }
+        else _pauseReasons.Remove(reason);
+        var now = _pauseReasons.Count > 0;
+        if (was == now) return;
+        IsPaused = now;
+        Objects.ForEachEnabled(b => b.OnApplicationPause(now));
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var s in _systems)
+        {
+            try { s.OnShutdown(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        Debug.Log("runtime stopped");
+        if (_current == this) _current = null;
+        Debug.CloseFile();
+    }
+}

@@ -1,0 +1,26 @@
+using System.Diagnostics;
+
+namespace NightEscape.Platform.Hosting;
+
+/// <summary>Runs a runtime without a window at a fixed 1/60 s per frame.</summary>
+public sealed class HeadlessHost(GameRuntime runtime)
+{
+    public const float FrameTime = 1f / 60f;
+
+    public GameRuntime Runtime { get; } = runtime;
+
+    /// <summary>Runs until <paramref name="gameSeconds"/> of unscaled time have passed or the game quits;
+    /// returns the number of frames run and the wall time taken.</summary>
+    public (long Frames, double WallSeconds) Run(double gameSeconds)
+    {
+        var watch = Stopwatch.StartNew();
+        long frames = 0;
+        var frameCount = (long)Math.Round(gameSeconds / FrameTime);
+        for (long i = 0; i < frameCount && !Runtime.QuitRequested; i++)
+        {
+            Runtime.Tick(FrameTime);
+            frames++;
+        }
+        return (frames, watch.Elapsed.TotalSeconds);
+    }
+}

@@ -1,0 +1,27 @@
+namespace NightEscape.Platform.Hosting;
+
+/// <summary>How a runtime is started: profile folder, seed, language and network overrides.</summary>
+public sealed record RuntimeOptions
+{
+    public required string ProfileFolder { get; init; }
+    /// <summary>Seed of the one random generator; null takes the clock.</summary>
+    public int? Seed { get; init; }
+    /// <summary>A locale code such as "ru_RU" that overrides the environment's language.</summary>
+    public string? Language { get; init; }
+    public bool Offline { get; init; }
+    public bool Headless { get; init; } = true;
+    /// <summary>Extra settings by name (for example the ad simulation's), from the command line.</summary>
+    public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+    /// <summary>Environment lookups go through here so tests can feed their own.</summary>
+    public Func<string, string?> Environment { get; init; } = System.Environment.GetEnvironmentVariable;
+
+    /// <summary>$XDG_DATA_HOME/night-escape, else ~/.local/share/night-escape.</summary>
+    public static string DefaultProfileFolder()
+    {
+        var xdg = System.Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = string.IsNullOrEmpty(xdg)
+            ? Path.Combine(System.Environment.GetFolderPath(System.Environment.SpecialFolder.UserProfile), ".local", "share")
+            : xdg;
+        return Path.Combine(root, "night-escape");
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace NightEscape.Platform.Input;
+
+/// <summary>The per-frame input snapshot. The host (a window or a test script) feeds events between frames;
+/// <see cref="Snapshot"/> turns them into this frame's down/held/up states.</summary>
+public sealed class InputState
+{
+    private const int Keys = (int)KeyCode.Count;
+    private readonly bool[] _held = new bool[Keys];
+    private readonly bool[] _down = new bool[Keys];
+    private readonly bool[] _up = new bool[Keys];
+    private readonly bool[] _feedHeld = new bool[Keys];
+    private readonly bool[] _feedPressed = new bool[Keys];
+    private readonly bool[] _feedReleased = new bool[Keys];
+    private readonly bool[] _mouseHeld = new bool[3], _mouseDown = new bool[3], _mouseUp = new bool[3];
+    private readonly bool[] _feedMouse = new bool[3], _feedMousePressed = new bool[3], _feedMouseReleased = new bool[3];
+    private readonly List<Touch> _touches = new();
+    private readonly List<Touch> _feedTouches = new();
+    private readonly Dictionary<string, float> _axisFeed = new();
+
+    public Vector2 MousePosition { get; private set; }
+    public Vector2 MouseDelta { get; private set; }
+    public float MouseScroll { get; private set; }
+    private Vector2 _feedMousePosition;
+    private float _feedScroll;
+    private bool _firstMouse = true;
+
+    /// <summary>The kind of device that gave the last input, for key hints on buttons.</summary>
+    public bool LastInputWasKeyboardOrPad { get; private set; }
+
+    // ---- feed (between frames) ----
+
+    public void SetKey(KeyCode key, bool held)
+    {
+        var i = (int)key;
+        if (held && !_feedHeld[i]) _feedPressed[i] = true;
+        if (!held && _feedHeld[i]) _feedReleased[i] = true;
+        _feedHeld[i] = held;
+    }
+
+    /// <summary>A press and release inside one frame still counts as a press.</summary>
+    public void TapKey(KeyCode key) { SetKey(key, true); SetKey(key, false); }
+
+    public void SetMouseButton(int button, bool held)
+    {
+        if (held && !_feedMouse[button]) _feedMousePressed[button] = true;
+        if (!held && _feedMouse[button]) _feedMouseReleased[button] = true;
+        _feedMouse[button] = held;
+    }
+
+    public void SetMousePosition(Vector2 pixelsFromBottomLeft) => _feedMousePosition = pixelsFromBottomLeft;
+    public void AddScroll(float amount) => _feedScroll += amount;
+
+    /// <summary>Replaces the touch list for the next frame (ids in order of touch start).</summary>
+    public void SetTouches(IEnumerable<Touch> touches) { _feedTouches.Clear(); _feedTouches.AddRange(touches); }
+
+    /// <summary>An analog feed added to a named axis (a gamepad stick), -1..1.</summary>
+    public void SetAxisFeed(string axis, float value) => _axisFeed[axis] = value;
+
+    // ---- snapshot ----
+
+    public void Snapshot()
+    {
+        var any = false;
+        for (var i = 0; i < Keys; i++)
+        {
+            _down[i] = _feedPressed[i];
+            _up[i] = _feedReleased[i];
+            _held[i] = _feedHeld[i] || _feedPressed[i] && !_feedReleased[i];
+            any |= _feedPressed[i];
+            _feedPressed[i] = _feedReleased[i] = false;
+        }
+        for (var b = 0; b < 3; b++)
+        {
+            _mouseDown[b] = _feedMousePressed[b];
+            _mouseUp[b] = _feedMouseReleased[b];
+            _mouseHeld[b] = _feedMouse[b] || _feedMousePressed[b] && !_feedMouseReleased[b];
+            if (_feedMousePressed[b]) LastInputWasKeyboardOrPad = false;
+            _feedMousePressed[b] = _feedMouseReleased[b] = false;
+        }
+        if (any) LastInputWasKeyboardOrPad = true;
+        foreach (var v in _axisFeed.Values) if (MathF.Abs(v) > 0.3f) LastInputWasKeyboardOrPad = true;
+        MouseDelta = _firstMouse ? Vector2.Zero : _feedMousePosition - MousePosition;
+        _firstMouse = false;
+        MousePosition = _feedMousePosition;
+        MouseScroll = _feedScroll;
+        _feedScroll = 0f;
+        _touches.Clear();
+        _touches.AddRange(_feedTouches);
+        if (_touches.Count > 0) LastInputWasKeyboardOrPad = false;
+        // Ended touches are reported once; the host sends fresh lists each frame.
+        _feedTouches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+        for (var i = 0; i < _feedTouches.Count; i++)
+            if (_feedTouches[i].Phase == TouchPhase.Began) _feedTouches[i] = _feedTouches[i] with { Phase = TouchPhase.Stationary, DeltaPosition = Vector2.Zero };
+    }
+
+    // ---- queries ----
+
+    public bool GetKey(KeyCode k) => _held[(int)k];
+    public bool GetKeyDown(KeyCode k) => _down[(int)k];
+    public bool GetKeyUp(KeyCode k) => _up[(int)k];
+    public bool GetMouseButton(int b) => _mouseHeld[b];
+    public bool GetMouseButtonDown(int b) => _mouseDown[b];
+    public bool GetMouseButtonUp(int b) => _mouseUp[b];
+    public int TouchCount => _touches.Count;
+    public Touch GetTouch(int index) => _touches[index];
+
+    public float GetAxis(string axis)
+    {
+        var v = axis switch
+        {
+            "Horizontal" => Key(KeyCode.D, KeyCode.RightArrow) - Key(KeyCode.A, KeyCode.LeftArrow),
+            "Vertical" => Key(KeyCode.W, KeyCode.UpArrow) - Key(KeyCode.S, KeyCode.DownArrow),
+            _ => 0f,
+        };
+        if (_axisFeed.TryGetValue(axis, out var feed)) v += feed;
+        return Math.Clamp(v, -1f, 1f);
+    }
+
+    private float Key(KeyCode a, KeyCode b) => _held[(int)a] || _held[(int)b] ? 1f : 0f;
+}
