@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightEscape.Platform.Core;
+using NightEscape.Platform.Hosting;
 
 namespace NightEscape.Platform.Cameras;
 
@@ -7,7 +8,8 @@ namespace NightEscape.Platform.Cameras;
 /// its pose is what the host draws from. Viewport space is 0..1 from the bottom left.</summary>
 public sealed class Camera : Behaviour
 {
-    [NonSerialized] private static readonly List<Camera> Enabled_ = new();
+    private static readonly List<Camera> Enabled_ = new();
+    [NonSerialized] private GameRuntime? _runtime;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView = 60f;
@@ -22,7 +24,7 @@ public sealed class Camera : Behaviour
             Camera? first = null;
             foreach (var c in Enabled_)
             {
-                if (c.IsDestroyed) continue;
+                if (c.IsDestroyed || c._runtime != GameRuntime.Current) continue;
                 if (c.CompareTag("MainCamera")) return c;
                 first ??= c;
             }
@@ -32,7 +34,13 @@ public sealed class Camera : Behaviour
 
     public float Aspect => Screen.Height == 0 ? 16f / 9f : (float)Screen.Width / Screen.Height;
 
-    protected internal override void OnEnable() => Enabled_.Add(this);
+    protected internal override void OnEnable()
+    {
+        _runtime = GameRuntime.Current;
+        Enabled_.RemoveAll(static c => c._runtime != GameRuntime.Current);
+        Enabled_.Add(this);
+    }
+
     protected internal override void OnDisable() => Enabled_.Remove(this);
 
     public Vector3 ScreenToViewportPoint(Vector3 screen) =>
