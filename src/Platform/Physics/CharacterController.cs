@@ -135,6 +135,27 @@ public sealed class CharacterController : Collider
         return (down & CollisionFlags.Below) != 0 && gain > 1e-4f && result.Y - pos.Y <= StepOffset + Epsilon;
     }
 
+    /// <summary>The lower sphere rests on the edge of a box whose upper face is walkable, no higher than a step:
+    /// that is ground, although the contact normal there leans over.</summary>
+    private bool OnWalkableEdge(in Shape cap, Collider other, Vector3 n)
+    {
+        if (other.Shape.Kind != ShapeKind.Box || n.Y <= 0.05f) return false;
+        ref readonly var box = ref other.Shape;
+        var feet = cap.P0.Y < cap.P1.Y ? cap.P0 : cap.P1;
+        var q = Contacts.ClosestPointOnBox(box, feet);
+        if (q.Y - (feet.Y - cap.Radius) > StepOffset + Epsilon) return false;
+        var local = box.ToLocal(q);
+        var best = -1f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var v = Contacts.Get(local, axis);
+            if (MathF.Abs(v) < Contacts.Get(box.Half, axis) - 1e-4f) continue;
+            var faceUp = (axis == 0 ? box.AxisX.Y : axis == 1 ? box.AxisY.Y : box.AxisZ.Y) * MathF.Sign(v);
+            if (faceUp > best) best = faceUp;
+        }
+        return best >= _cosLimit - Epsilon;
+    }
+
     /// <summary>Moves and then pushes the capsule out of everything it overlaps.</summary>
     private Vector3 Slide(Vector3 pos, Vector3 delta, ref CollisionFlags flags)
     {
@@ -148,7 +169,7 @@ public sealed class CharacterController : Collider
                 var cap = _baseShape.Translated(pos - _basePosition);
                 if (!cap.Bounds.Intersects(o.CachedBounds)) continue;
                 if (!Contacts.Penetration(cap, o.Shape, out var n, out var depth) || depth <= Epsilon) continue;
-                pos += Push(n, depth, ref flags);
+                pos += Push(cap, o, n, depth, ref flags);
                 pushed = true;
             }
             if (!pushed) break;
@@ -156,9 +177,9 @@ public sealed class CharacterController : Collider
         return pos;
     }
 
-    private Vector3 Push(Vector3 n, float depth, ref CollisionFlags flags)
+    private Vector3 Push(in Shape cap, Collider other, Vector3 n, float depth, ref CollisionFlags flags)
     {
-        if (n.Y >= _cosLimit - Epsilon && n.Y > Epsilon)
+        if ((n.Y >= _cosLimit - Epsilon && n.Y > Epsilon) || OnWalkableEdge(cap, other, n))
         {
             // Walkable ground lifts straight up, so standing on a slope does not drift down it.
             flags |= CollisionFlags.Below;
