@@ -6,5 +6,8 @@ internal static class EngineSystems
     public static void AddDefaults(GameRuntime runtime)
     {
         // Each subsystem adds its line here.
+        runtime.AddSystem(new NightEscape.Platform.Storage.PreferenceStore());
+        runtime.AddSystem(new NightEscape.Platform.Localization.LocalizationSystem());
+        runtime.AddSystem(new NightEscape.Platform.Device.DeviceServices());
     }
 }
