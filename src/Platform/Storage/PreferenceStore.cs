@@ -20,6 +20,8 @@ public sealed class PreferenceStore : RuntimeSystem
     private double _dueAt;
     /// <summary>Set when a damaged file could not be moved aside: it is kept, and nothing is written over it.</summary>
     private bool _writeBlocked;
+    /// <summary>A write failed and has not succeeded since; the log hears of a streak once, not every second.</summary>
+    private bool _failing;
 
     /// <summary>Makes a write fail after the temporary file exists (tests of the atomic write).</summary>
     internal Action<string>? BeforeRenameForTest;
@@ -133,12 +135,15 @@ public sealed class PreferenceStore : RuntimeSystem
         {
             PrefsFileWriter.Replace(FilePath, PrefsFile.Write(_values), BeforeRenameForTest);
             _dirty = false;
+            if (_failing) Debug.Log($"preferences: {FilePath} written again");
+            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Keep the values in memory and try again a second later.
             _dueAt = _clock + WriteDelaySeconds;
-            Debug.LogWarning($"preferences: cannot write {FilePath}: {e.Message}");
+            if (!_failing) Debug.LogWarning($"preferences: cannot write {FilePath}: {e.Message}; keeping the values in memory");
+            _failing = true;
         }
     }
 

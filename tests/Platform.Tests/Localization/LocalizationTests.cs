@@ -73,6 +73,8 @@ public sealed class LocalizationTests : IDisposable
     {
         using var h = Start();
         var changes = new List<string>();
+        // A broken listener must not keep the next one on the old language.
+        L.LanguageChanged += () => throw new InvalidOperationException("label gone");
         L.LanguageChanged += () => changes.Add(L.CurrentLanguage);
         Assert.Equal("English", L.CurrentLanguage);
 

@@ -66,6 +66,8 @@ public class PreferenceStoreTests
         Assert.Equal(2, Prefs.GetInt("CheckSave"));
 
         // Still dirty, so the schedule tries again once the disk is back.
+        h.Seconds(3);
+        Assert.Single(h.Log, l => l.Contains("cannot write", StringComparison.Ordinal));
         store.BeforeRenameForTest = null;
         h.Seconds(1.1);
         Assert.Equal(2, ReadFile(path)["CheckSave"].Int);
