@@ -5,7 +5,9 @@ internal static class EngineSystems
 {
     public static void AddDefaults(GameRuntime runtime)
     {
-        // Each subsystem adds its line here.
+        runtime.AddSystem(new Storage.PreferenceStore());
+        runtime.AddSystem(new Localization.LocalizationSystem());
+        runtime.AddSystem(new Device.DeviceServices());
         runtime.AddSystem(new Tweens.TweenSystem());
     }
 }
