@@ -6,5 +6,7 @@ internal static class EngineSystems
     public static void AddDefaults(GameRuntime runtime)
     {
         // Each subsystem adds its line here.
+        runtime.AddSystem(new Cameras.CameraSystem());
+        runtime.AddSystem(new Audio.AudioMixer());
     }
 }
