@@ -2,6 +2,8 @@ using System.Numerics;
 using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
+using NightEscape.Platform.Routines;
+using System.Collections;
 
 namespace NightEscape.Platform.Tests.Cameras;
 
@@ -169,5 +171,35 @@ public class CameraBlenderTests
         AssertNear(new Vector3(-5, 2, 20), MainPos(h));
         var forward = h.Find("Main").Transform.Forward;
         AssertNear(Vector3.Normalize(new Vector3(5, 0, 10)), forward);
+    }
+
+    private sealed class Sequencer : Behaviour
+    {
+        public IEnumerator Blend(CameraBlender blender, float wait, float time)
+        {
+            yield return new WaitForSeconds(wait);
+            blender.DefaultBlendTime = time;
+        }
+
+        public IEnumerator Switch(GameObject from, GameObject to, float wait)
+        {
+            yield return new WaitForSeconds(wait);
+            from.SetActive(false);
+            to.SetActive(true);
+        }
+    }
+
+    [Fact]
+    public void Blend_time_set_by_a_routine_ending_in_the_switch_frame_applies_to_that_switch()
+    {
+        using var h = Scene(blendTime: 0f);
+        h.Frame();
+        var seq = h.Find("Main").AddComponent<Sequencer>();
+        seq.StartCoroutine(seq.Blend(Blender(h), 0.5f, 0.5f));
+        seq.StartCoroutine(seq.Switch(h.Find("A"), h.Find("B"), 0.5f));
+        var frames = 0;
+        while (Blender(h).ActiveVirtualCamera?.Name != "B" && frames++ < 60) h.Frame();
+        Assert.True(Blender(h).IsBlending);
+        Assert.True(MainPos(h).X < 0.1f, MainPos(h).ToString());
     }
 }
