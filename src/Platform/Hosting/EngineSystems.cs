@@ -9,5 +9,7 @@ internal static class EngineSystems
         runtime.AddSystem(new Localization.LocalizationSystem());
         runtime.AddSystem(new Device.DeviceServices());
         runtime.AddSystem(new Tweens.TweenSystem());
+        runtime.AddSystem(new Cameras.CameraSystem());
+        runtime.AddSystem(new Audio.AudioMixer());
     }
 }
