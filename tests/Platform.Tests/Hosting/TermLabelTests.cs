@@ -11,7 +11,7 @@ public class TermLabelTests
     public void Labels_bound_to_terms_switch_language_at_once_and_hidden_ones_when_shown()
     {
         Text shown = null!, hidden = null!;
-        var folder = Path.Combine(RepositoryRoot(), "src", "Game", "Content", "Localization");
+        var folder = TestPaths.LocalizationFolder;
         using var h = new Harness(r => r.Register(Harness.TestScene, "t", () =>
         {
             var canvas = Canvas.Create("c");
@@ -28,12 +28,5 @@ public class TermLabelTests
         Assert.Equal("Играть", shown.Value);
         hidden.GameObject.SetActive(true);
         Assert.Equal("Настройки", hidden.Value);
-    }
-
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "NightEscape.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
     }
 }
