@@ -7,5 +7,6 @@ internal static class EngineSystems
     {
         // Each subsystem adds its line here.
         runtime.AddSystem(new Paths.PathSystem());
+        runtime.AddSystem(new Navigation.NavMeshSystem());
     }
 }
