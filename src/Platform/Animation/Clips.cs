@@ -29,7 +29,7 @@ public static class Clips
         }, target);
 
     /// <summary>Turns a target about a local axis by <paramref name="angleDeg"/> and back within <paramref name="duration"/>,
-    /// fast on the way out: a hammer blow. Events at <paramref name="duration"/> / 2 mark the strike.</summary>
+    /// fast on the way out: a hammer blow (the strike lands at a quarter of the duration).</summary>
     public static AnimationClip Blow(Transform target, Vector3 axis, float angleDeg, float duration, string name = "blow")
     {
         var rest = target.LocalRotation;
