@@ -8,6 +8,8 @@ internal static class EngineSystems
         runtime.AddSystem(new Storage.PreferenceStore());
         var localization = runtime.AddSystem(new Localization.LocalizationSystem());
         runtime.AddSystem(new Device.DeviceServices());
+        runtime.AddSystem(new Paths.PathSystem());
+        runtime.AddSystem(new Navigation.NavMeshSystem());
         runtime.AddSystem(new Tweens.TweenSystem());
         runtime.AddSystem(new Cameras.CameraSystem());
         runtime.AddSystem(new UI.UiSystem());
