@@ -5,7 +5,19 @@ internal static class EngineSystems
 {
     public static void AddDefaults(GameRuntime runtime)
     {
-        // Each subsystem adds its line here.
+        runtime.AddSystem(new Storage.PreferenceStore());
+        var localization = runtime.AddSystem(new Localization.LocalizationSystem());
+        runtime.AddSystem(new Device.DeviceServices());
         runtime.AddSystem(new Physics.PhysicsWorld());
+        runtime.AddSystem(new Paths.PathSystem());
+        runtime.AddSystem(new Navigation.NavMeshSystem());
+        runtime.AddSystem(new Tweens.TweenSystem());
+        runtime.AddSystem(new Cameras.CameraSystem());
+        runtime.AddSystem(new UI.UiSystem());
+        runtime.AddSystem(new Audio.AudioMixer());
+
+        // Labels bound to terms follow the current language.
+        UI.Text.TermResolver = Localization.Localization.GetTranslation;
+        localization.LanguageChanged += UI.UiSystem.RefreshTerms;
     }
 }
