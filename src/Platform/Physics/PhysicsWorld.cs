@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
 
@@ -89,14 +88,11 @@ public sealed class PhysicsWorld : RuntimeSystem
 
     internal void MarkDirty() => _dirty = true;
 
-    // Every transform write bumps one counter; while it stands still no collider can have moved.
-    [UnsafeAccessor(UnsafeAccessorKind.StaticField, Name = "_globalStamp")]
-    private static extern ref long TransformWriteStamp(Transform? owner);
-
     /// <summary>Brings every collider's world shape and grid cells up to date with its transform.</summary>
     internal void Sync()
     {
-        var stamp = TransformWriteStamp(null);
+        // Every transform write bumps one counter; while it stands still no collider can have moved.
+        var stamp = Transform.WriteStamp;
         if (stamp == _syncedStamp && !_dirty) return;
         _syncedStamp = stamp;
         _dirty = false;
