@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace NightEscape.Desktop.Devices;
 
 /// <summary>Streams the engine's stereo mix to the sound device: two raylib buffers of 40 ms each, refilled
-/// from the mixer whenever one has been played, so about 80 ms are queued. With no device the game is silent.</summary>
+/// from the mixer whenever one has been played, so about 80 ms are queued. With no device the game is silent. Master volume is the mixer's.</summary>
 internal sealed class SoundOutput : IDisposable
 {
     public const int SampleRate = 48000;
@@ -41,12 +41,6 @@ internal sealed class SoundOutput : IDisposable
     }
 
     public bool IsReady => _ready;
-
-    /// <summary>Master volume, 0..1.</summary>
-    public void SetVolume(float volume)
-    {
-        if (_ready) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
-    }
 
     public void SetPaused(bool paused)
     {

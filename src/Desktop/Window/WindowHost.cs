@@ -2,6 +2,7 @@ using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Globalization;
 using NightEscape.Desktop.Devices;
 using NightEscape.Desktop.Drawing;
+using NightEscape.Platform.Audio;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Input;
@@ -30,7 +31,7 @@ internal sealed class WindowHost : IDisposable
         _scene = new SceneRenderer();
         _filters = new FilterPass();
         _focusTracked = trackFocus;
-        if (withSound) _sound = new SoundOutput(static (_, _) => { });
+        if (withSound && runtime.Find<AudioMixer>() is { } mixer) _sound = new SoundOutput(mixer.Render);
         _last = _clock.Elapsed.TotalSeconds;
     }
 
