@@ -5,11 +5,13 @@ using NightEscape.Platform.Core;
 namespace NightEscape.Desktop;
 
 /// <summary>night-escape [--scene N] [--headless] [--seconds S] [--profile DIR] [--seed N] [--lang CODE]
-/// [--offline] [--screenshot FILE] [--bench NAME]</summary>
+/// [--offline] [--screenshot FILE] [--bench NAME] [--window WxH] [--fullscreen]</summary>
 public static class CommandLine
 {
     public const int ExitOk = 0;
+    public const int ExitFailure = 1;
     public const int ExitUsage = 2;
+    public const int ExitNoDisplay = 3;
 
     public static int Run(string[] args, TextWriter? stdout = null, TextWriter? stderr = null)
     {
@@ -23,8 +25,10 @@ public static class CommandLine
         var lang = new Option<string?>("--lang") { Description = "Locale code, e.g. ru_RU, overriding the environment" };
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window after --seconds and exit" };
-        var bench = new Option<string?>("--bench") { Description = "Run a benchmark: engine" };
-        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench };
+        var bench = new Option<string?>("--bench") { Description = "Run a benchmark: engine, render" };
+        var window = new Option<string?>("--window") { Description = "Window size in pixels, e.g. 1600x900 (default 1280x720)" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)" };
+        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, window, fullscreen };
 
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -52,6 +56,8 @@ public static class CommandLine
             Offline = result.GetValue(offline),
             Screenshot = result.GetValue(screenshot),
             Bench = result.GetValue(bench),
+            Window = result.GetValue(window),
+            Fullscreen = result.GetValue(fullscreen),
         };
         try
         {
@@ -78,4 +84,7 @@ public sealed record LaunchOptions
     public bool Offline { get; init; }
     public string? Screenshot { get; init; }
     public string? Bench { get; init; }
+    /// <summary>"WxH" of the window.</summary>
+    public string? Window { get; init; }
+    public bool Fullscreen { get; init; }
 }

@@ -3,15 +3,17 @@ namespace NightEscape.Desktop.Benchmarks;
 /// <summary>Runs a named benchmark and prints one "name value unit" line per figure.</summary>
 public static class BenchRunner
 {
-    public static int Run(string name, TextWriter stdout)
+    public static int Run(string name, TextWriter stdout, TextWriter stderr)
     {
         switch (name)
         {
             case "engine":
                 foreach (var line in EngineBench.Run()) stdout.WriteLine(line);
                 return 0;
+            case "render":
+                return RenderBench.Run(stdout, stderr);
             default:
-                throw new UsageException($"unknown benchmark '{name}' (known: engine)");
+                throw new UsageException($"unknown benchmark '{name}' (known: engine, render)");
         }
     }
 }

@@ -15,6 +15,7 @@ internal static class EngineSystems
         runtime.AddSystem(new Cameras.CameraSystem());
         runtime.AddSystem(new UI.UiSystem());
         runtime.AddSystem(new Audio.AudioMixer());
+        runtime.AddSystem(new Rendering.RenderSystem());
 
         WorldWiring.Connect(physics, navigation);
 
