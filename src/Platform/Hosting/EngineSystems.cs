@@ -6,5 +6,6 @@ internal static class EngineSystems
     public static void AddDefaults(GameRuntime runtime)
     {
         // Each subsystem adds its line here.
+        runtime.AddSystem(new Sdk.SdkServices());
     }
 }
