@@ -1,6 +1,89 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Hosting;
+using NightEscape.Platform.Routines;
+
 namespace NightEscape.Desktop.Benchmarks;
 
+/// <summary>5,000 objects with an updating component each, 1,000 running routines and 1,000 running tweens:
+/// the median cost of a frame and the bytes a steady-state frame allocates.</summary>
 public static class EngineBench
 {
-    public static IEnumerable<string> Run() => ["engine.frame_ns 0 ns"];
+    private const int Objects = 5000, Routines = 1000, Tweens = 1000;
+    private const int WarmupFrames = 240, MeasuredFrames = 1200;
+
+    private sealed class Spinner : Behaviour
+    {
+        private float _angle;
+        protected override void Update()
+        {
+            _angle += 30f * Time.DeltaTime;
+            Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * Mathf.Deg2Rad);
+        }
+    }
+
+    private sealed class Ticker : Behaviour
+    {
+        private static readonly WaitForSeconds Short = new(0.05f);
+        public int Loops;
+
+        public IEnumerator Run(bool timed)
+        {
+            while (true)
+            {
+                Loops++;
+                if (timed) yield return Short;
+                else yield return null;
+            }
+        }
+    }
+
+    public static IEnumerable<string> Run()
+    {
+        var profile = Path.Combine(Path.GetTempPath(), "night-escape-bench-" + Environment.ProcessId);
+        var lines = new List<string>();
+        using (var runtime = new GameRuntime(new RuntimeOptions { ProfileFolder = profile, Seed = 1 }))
+        {
+            var objects = new List<GameObject>(Objects);
+            runtime.Scenes.Registry.Register(50, "bench", () =>
+            {
+                for (var i = 0; i < Objects; i++)
+                {
+                    var go = new GameObject("o" + i);
+                    go.Transform.Position = new Vector3(i % 100, 0, i / 100);
+                    go.AddComponent<Spinner>();
+                    objects.Add(go);
+                }
+            });
+            runtime.Start(50);
+            runtime.Tick(1f / 60f);
+            for (var i = 0; i < Routines; i++)
+            {
+                var t = objects[i].AddComponent<Ticker>();
+                t.StartCoroutine(t.Run(timed: i % 2 == 0));
+            }
+            BenchTweens.Start(objects, Tweens);
+
+            var samples = new long[MeasuredFrames];
+            for (var i = 0; i < WarmupFrames; i++) runtime.Tick(1f / 60f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var watch = new Stopwatch();
+            for (var i = 0; i < MeasuredFrames; i++)
+            {
+                watch.Restart();
+                runtime.Tick(1f / 60f);
+                samples[i] = watch.ElapsedTicks;
+            }
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Array.Sort(samples);
+            var medianNs = samples[MeasuredFrames / 2] * (1_000_000_000.0 / Stopwatch.Frequency);
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"engine.frame_ns {medianNs:F0} ns"));
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"engine.frame_alloc_bytes {allocated / MeasuredFrames} bytes"));
+        }
+        try { Directory.Delete(profile, true); } catch (IOException) { }
+        return lines;
+    }
 }

@@ -109,7 +109,8 @@ public sealed class GameRuntime : IDisposable
         time.Elapsed += time.DeltaTime;
         foreach (var s in _systems) s.AfterInput();
 
-        // 2. physics steps from scaled time (none at time scale 0)
+        // 2. physics steps from scaled time (none at time scale 0); a behaviour starts before its first step
+        Objects.RunPendingStarts();
         time.Accumulator += time.DeltaTime;
         var steps = 0;
         while (time.Accumulator + 1e-6 >= TimeState.FixedStep && steps < 8)

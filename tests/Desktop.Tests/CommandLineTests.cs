@@ -1,0 +1,41 @@
+using NightEscape.Desktop;
+
+namespace NightEscape.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--scene", "abc")]
+    [InlineData("--no-such-option")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--headless", "--scene", "42")]
+    [InlineData("--bench", "nothing")]
+    public void Bad_options_get_a_one_line_error_and_exit_code_2(params string[] args)
+    {
+        var err = new StringWriter();
+        var code = CommandLine.Run(args, new StringWriter(), err);
+        Assert.Equal(2, code);
+        var lines = err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("night-escape: ", lines[0]);
+    }
+
+    [Fact]
+    public void Headless_run_prints_one_summary_line_and_exits_0()
+    {
+        var profile = Path.Combine(Path.GetTempPath(), "ne-cli-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var output = new StringWriter();
+            var code = CommandLine.Run(["--headless", "--scene", "0", "--seconds", "2", "--profile", profile, "--seed", "7"], output, new StringWriter());
+            Assert.Equal(0, code);
+            Assert.Matches(@"^headless: 120 frames, 2\.00 game s, [0-9.]+ wall s\s*$", output.ToString());
+            Assert.Contains("seed 7", File.ReadAllText(Path.Combine(profile, "night-escape.log")));
+        }
+        finally
+        {
+            NightEscape.Platform.Core.Debug.ToStandardError = false;
+            if (Directory.Exists(profile)) Directory.Delete(profile, true);
+        }
+    }
+}
