@@ -103,9 +103,9 @@ public sealed class AnalyticsSummary
         foreach (var e in Events) width = Math.Max(width, e.Name.Length);
         foreach (var e in Events) s.AppendLine(inv, $"  {e.Name.PadRight(width)}  {e.Count,6}");
         s.AppendLine("Funnel (sessions):");
-        s.AppendLine(inv, $"  started the level   ({LevelStarted})  {Funnel.Started,6}");
-        s.AppendLine(inv, $"  reached checkpoint 2 ({Checkpoint2}) {Funnel.ReachedCheckpoint2,6}");
-        s.AppendLine(inv, $"  won                 ({LevelWon})     {Funnel.Won,6}");
+        s.AppendLine(inv, $"  {"started the level (" + LevelStarted + ")",-36}  {Funnel.Started,6}");
+        s.AppendLine(inv, $"  {"reached checkpoint 2 (" + Checkpoint2 + ")",-36}  {Funnel.ReachedCheckpoint2,6}");
+        s.AppendLine(inv, $"  {"won (" + LevelWon + ")",-36}  {Funnel.Won,6}");
         s.AppendLine("Ad revenue by network:");
         if (Revenue.Count == 0) s.AppendLine("  none");
         foreach (var r in Revenue)
