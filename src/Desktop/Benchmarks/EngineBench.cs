@@ -5,6 +5,7 @@ using System.Numerics;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Routines;
+using NightEscape.Platform.Tweens;
 
 namespace NightEscape.Desktop.Benchmarks;
 
@@ -78,6 +79,8 @@ public static class EngineBench
                 samples[i] = watch.ElapsedTicks;
             }
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (runtime.Routines.RunningCount != Routines || TweenSystem.ActiveCount != Tweens)
+                throw new InvalidOperationException("benchmark load did not stay running");
             Array.Sort(samples);
             var medianNs = samples[MeasuredFrames / 2] * (1_000_000_000.0 / Stopwatch.Frequency);
             lines.Add(string.Create(CultureInfo.InvariantCulture, $"engine.frame_ns {medianNs:F0} ns"));

@@ -5,7 +5,12 @@ internal static class EngineSystems
 {
     public static void AddDefaults(GameRuntime runtime)
     {
-        // Each subsystem adds its line here.
+        runtime.AddSystem(new Storage.PreferenceStore());
+        runtime.AddSystem(new Localization.LocalizationSystem());
+        runtime.AddSystem(new Device.DeviceServices());
+        runtime.AddSystem(new Tweens.TweenSystem());
+        runtime.AddSystem(new Cameras.CameraSystem());
+        runtime.AddSystem(new Audio.AudioMixer());
         runtime.AddSystem(new Sdk.SdkServices());
     }
 }
