@@ -5,7 +5,7 @@ using NightEscape.Platform.Core;
 namespace NightEscape.Desktop;
 
 /// <summary>night-escape [--scene N] [--headless] [--seconds S] [--profile DIR] [--seed N] [--lang CODE]
-/// [--offline] [--screenshot FILE] [--bench NAME]</summary>
+/// [--offline] [--screenshot FILE] [--bench NAME] [--ads key=value,...]; night-escape analytics [--profile DIR] [--json]</summary>
 public static class CommandLine
 {
     public const int ExitOk = 0;
@@ -24,7 +24,11 @@ public static class CommandLine
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window after --seconds and exit" };
         var bench = new Option<string?>("--bench") { Description = "Run a benchmark: engine" };
-        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench };
+        var ads = new Option<string?>("--ads") { Description = "Ad simulation settings as key=value,... (fill, latency, loadFailure, showFailure, ...)" };
+        var report = new AnalyticsReport();
+        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, ads, report.Command };
+        // The game itself runs without a subcommand.
+        root.SetAction(_ => ExitOk);
 
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -34,6 +38,7 @@ public static class CommandLine
         }
         if (result.Action is not null && result.GetValue(bench) is null && args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
             return result.Invoke();
+        if (result.CommandResult.Command == report.Command) return report.Run(result, stdout, stderr);
 
         var secs = result.GetValue(seconds);
         if (secs is < 0 or > 1e7)
@@ -52,6 +57,7 @@ public static class CommandLine
             Offline = result.GetValue(offline),
             Screenshot = result.GetValue(screenshot),
             Bench = result.GetValue(bench),
+            Ads = result.GetValue(ads),
         };
         try
         {
@@ -78,4 +84,5 @@ public sealed record LaunchOptions
     public bool Offline { get; init; }
     public string? Screenshot { get; init; }
     public string? Bench { get; init; }
+    public string? Ads { get; init; }
 }

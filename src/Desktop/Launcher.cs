@@ -20,6 +20,7 @@ public static class Launcher
             Language = o.Language,
             Offline = o.Offline,
             Headless = true,
+            Settings = AdSettingsFrom(o.Ads),
         };
         Debug.ToStandardError = true;
         using var runtime = new GameRuntime(runtimeOptions);
@@ -31,6 +32,20 @@ public static class Launcher
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"headless: {frames} frames, {runtime.Time.Elapsed:F2} game s, {wall:F2} wall s"));
         return CommandLine.ExitOk;
+    }
+
+    /// <summary>"fill=0.5,latency=2" as the settings "ads.fill" and "ads.latency"; the ad simulation checks the values.</summary>
+    internal static Dictionary<string, string> AdSettingsFrom(string? text)
+    {
+        var settings = new Dictionary<string, string>();
+        if (string.IsNullOrWhiteSpace(text)) return settings;
+        foreach (var pair in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var eq = pair.IndexOf('=');
+            if (eq <= 0) throw new UsageException($"--ads expects key=value pairs separated by commas, not '{pair}'");
+            settings[Platform.Sdk.Ads.AdSettings.SettingsPrefix + pair[..eq].Trim()] = pair[(eq + 1)..].Trim();
+        }
+        return settings;
     }
 
     public static void RegisterScenes(SceneRegistry registry) => GameScenes.Register(registry);
