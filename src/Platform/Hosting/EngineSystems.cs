@@ -10,6 +10,7 @@ internal static class EngineSystems
         runtime.AddSystem(new Device.DeviceServices());
         runtime.AddSystem(new Tweens.TweenSystem());
         runtime.AddSystem(new Cameras.CameraSystem());
+        runtime.AddSystem(new UI.UiSystem());
         runtime.AddSystem(new Audio.AudioMixer());
         runtime.AddSystem(new Sdk.SdkServices());
     }

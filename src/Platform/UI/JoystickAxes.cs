@@ -1,0 +1,3 @@
+namespace NightEscape.Platform.UI;
+
+public enum JoystickAxes { Both, HorizontalOnly, VerticalOnly }
