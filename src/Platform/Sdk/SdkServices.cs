@@ -21,6 +21,7 @@ public sealed class SdkServices : RuntimeSystem
     private SimulatedSocial? _social;
     private AdOverlay? _overlay;
     private AdSettings? _settings;
+    private AdOverlayView? _view;
 
     public AdSettings Settings => _settings ??= AdSettings.Load(Runtime.Options.ProfileFolder, Runtime.Options.Settings);
     public AdOverlay Overlay => _overlay ??= new AdOverlay(Runtime);
@@ -36,9 +37,18 @@ public sealed class SdkServices : RuntimeSystem
     /// <summary>Waits until queued records are on disk (tests and the report).</summary>
     public bool FlushRecords(TimeSpan timeout) => _store?.Flush(timeout) ?? true;
 
+    /// <summary>After the UI's pointer pass: the overlay canvases follow the ad state. Without a UI the
+    /// Escape key still closes a full-screen ad.</summary>
     public override void AfterInput()
     {
-        if (_overlay is { IsShowing: true } && Input.Input.GetKeyDown(KeyCode.Escape)) _overlay.TryClose();
+        if (_overlay is null) return;
+        if (Runtime.Find<UI.UiSystem>() is null)
+        {
+            if (_overlay.IsShowing && Input.Input.GetKeyDown(KeyCode.Escape)) _overlay.TryClose();
+            return;
+        }
+        _view ??= new AdOverlayView(_overlay, () => _ads?.ClickBanner());
+        _view.Sync();
     }
 
     public override void LateFrame(float deltaTime, float unscaledDeltaTime)
