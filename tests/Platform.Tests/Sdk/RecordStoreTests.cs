@@ -85,6 +85,8 @@ public class RecordStoreTests : IDisposable
             Sdks.Analytics.LogEvent("WHILE_OFF");
             Sdks.Analytics.SetAnalyticsCollectionEnabled(true);
             Sdks.Analytics.LogEvent("AFTER_ON");
+            Assert.Equal(new[] { new string('A', 40), "ok_with_bad_param", "AFTER_ON" },
+                h.Runtime.Get<SdkServices>().Analytics.Logged.Select(e => e.Name));
             Assert.True(h.Runtime.Get<SdkServices>().FlushRecords(TimeSpan.FromSeconds(5)));
             Assert.Equal(bad.Length, h.Log.Count(l => l.StartsWith("warning: analytics: event name")));
             Assert.Contains(h.Log, l => l.Contains("parameter name 'bad name'"));

@@ -8,13 +8,17 @@ namespace NightEscape.Platform.Sdk.Analytics;
 /// the UTC time. Names that break the rules are dropped with a warning; with collection off nothing is kept.</summary>
 public sealed class LocalAnalytics : IAnalytics
 {
+    private const int KeptInMemory = 5000;
     private readonly LocalRecordStore _store;
+    private readonly List<LoggedEvent> _logged = new();
 
     internal LocalAnalytics(LocalRecordStore store) => _store = store;
 
     /// <summary>What the dependency check answers; set it to see the game cope with a failed check.</summary>
     public DependencyStatus DependencyResult { get; set; } = DependencyStatus.Available;
     public bool CollectionEnabled { get; private set; } = true;
+    /// <summary>The events of this run that were accepted, oldest first (the last few thousand).</summary>
+    public IReadOnlyList<LoggedEvent> Logged => _logged;
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
@@ -43,6 +47,8 @@ public sealed class LocalAnalytics : IAnalytics
             return;
         }
         if (!CollectionEnabled) return;
+        if (_logged.Count >= KeptInMemory) _logged.RemoveAt(0);
+        _logged.Add(new LoggedEvent(name, parameters is { Length: > 0 } ? (AnalyticsParameter[])parameters.Clone() : Array.Empty<AnalyticsParameter>()));
         _store.Add(new StoredEvent(DateTime.UtcNow, name, parameters is { Length: > 0 } ? ToJson(name, parameters) : null));
     }
 

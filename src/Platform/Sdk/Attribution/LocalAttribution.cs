@@ -11,6 +11,7 @@ public sealed class LocalAttribution : IAttribution
     private readonly GameRuntime _runtime;
     private readonly LocalRecordStore _store;
     private AttributionConfig? _config;
+    private readonly List<AdRevenueRecord> _tracked = new();
 
     internal LocalAttribution(GameRuntime runtime, LocalRecordStore store)
     {
@@ -19,6 +20,8 @@ public sealed class LocalAttribution : IAttribution
     }
 
     public bool IsStarted => _config is not null;
+    /// <summary>The ad-revenue records this run accepted, for tests of the game.</summary>
+    public IReadOnlyList<AdRevenueRecord> Tracked => _tracked;
     public string DeviceId => "local-" + _store.SessionId[..12];
 
     public void Start(AttributionConfig config)
@@ -63,6 +66,7 @@ public sealed class LocalAttribution : IAttribution
             Say(_config, AttributionLogLevel.Warn, "ad revenue without an amount and currency; dropped");
             return;
         }
+        if (_tracked.Count < 5000) _tracked.Add(record);
         _store.Add(new StoredRevenue(DateTime.UtcNow, record.Source, revenue, record.Currency,
             record.AdRevenueNetwork, record.AdRevenueUnit, record.AdRevenuePlacement));
         Say(_config, AttributionLogLevel.Verbose, string.Create(CultureInfo.InvariantCulture,
