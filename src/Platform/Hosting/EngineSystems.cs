@@ -6,12 +6,18 @@ internal static class EngineSystems
     public static void AddDefaults(GameRuntime runtime)
     {
         runtime.AddSystem(new Storage.PreferenceStore());
-        runtime.AddSystem(new Localization.LocalizationSystem());
+        var localization = runtime.AddSystem(new Localization.LocalizationSystem());
         runtime.AddSystem(new Device.DeviceServices());
+        runtime.AddSystem(new Paths.PathSystem());
+        runtime.AddSystem(new Navigation.NavMeshSystem());
         runtime.AddSystem(new Tweens.TweenSystem());
         runtime.AddSystem(new Cameras.CameraSystem());
         runtime.AddSystem(new UI.UiSystem());
         runtime.AddSystem(new Audio.AudioMixer());
         runtime.AddSystem(new Sdk.SdkServices());
+
+        // Labels bound to terms follow the current language.
+        UI.Text.TermResolver = Localization.Localization.GetTranslation;
+        localization.LanguageChanged += UI.UiSystem.RefreshTerms;
     }
 }

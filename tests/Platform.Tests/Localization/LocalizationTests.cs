@@ -105,7 +105,7 @@ public sealed class LocalizationTests : IDisposable
     {
         using var h = Start();
         var system = h.Runtime.Get<LocalizationSystem>();
-        system.ContentFolder = Path.Combine(RepositoryRoot(), "src", "Game", "Content", "Localization");
+        system.ContentFolder = TestPaths.LocalizationFolder;
         string[] six = ["English", "Vietnamese", "Russian", "Spanish", "Portuguese", "Indonesian"];
         foreach (var name in six) Assert.True(L.HasLanguage(name), name);
         var english = system.Languages.Single(l => l.Name == "English").Terms.Keys.Order().ToArray();
@@ -116,10 +116,4 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("Chơi", L.GetTranslation("Play"));
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "NightEscape.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("repository root not found");
-    }
 }

@@ -57,12 +57,12 @@ public class ButtonAndLabelTests
     public void Bound_labels_follow_refresh_while_shown_and_catch_up_when_shown_again()
     {
         var language = "en";
-        Text.TermResolver = term => term == "Play" ? (language == "en" ? "PLAY" : "CHƠI") : null;
         try
         {
             Text shown = null!, hidden = null!, literal = null!;
             using var h = Harness.WithScene(() =>
             {
+                Text.TermResolver = term => term == "Play" ? (language == "en" ? "PLAY" : "CHƠI") : null;
                 var canvas = Canvas.Create("Canvas");
                 shown = UiRect.Create("Shown", canvas).GameObject.AddComponent<Text>();
                 shown.Term = "Play";

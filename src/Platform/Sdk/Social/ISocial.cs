@@ -5,6 +5,6 @@ namespace NightEscape.Platform.Sdk.Social;
 public interface ISocial
 {
     bool IsInitialized { get; }
-    void Init(Action? onInitComplete = null, Action<bool>? onHideUnity = null);
+    void Init(Action? onInitComplete = null, Action<bool>? onHideGame = null);
     void ActivateApp();
 }

@@ -20,10 +20,10 @@ public sealed class SimulatedSocial : ISocial
     public bool FailInitialization { get; set; }
     public int ActivationCount { get; private set; }
 
-    public void Init(Action? onInitComplete = null, Action<bool>? onHideUnity = null)
+    public void Init(Action? onInitComplete = null, Action<bool>? onHideGame = null)
     {
         _onInit = onInitComplete;
-        _onHide = onHideUnity;
+        _onHide = onHideGame;
         if (IsInitialized) { Post(_onInit); return; }
         if (_initLeft < 0) _initLeft = InitSeconds;
     }
