@@ -60,6 +60,9 @@ public sealed class SdkServices : RuntimeSystem
         _overlay?.Advance(dt, _settings?.AutoClose ?? false);
     }
 
+    // Read the ad settings with the first scene, so a bad value is reported at launch, not at the first ad.
+    public override void OnSceneLoaded(Scene scene) => _ = Settings;
+
     public override void OnFocusChanged(bool focused) => _appOpen?.OnFocusChanged(focused);
 
     public override void OnShutdown()
