@@ -66,6 +66,7 @@ public static class Launcher
             Language = o.Language,
             Offline = o.Offline,
             Headless = headless,
+            Settings = AdSettingsFrom(o.Ads),
         };
         Debug.ToStandardError = true;
         var runtime = new GameRuntime(runtimeOptions);
@@ -77,6 +78,20 @@ public static class Launcher
         }
         runtime.Start(o.Scene);
         return runtime;
+    }
+
+    /// <summary>"fill=0.5,latency=2" as the settings "ads.fill" and "ads.latency"; the ad simulation checks the values.</summary>
+    internal static Dictionary<string, string> AdSettingsFrom(string? text)
+    {
+        var settings = new Dictionary<string, string>();
+        if (string.IsNullOrWhiteSpace(text)) return settings;
+        foreach (var pair in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var eq = pair.IndexOf('=');
+            if (eq <= 0) throw new UsageException($"--ads expects key=value pairs separated by commas, not '{pair}'");
+            settings[Platform.Sdk.Ads.AdSettings.SettingsPrefix + pair[..eq].Trim()] = pair[(eq + 1)..].Trim();
+        }
+        return settings;
     }
 
     public static void RegisterScenes(SceneRegistry registry)

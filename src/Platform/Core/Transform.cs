@@ -20,6 +20,9 @@ public sealed class Transform : Component
     [NonSerialized] private long _stamp;
     private static long _globalStamp;
 
+    /// <summary>Grows with every transform write anywhere: while it stands still, nothing has moved.</summary>
+    internal static long WriteStamp => _globalStamp;
+
     /// <summary>Grows whenever this transform or one above it changes: a cheap "has my world pose moved" check.</summary>
     public long Version => _parent is null ? _stamp : Math.Max(_stamp, _parent.Version);
 

@@ -8,13 +8,17 @@ internal static class EngineSystems
         runtime.AddSystem(new Storage.PreferenceStore());
         var localization = runtime.AddSystem(new Localization.LocalizationSystem());
         runtime.AddSystem(new Device.DeviceServices());
+        var physics = runtime.AddSystem(new Physics.PhysicsWorld());
         runtime.AddSystem(new Paths.PathSystem());
-        runtime.AddSystem(new Navigation.NavMeshSystem());
+        var navigation = runtime.AddSystem(new Navigation.NavMeshSystem());
         runtime.AddSystem(new Tweens.TweenSystem());
         runtime.AddSystem(new Cameras.CameraSystem());
         runtime.AddSystem(new UI.UiSystem());
         runtime.AddSystem(new Audio.AudioMixer());
         runtime.AddSystem(new Rendering.RenderSystem());
+        runtime.AddSystem(new Sdk.SdkServices());
+
+        WorldWiring.Connect(physics, navigation);
 
         // Labels bound to terms follow the current language.
         UI.Text.TermResolver = Localization.Localization.GetTranslation;

@@ -12,11 +12,11 @@ public class FollowRigTests
     {
         float? wall = null;
         (Vector3 From, Vector3 To, float Radius) asked = default;
-        FollowRig.Obstruction = (from, to, radius) => { asked = (from, to, radius); return wall; };
         try
         {
             using var h = Harness.WithScene(() =>
             {
+                FollowRig.Obstruction = (from, to, radius) => { asked = (from, to, radius); return wall; };
                 var pivot = new GameObject("Pivot");
                 pivot.Transform.Position = new Vector3(0, 1, 0);
                 var cam = new GameObject("Cam", pivot.Transform);

@@ -1,0 +1,96 @@
+using NightEscape.Platform.Core;
+
+namespace NightEscape.Platform.Physics;
+
+/// <summary>Finds, each physics step, which trigger pairs began or ended overlapping and tells both sides.
+/// A pair needs a trigger and a collider owned by a mover or a rigid body; two triggers also need a rigid body.</summary>
+internal sealed class TriggerTracker(PhysicsWorld world)
+{
+    private HashSet<ColliderPair> _previous = new();
+    private HashSet<ColliderPair> _current = new();
+    private readonly List<Collider> _candidates = new();
+    private readonly List<(ColliderPair Pair, bool Enter)> _events = new();
+    private readonly List<ColliderPair> _forget = new();
+
+    public void Step()
+    {
+        _current.Clear();
+        var colliders = world.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var body = c.AttachedBody;
+            if (body is null) continue;
+            _candidates.Clear();
+            world.Gather(c.CachedBounds, _candidates);
+            for (var j = 0; j < _candidates.Count; j++)
+            {
+                var o = _candidates[j];
+                if (ReferenceEquals(o, c) || (!c.IsTrigger && !o.IsTrigger)) continue;
+                var otherBody = o.AttachedBody;
+                if (ReferenceEquals(otherBody, body)) continue;
+                // Both are owned: the pair is found from the side with the smaller id only.
+                if (otherBody is not null && o.Id < c.Id) continue;
+                if (c.IsTrigger && o.IsTrigger && body is not Rigidbody && otherBody is not Rigidbody) continue;
+                if (!c.CachedBounds.Intersects(o.CachedBounds) || !Contacts.Overlaps(c.Shape, o.Shape)) continue;
+                _current.Add(ColliderPair.Of(c, o));
+            }
+        }
+        _candidates.Clear();
+
+        foreach (var p in _current)
+            if (!_previous.Contains(p)) _events.Add((p, true));
+        foreach (var p in _previous)
+            if (!_current.Contains(p)) _events.Add((p, false));
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+
+        for (var i = 0; i < _events.Count; i++)
+        {
+            var (pair, enter) = _events[i];
+            // A callback may have switched a collider off: its pairs are forgotten, no further news of them.
+            if (!pair.A.IsRegistered || !pair.B.IsRegistered) continue;
+            Tell(pair.A, pair.B, enter);
+            if (!pair.A.IsRegistered || !pair.B.IsRegistered) continue;
+            Tell(pair.B, pair.A, enter);
+        }
+        _events.Clear();
+    }
+
+    /// <summary>Drops every pair of a collider that left the world, without exit events.</summary>
+    public void Forget(Collider c)
+    {
+        foreach (var p in _previous)
+            if (p.Contains(c)) _forget.Add(p);
+        for (var i = 0; i < _forget.Count; i++) _previous.Remove(_forget[i]);
+        _forget.Clear();
+    }
+
+    /// <summary>Tells the behaviours of <paramref name="self"/>'s object, and of the object owning its mover or body.</summary>
+    private static void Tell(Collider self, Collider other, bool enter)
+    {
+        var own = self.GameObject;
+        Notify(own, other, enter);
+        var body = self.AttachedBody;
+        if (body is not null && !body.IsDestroyed && body.GameObject != own) Notify(body.GameObject, other, enter);
+    }
+
+    private static void Notify(GameObject go, Collider other, bool enter)
+    {
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            // Disabled behaviours hear trigger news too.
+            if (comps[i] is not Behaviour b || b.IsDestroyed) continue;
+            try
+            {
+                if (enter) b.OnTriggerEnter(other);
+                else b.OnTriggerExit(other);
+            }
+            catch (Exception e)
+            {
+                Debug.LogError($"{b.GetType().Name} on {go.Name}: {e}");
+            }
+        }
+    }
+}
