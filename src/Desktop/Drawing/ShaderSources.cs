@@ -189,18 +189,18 @@ internal static class ShaderSources
             d.x *= uSize.x / uSize.y;
             if (uNight == 1) {
                 float l = dot(c, vec3(0.3, 0.59, 0.11));
-                l = pow(clamp(l, 0.0, 1.0), 0.7) * 1.9 + 0.04;
+                l = pow(clamp(l, 0.0, 1.0), 0.75) * 1.45 + 0.04;
                 l += (hash(px + fract(uTime * 7.31) * 311.0) - 0.5) * 0.22;
                 float vig = 1.0 - smoothstep(0.45, 0.95, length(d));
                 c = vec3(0.18, 1.0, 0.3) * l * vig;
             }
             if (uTv == 1) {
                 float l = dot(c, vec3(0.3, 0.59, 0.11));
-                c = mix(vec3(l), c, 0.3) * vec3(1.06, 1.0, 0.88);
-                float scan = 0.78 + 0.22 * sin(uv.y * uSize.y * 1.5708);
+                c = mix(vec3(l), c, 0.3) * vec3(1.06, 1.0, 0.88) * 1.3;
+                float scan = 0.86 + 0.14 * sin(uv.y * uSize.y * 1.5708);
                 float grain = (hash(px + fract(uTime * 3.17) * 177.0) - 0.5) * 0.18;
                 float band = 1.0 - 0.12 * smoothstep(0.04, 0.0, abs(fract(uv.y - uTime * 0.11) - 0.5));
-                float vig = 1.0 - smoothstep(0.5, 1.05, length(d));
+                float vig = 1.0 - 0.8 * smoothstep(0.55, 1.1, length(d));
                 c = (c * scan * band + grain) * vig;
             }
             finalColor = vec4(c, 1.0);

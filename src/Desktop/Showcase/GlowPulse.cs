@@ -10,6 +10,6 @@ internal sealed class GlowPulse : Behaviour
     {
         var glow = GetComponent<HighlightEffect>();
         if (glow is not null) glow.InnerGlow = 0.5f + 0.5f * MathF.Abs(MathF.Sin(Time.Elapsed * 1.5f));
-        Transform.Rotate(new System.Numerics.Vector3(0, 40f * Time.DeltaTime, 0));
+        Transform.Rotate(new System.Numerics.Vector3(0, 25f * Time.DeltaTime, 0));
     }
 }

@@ -7,12 +7,12 @@ using NightEscape.Platform.Rendering;
 namespace NightEscape.Desktop.Showcase;
 
 /// <summary>A development scene that shows everything the host draws: a lit, textured room with crates, a
-/// moving coloured light, a spot light, a glowing item, smoke, both screen filters (N, T) and a UI panel.</summary>
+/// moving coloured light, a spot light, a glowing item, smoke, both screen filters (buttons on N and T) and a UI panel.</summary>
 public static class ShowcaseScene
 {
     public const int Index = 9;
 
-    private static readonly Material Floor = new(new Color(0.55f, 0.42f, 0.3f), "floor") { Texture = TextureKind.Planks, TextureScale = 0.5f, Smoothness = 0.35f };
+    private static readonly Material Floor = new(new Color(0.55f, 0.42f, 0.3f), "floor") { Texture = TextureKind.Planks, TextureScale = 0.8f, Smoothness = 0.35f };
     private static readonly Material Wall = new(new Color(0.62f, 0.38f, 0.3f), "wall") { Texture = TextureKind.Bricks, TextureScale = 0.8f, Smoothness = 0.1f };
     private static readonly Material Tiles = new(new Color(0.7f, 0.74f, 0.78f), "tiles") { Texture = TextureKind.Tiles, TextureScale = 1.5f, Smoothness = 0.6f };
     private static readonly Material Ceiling = new(new Color(0.35f, 0.36f, 0.4f), "ceiling") { Texture = TextureKind.Noise, TextureScale = 1f };
@@ -26,19 +26,20 @@ public static class ShowcaseScene
 
     public static void Build()
     {
-        BuildCamera();
+        var (night, tv) = BuildCamera();
         BuildRoom();
         BuildProps();
         BuildLights();
         BuildEffects();
-        ShowcasePanel.Build();
+        ShowcasePanel.Build(night, tv);
     }
 
-    private static void BuildCamera()
+    private static (ScreenFilter Night, ScreenFilter Tv) BuildCamera()
     {
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cam.Transform.Position = new Vector3(0f, 3.2f, -7.2f);
-        cam.Transform.LookAt(new Vector3(0f, 1.1f, 1f));
+        // Aimed right of the room's middle, so the part the UI panel leaves free shows the props.
+        cam.Transform.Position = new Vector3(1.4f, 3.2f, -7.4f);
+        cam.Transform.LookAt(new Vector3(2.6f, 1f, 3f));
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.Background = new Color(0.02f, 0.02f, 0.04f);
@@ -50,9 +51,7 @@ public static class ShowcaseScene
         var wanted = GameRuntime.Current.Options.Environment("NIGHT_ESCAPE_SHOWCASE_FILTER") ?? "";
         night.Enabled = wanted is "night" or "both";
         tv.Enabled = wanted is "tv" or "both";
-        var keys = cam.AddComponent<FilterKeys>();
-        keys.NightVision = night;
-        keys.OldTv = tv;
+        return (night, tv);
     }
 
     private static void BuildRoom()
@@ -122,7 +121,8 @@ public static class ShowcaseScene
         spot.Intensity = 2.2f;
         spot.Range = 9f;
         spot.SpotAngle = 50f;
-        Part("Spot lamp", Shape.Cone, new Vector3(3.5f, 4.85f, 4.5f), new Vector3(0.5f, 0.3f, 0.5f), Bulb);
+        // The shade points down, its bright mouth towards the floor.
+        Part("Spot lamp", Shape.Cone, new Vector3(3.5f, 4.85f, 4.5f), new Vector3(0.5f, 0.3f, 0.5f), Metal).Transform.EulerAngles = new Vector3(180, 0, 0);
 
         var warm = new GameObject("Warm fill");
         warm.Transform.Position = new Vector3(-4f, 3f, 1f);

@@ -2,6 +2,7 @@ using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Globalization;
 using NightEscape.Desktop.Devices;
 using NightEscape.Desktop.Drawing;
+using NightEscape.Desktop.Drawing.Ui;
 using NightEscape.Platform.Audio;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
@@ -18,6 +19,7 @@ internal sealed class WindowHost : IDisposable
     private readonly GameRuntime _runtime;
     private readonly SceneRenderer _scene;
     private readonly FilterPass _filters;
+    private readonly UiRenderer _ui;
     private readonly InputFeeder _input = new();
     private readonly SoundOutput? _sound;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -30,6 +32,7 @@ internal sealed class WindowHost : IDisposable
         _runtime = runtime;
         _scene = new SceneRenderer();
         _filters = new FilterPass();
+        _ui = new UiRenderer();
         _focusTracked = trackFocus;
         if (withSound && runtime.Find<AudioMixer>() is { } mixer) _sound = new SoundOutput(mixer.Render);
         _last = _clock.Elapsed.TotalSeconds;
@@ -90,6 +93,7 @@ internal sealed class WindowHost : IDisposable
         var filtered = _filters.Begin(system, _runtime.ScreenWidth, _runtime.ScreenHeight);
         _scene.Draw(system, time);
         if (filtered) _filters.End(time);
+        _ui.Draw(_runtime);
     }
 
     private static bool Capture(string path, out string? error)
@@ -132,6 +136,7 @@ internal sealed class WindowHost : IDisposable
     public void Dispose()
     {
         _sound?.Dispose();
+        _ui.Dispose();
         _filters.Dispose();
         _scene.Dispose();
     }

@@ -1,3 +1,4 @@
+using NightEscape.Desktop.Showcase;
 using Xunit.Abstractions;
 
 namespace NightEscape.Desktop.Tests.Window;
@@ -28,6 +29,12 @@ public class ShowcaseScreenshotTests(ITestOutputHelper output)
                     colours.Add(r << 16 | g << 8 | b);
                 }
             Assert.True(colours.Count > 2000, $"only {colours.Count} distinct colours: the world is not drawn lit and textured");
+
+            // The panel's bottom strip is plain panel colour: right edge 20 px in, bottom edge 20 px up, 440 wide.
+            var panel = ShowcasePanel.PanelColor;
+            var expected = ((byte)MathF.Round(panel.R * 255), (byte)MathF.Round(panel.G * 255), (byte)MathF.Round(panel.B * 255));
+            foreach (var x in new[] { 880, 1000, 1120, 1220 })
+                Assert.Equal(expected, image[x, 720 - 20 - 24]);
         }
         finally
         {
