@@ -10,8 +10,11 @@ public static class BenchRunner
             case "engine":
                 foreach (var line in EngineBench.Run()) stdout.WriteLine(line);
                 return 0;
+            case "world":
+                foreach (var line in WorldBench.Run()) stdout.WriteLine(line);
+                return 0;
             default:
-                throw new UsageException($"unknown benchmark '{name}' (known: engine)");
+                throw new UsageException($"unknown benchmark '{name}' (known: engine, world)");
         }
     }
 }
