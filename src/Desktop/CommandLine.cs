@@ -5,11 +5,14 @@ using NightEscape.Platform.Core;
 namespace NightEscape.Desktop;
 
 /// <summary>night-escape [--scene N] [--headless] [--seconds S] [--profile DIR] [--seed N] [--lang CODE]
-/// [--offline] [--screenshot FILE] [--bench NAME]</summary>
+/// [--offline] [--screenshot FILE] [--bench NAME] [--window WxH] [--fullscreen] [--ads key=value,...];
+/// night-escape analytics [--profile DIR] [--json]</summary>
 public static class CommandLine
 {
     public const int ExitOk = 0;
+    public const int ExitFailure = 1;
     public const int ExitUsage = 2;
+    public const int ExitNoDisplay = 3;
 
     public static int Run(string[] args, TextWriter? stdout = null, TextWriter? stderr = null)
     {
@@ -23,8 +26,14 @@ public static class CommandLine
         var lang = new Option<string?>("--lang") { Description = "Locale code, e.g. ru_RU, overriding the environment" };
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window after --seconds and exit" };
-        var bench = new Option<string?>("--bench") { Description = "Run a benchmark: engine" };
-        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench };
+        var bench = new Option<string?>("--bench") { Description = "Run a benchmark: engine, world, render" };
+        var window = new Option<string?>("--window") { Description = "Window size in pixels, e.g. 1600x900 (default 1280x720)" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)" };
+        var ads = new Option<string?>("--ads") { Description = "Ad simulation settings as key=value,... (fill, latency, loadFailure, showFailure, ...)" };
+        var report = new AnalyticsReport();
+        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, window, fullscreen, ads, report.Command };
+        // The game itself runs without a subcommand.
+        root.SetAction(_ => ExitOk);
 
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -34,6 +43,7 @@ public static class CommandLine
         }
         if (result.Action is not null && result.GetValue(bench) is null && args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
             return result.Invoke();
+        if (result.CommandResult.Command == report.Command) return report.Run(result, stdout, stderr);
 
         var secs = result.GetValue(seconds);
         if (secs is < 0 or > 1e7)
@@ -52,6 +62,9 @@ public static class CommandLine
             Offline = result.GetValue(offline),
             Screenshot = result.GetValue(screenshot),
             Bench = result.GetValue(bench),
+            Window = result.GetValue(window),
+            Fullscreen = result.GetValue(fullscreen),
+            Ads = result.GetValue(ads),
         };
         try
         {
@@ -78,4 +91,8 @@ public sealed record LaunchOptions
     public bool Offline { get; init; }
     public string? Screenshot { get; init; }
     public string? Bench { get; init; }
+    /// <summary>"WxH" of the window.</summary>
+    public string? Window { get; init; }
+    public bool Fullscreen { get; init; }
+    public string? Ads { get; init; }
 }

@@ -1,8 +1,11 @@
 using System.Globalization;
 using NightEscape.Desktop.Benchmarks;
+using NightEscape.Desktop.Showcase;
+using NightEscape.Desktop.Window;
 using NightEscape.Game.Scenes;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
+using Raylib_cs;
 
 namespace NightEscape.Desktop;
 
@@ -11,21 +14,13 @@ public static class Launcher
 {
     public static int Run(LaunchOptions o, TextWriter stdout, TextWriter stderr)
     {
-        if (o.Bench is not null) return BenchRunner.Run(o.Bench, stdout);
+        if (o.Bench is not null) return BenchRunner.Run(o.Bench, stdout, stderr);
+        return o.Headless ? RunHeadless(o, stdout) : RunWindow(o, stderr);
+    }
 
-        var runtimeOptions = new RuntimeOptions
-        {
-            ProfileFolder = Path.GetFullPath(o.Profile ?? RuntimeOptions.DefaultProfileFolder()),
-            Seed = o.Seed,
-            Language = o.Language,
-            Offline = o.Offline,
-            Headless = true,
-        };
-        Debug.ToStandardError = true;
-        using var runtime = new GameRuntime(runtimeOptions);
-        RegisterScenes(runtime.Scenes.Registry);
-        if (!runtime.Scenes.Registry.Contains(o.Scene)) throw new UsageException($"there is no build scene {o.Scene}");
-        runtime.Start(o.Scene);
+    private static int RunHeadless(LaunchOptions o, TextWriter stdout)
+    {
+        using var runtime = StartRuntime(o, headless: true);
         var seconds = o.Seconds ?? 10;
         var (frames, wall) = new HeadlessHost(runtime).Run(seconds);
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -33,5 +28,75 @@ public static class Launcher
         return CommandLine.ExitOk;
     }
 
-    public static void RegisterScenes(SceneRegistry registry) => GameScenes.Register(registry);
+    private static int RunWindow(LaunchOptions o, TextWriter stderr)
+    {
+        var settings = new WindowSettings { Fullscreen = o.Fullscreen };
+        if (o.Window is not null)
+        {
+            var size = WindowSettings.ParseSize(o.Window)
+                ?? throw new UsageException($"--window wants WxH of at least {WindowSettings.MinWidth}x{WindowSettings.MinHeight}, e.g. 1600x900");
+            settings = settings with { Width = size.Width, Height = size.Height };
+        }
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            stderr.WriteLine(DisplayCheck.NoDisplay);
+            return CommandLine.ExitNoDisplay;
+        }
+        var problem = GameWindow.Open(settings);
+        if (problem is not null)
+        {
+            stderr.WriteLine(problem);
+            return CommandLine.ExitNoDisplay;
+        }
+        try
+        {
+            using var runtime = StartRuntime(o, headless: false);
+            return WindowHost.Run(runtime, settings, o.Seconds, o.Screenshot, stderr);
+        }
+        finally { Raylib.CloseWindow(); }
+    }
+
+    /// <summary>A runtime on the options' profile, seed and language, started at the options' scene.</summary>
+    internal static GameRuntime StartRuntime(LaunchOptions o, bool headless)
+    {
+        var runtimeOptions = new RuntimeOptions
+        {
+            ProfileFolder = Path.GetFullPath(o.Profile ?? RuntimeOptions.DefaultProfileFolder()),
+            Seed = o.Seed,
+            Language = o.Language,
+            Offline = o.Offline,
+            Headless = headless,
+            Settings = AdSettingsFrom(o.Ads),
+        };
+        Debug.ToStandardError = true;
+        var runtime = new GameRuntime(runtimeOptions);
+        RegisterScenes(runtime.Scenes.Registry);
+        if (!runtime.Scenes.Registry.Contains(o.Scene))
+        {
+            runtime.Dispose();
+            throw new UsageException($"there is no build scene {o.Scene}");
+        }
+        runtime.Start(o.Scene);
+        return runtime;
+    }
+
+    /// <summary>"fill=0.5,latency=2" as the settings "ads.fill" and "ads.latency"; the ad simulation checks the values.</summary>
+    internal static Dictionary<string, string> AdSettingsFrom(string? text)
+    {
+        var settings = new Dictionary<string, string>();
+        if (string.IsNullOrWhiteSpace(text)) return settings;
+        foreach (var pair in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var eq = pair.IndexOf('=');
+            if (eq <= 0) throw new UsageException($"--ads expects key=value pairs separated by commas, not '{pair}'");
+            settings[Platform.Sdk.Ads.AdSettings.SettingsPrefix + pair[..eq].Trim()] = pair[(eq + 1)..].Trim();
+        }
+        return settings;
+    }
+
+    public static void RegisterScenes(SceneRegistry registry)
+    {
+        GameScenes.Register(registry);
+        registry.Register(ShowcaseScene.Index, "Showcase", ShowcaseScene.Build);
+    }
 }

@@ -10,6 +10,8 @@ public class CommandLineTests
     [InlineData("--seconds", "-1")]
     [InlineData("--headless", "--scene", "42")]
     [InlineData("--bench", "nothing")]
+    [InlineData("--headless", "--ads", "fill")]
+    [InlineData("--window", "12x7")]
     public void Bad_options_get_a_one_line_error_and_exit_code_2(params string[] args)
     {
         var err = new StringWriter();
@@ -18,6 +20,16 @@ public class CommandLineTests
         var lines = err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.StartsWith("night-escape: ", lines[0]);
+    }
+
+    [Fact]
+    public void Analytics_report_on_a_fresh_profile_says_there_is_nothing_yet()
+    {
+        var profile = Path.Combine(Path.GetTempPath(), "ne-cli-" + Guid.NewGuid().ToString("N"));
+        var output = new StringWriter();
+        Assert.Equal(0, CommandLine.Run(["analytics", "--profile", profile], output, new StringWriter()));
+        Assert.Contains("No analytics database yet", output.ToString());
+        Assert.False(Directory.Exists(profile));
     }
 
     [Fact]

@@ -3,7 +3,7 @@ namespace NightEscape.Desktop.Benchmarks;
 /// <summary>Runs a named benchmark and prints one "name value unit" line per figure.</summary>
 public static class BenchRunner
 {
-    public static int Run(string name, TextWriter stdout)
+    public static int Run(string name, TextWriter stdout, TextWriter stderr)
     {
         switch (name)
         {
@@ -13,8 +13,10 @@ public static class BenchRunner
             case "world":
                 foreach (var line in WorldBench.Run()) stdout.WriteLine(line);
                 return 0;
+            case "render":
+                return RenderBench.Run(stdout, stderr);
             default:
-                throw new UsageException($"unknown benchmark '{name}' (known: engine, world)");
+                throw new UsageException($"unknown benchmark '{name}' (known: engine, world, render)");
         }
     }
 }

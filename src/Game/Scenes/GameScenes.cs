@@ -11,8 +11,16 @@ public static class GameScenes
 
     public static void Register(SceneRegistry registry)
     {
-        registry.Register(Loading, "Loading", () => new GameObject("Loading"));
-        registry.Register(Menu, "Menu", () => new GameObject("Menu"));
-        registry.Register(Level, "Level", () => new GameObject("Level"));
+        registry.Register(Loading, "Loading", () =>
+        {
+            Survivors.Ensure();
+            new GameObject("Boot").AddComponent<BootToLevel>();
+        });
+        registry.Register(Menu, "Menu", () =>
+        {
+            Survivors.Ensure();
+            new GameObject("Boot").AddComponent<BootToLevel>();
+        });
+        registry.Register(Level, "Level", TestRoom.Build);
     }
 }

@@ -195,6 +195,12 @@ public sealed class ObjectRegistry
         scene.IsLoaded = false;
     }
 
+    internal void DestroyAll()
+    {
+        if (ActiveScene is { } scene) DestroyScene(scene);
+        DestroyScene(Persistent);
+    }
+
     internal void MakePersistent(GameObject go)
     {
         var root = go.Transform.Root.GameObject;

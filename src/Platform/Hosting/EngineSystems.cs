@@ -15,6 +15,8 @@ internal static class EngineSystems
         runtime.AddSystem(new Cameras.CameraSystem());
         runtime.AddSystem(new UI.UiSystem());
         runtime.AddSystem(new Audio.AudioMixer());
+        runtime.AddSystem(new Rendering.RenderSystem());
+        runtime.AddSystem(new Sdk.SdkServices());
 
         WorldWiring.Connect(physics, navigation);
 

@@ -202,6 +202,8 @@ public sealed class GameRuntime : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        // Tear the objects down so that anything still holding one (a static singleton) sees it destroyed.
+        Objects.DestroyAll();
         foreach (var s in _systems)
         {
             try { s.OnShutdown(); }

@@ -74,3 +74,21 @@ public class SceneTests
         Assert.Throws<ArgumentOutOfRangeException>(() => SceneManager.LoadScene(7));
     }
 }
+
+public class RuntimeDisposalTests
+{
+    [Fact]
+    public void Disposing_a_runtime_destroys_its_objects_including_survivors()
+    {
+        GameObject kept = null!, local = null!;
+        var h = Harness.WithScene(() =>
+        {
+            kept = new GameObject("kept");
+            GameObject.DontDestroyOnLoad(kept);
+            local = new GameObject("local");
+        });
+        h.Dispose();
+        Assert.True(kept.IsDestroyed);
+        Assert.True(local.IsDestroyed);
+    }
+}

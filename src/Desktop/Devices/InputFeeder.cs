@@ -1,0 +1,81 @@
+using System.Numerics;
+using NightEscape.Platform.Input;
+using Raylib_cs;
+
+namespace NightEscape.Desktop.Devices;
+
+/// <summary>Feeds raylib's keyboard, mouse, touches and first gamepad into the engine's input snapshot once a
+/// frame, before the tick. Screen positions are flipped to the engine's bottom-left origin.</summary>
+internal sealed class InputFeeder
+{
+    private const float StickDeadZone = 0.15f;
+    private readonly List<Touch> _touches = new();
+    private readonly Dictionary<int, Vector2> _lastTouch = new();
+    private readonly HashSet<int> _seen = new();
+
+    /// <summary>The right stick, for the host's look/drag feed (pixels per second at full tilt).</summary>
+    public Vector2 RightStick { get; private set; }
+
+    public void Feed(InputState input, int screenHeight)
+    {
+        foreach (var (code, key) in KeyMap.Keys) input.SetKey(code, Raylib.IsKeyDown(key));
+
+        var mouse = Raylib.GetMousePosition();
+        input.SetMousePosition(new Vector2(mouse.X, screenHeight - mouse.Y));
+        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.AddScroll(wheel);
+
+        FeedTouches(input, screenHeight);
+        FeedGamepad(input);
+    }
+
+    /// <summary>On the desktop raylib mirrors the mouse as one touch; only real extra touch points are fed.</summary>
+    private void FeedTouches(InputState input, int screenHeight)
+    {
+        var count = Raylib.GetTouchPointCount();
+        var mouseOnly = count <= 1 && (count == 0 || Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (mouseOnly && _lastTouch.Count == 0) return;
+        _touches.Clear();
+        _seen.Clear();
+        if (!mouseOnly)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var id = Raylib.GetTouchPointId(i);
+                var raw = Raylib.GetTouchPosition(i);
+                var pos = new Vector2(raw.X, screenHeight - raw.Y);
+                _seen.Add(id);
+                if (_lastTouch.TryGetValue(id, out var last))
+                    _touches.Add(new Touch(id, pos, pos - last, pos == last ? TouchPhase.Stationary : TouchPhase.Moved));
+                else _touches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Began));
+                _lastTouch[id] = pos;
+            }
+        }
+        foreach (var (id, pos) in _lastTouch)
+            if (!_seen.Contains(id)) _touches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Ended));
+        foreach (var t in _touches)
+            if (t.Phase == TouchPhase.Ended) _lastTouch.Remove(t.FingerId);
+        input.SetTouches(_touches);
+    }
+
+    private void FeedGamepad(InputState input)
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            input.SetAxisFeed("Horizontal", 0f);
+            input.SetAxisFeed("Vertical", 0f);
+            RightStick = Vector2.Zero;
+            return;
+        }
+        foreach (var (code, button) in KeyMap.Pad) input.SetKey(code, Raylib.IsGamepadButtonDown(0, button));
+        input.SetAxisFeed("Horizontal", Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)));
+        input.SetAxisFeed("Vertical", -Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+        RightStick = new Vector2(Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)),
+            -Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
+    }
+
+    private static float Dead(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;
+}

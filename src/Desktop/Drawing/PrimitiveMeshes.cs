@@ -1,0 +1,180 @@
+using System.Numerics;
+using NightEscape.Platform.Rendering;
+using Raylib_cs;
+
+namespace NightEscape.Desktop.Drawing;
+
+/// <summary>The unit primitives, built once in engine space and uploaded mirrored into OpenGL space. Triangle
+/// winding is settled per triangle from its normals, so each generator only has to get the normals right.</summary>
+internal sealed class PrimitiveMeshes : IDisposable
+{
+    private const int Slices = 28;
+    private const int Rings = 16;
+    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<Shape>().Length];
+
+    public PrimitiveMeshes()
+    {
+        _meshes[(int)Shape.Box] = Upload(Box());
+        _meshes[(int)Shape.Sphere] = Upload(Sphere());
+        _meshes[(int)Shape.Cylinder] = Upload(Cylinder());
+        _meshes[(int)Shape.Capsule] = _meshes[(int)Shape.Cylinder]; // drawn as a cylinder and two spheres
+        _meshes[(int)Shape.Plane] = Upload(Plane());
+        _meshes[(int)Shape.Cone] = Upload(Cone());
+        _meshes[(int)Shape.Wedge] = Upload(Wedge());
+    }
+
+    public Mesh this[Shape shape] => _meshes[(int)shape];
+
+    private static MeshData Box()
+    {
+        var m = new MeshData();
+        for (var axis = 0; axis < 3; axis++)
+        {
+            for (var sign = -1; sign <= 1; sign += 2)
+            {
+                var n = Axis(axis) * sign;
+                var u = Axis((axis + 1) % 3) * 0.5f;
+                var v = Axis((axis + 2) % 3) * 0.5f;
+                var c = n * 0.5f;
+                m.Quad(c - u - v, c + u - v, c + u + v, c - u + v, n);
+            }
+        }
+        return m;
+    }
+
+    private static MeshData Plane()
+    {
+        var m = new MeshData();
+        m.Quad(new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f), Vector3.UnitY);
+        return m;
+    }
+
+    private static MeshData Sphere()
+    {
+        var m = new MeshData();
+        for (var r = 0; r <= Rings; r++)
+        {
+            var theta = MathF.PI * r / Rings;
+            for (var s = 0; s <= Slices; s++)
+            {
+                var phi = MathF.Tau * s / Slices;
+                var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
+                m.Vertex(n * 0.5f, n);
+            }
+        }
+        for (var r = 0; r < Rings; r++)
+            for (var s = 0; s < Slices; s++)
+            {
+                int a = r * (Slices + 1) + s, b = a + Slices + 1;
+                m.Triangle(a, b, a + 1);
+                m.Triangle(a + 1, b, b + 1);
+            }
+        return m;
+    }
+
+    private static MeshData Cylinder()
+    {
+        var m = new MeshData();
+        Ring(m, -0.5f, 0.5f, 0.5f, 0.5f);
+        Cap(m, 0.5f, 0.5f, 1);
+        Cap(m, -0.5f, 0.5f, -1);
+        return m;
+    }
+
+    private static MeshData Cone()
+    {
+        var m = new MeshData();
+        Ring(m, -0.5f, 0.5f, 0.5f, 0f);
+        Cap(m, -0.5f, 0.5f, -1);
+        return m;
+    }
+
+    /// <summary>The side of a cylinder or cone from (y0, radius r0) to (y1, radius r1).</summary>
+    private static void Ring(MeshData m, float y0, float y1, float r0, float r1)
+    {
+        var slope = (r0 - r1) / (y1 - y0);
+        var first = m.Positions.Count;
+        for (var s = 0; s <= Slices; s++)
+        {
+            var phi = MathF.Tau * s / Slices;
+            var dir = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
+            var n = dir + new Vector3(0, slope, 0);
+            m.Vertex(dir * r0 + new Vector3(0, y0, 0), n);
+            m.Vertex(dir * MathF.Max(r1, 1e-4f) + new Vector3(0, y1, 0), n);
+        }
+        for (var s = 0; s < Slices; s++)
+        {
+            var a = first + s * 2;
+            m.Triangle(a, a + 1, a + 2);
+            m.Triangle(a + 2, a + 1, a + 3);
+        }
+    }
+
+    private static void Cap(MeshData m, float y, float r, int facing)
+    {
+        var n = new Vector3(0, facing, 0);
+        var centre = m.Vertex(new Vector3(0, y, 0), n);
+        for (var s = 0; s <= Slices; s++)
+        {
+            var phi = MathF.Tau * s / Slices;
+            m.Vertex(new Vector3(MathF.Cos(phi) * r, y, MathF.Sin(phi) * r), n);
+        }
+        for (var s = 0; s < Slices; s++) m.Triangle(centre, centre + 1 + s, centre + 2 + s);
+    }
+
+    /// <summary>A ramp on a 1 × 1 base: height 0 at −z, full height at +z.</summary>
+    private static MeshData Wedge()
+    {
+        var m = new MeshData();
+        Vector3 b0 = new(-0.5f, -0.5f, -0.5f), b1 = new(0.5f, -0.5f, -0.5f), b2 = new(0.5f, -0.5f, 0.5f), b3 = new(-0.5f, -0.5f, 0.5f);
+        Vector3 t2 = new(0.5f, 0.5f, 0.5f), t3 = new(-0.5f, 0.5f, 0.5f);
+        m.Quad(b0, b1, b2, b3, -Vector3.UnitY);
+        m.Quad(b3, b2, t2, t3, Vector3.UnitZ);
+        m.Quad(b0, b1, t2, t3, Vector3.Normalize(new Vector3(0, 1, -1)));
+        m.FlatTriangle(b1, b2, t2, Vector3.UnitX);
+        m.FlatTriangle(b0, b3, t3, -Vector3.UnitX);
+        return m;
+    }
+
+    private static Vector3 Axis(int i) => i switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+
+    private static unsafe Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh(data.Positions.Count, data.Indices.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var pos = mesh.VerticesAs<Vector3>();
+        var nrm = mesh.NormalsAs<Vector3>();
+        var uv = mesh.TexCoordsAs<Vector2>();
+        for (var i = 0; i < data.Positions.Count; i++)
+        {
+            pos[i] = GlSpace.Point(data.Positions[i]);
+            nrm[i] = GlSpace.Point(data.Normals[i]);
+            uv[i] = new Vector2(data.Positions[i].X + 0.5f, data.Positions[i].Z + 0.5f);
+        }
+        var idx = mesh.IndicesAs<ushort>();
+        for (var t = 0; t < data.Indices.Count; t += 3)
+        {
+            int a = data.Indices[t], b = data.Indices[t + 1], c = data.Indices[t + 2];
+            var facing = Vector3.Cross(pos[b] - pos[a], pos[c] - pos[a]);
+            if (Vector3.Dot(facing, nrm[a] + nrm[b] + nrm[c]) < 0f) (b, c) = (c, b);
+            idx[t] = (ushort)a;
+            idx[t + 1] = (ushort)b;
+            idx[t + 2] = (ushort)c;
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < _meshes.Length; i++)
+        {
+            if (i == (int)Shape.Capsule || _meshes[i].VaoId == 0) continue;
+            Raylib.UnloadMesh(_meshes[i]);
+            _meshes[i] = default;
+        }
+    }
+}

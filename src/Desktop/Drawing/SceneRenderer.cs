@@ -1,0 +1,268 @@
+using System.Numerics;
+using NightEscape.Platform.Cameras;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Rendering;
+using Raylib_cs;
+using EngineColor = NightEscape.Platform.Core.Color;
+using EngineLight = NightEscape.Platform.Rendering.Light;
+using EngineMaterial = NightEscape.Platform.Rendering.Material;
+using RlColor = Raylib_cs.Color;
+
+namespace NightEscape.Desktop.Drawing;
+
+/// <summary>Draws the engine's 3D world from the main camera: opaque parts, then transparent parts back to
+/// front, then particles as camera-facing quads. All per-frame storage is preallocated.</summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly LitShader _lit = new();
+    private readonly PrimitiveMeshes _meshes = new();
+    private readonly Texture2D _particleTexture;
+    private readonly Vector4[] _lightPos = new Vector4[ShaderSources.MaxLights];
+    private readonly Vector4[] _lightColor = new Vector4[ShaderSources.MaxLights];
+    private readonly Vector4[] _lightDir = new Vector4[ShaderSources.MaxLights];
+    private readonly float[] _lightScore = new float[ShaderSources.MaxLights];
+    private readonly Vector4[] _shadows = new Vector4[ShaderSources.MaxShadows];
+    private readonly float[] _shadowScore = new float[ShaderSources.MaxShadows];
+    private TransparentDraw[] _transparent = new TransparentDraw[64];
+    private int _transparentCount;
+    private static readonly TransparentOrder Order = new();
+
+    public Camera3D View { get; private set; }
+
+    public SceneRenderer()
+    {
+        var image = Raylib.GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
+        _particleTexture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_particleTexture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Clears to the camera's background and draws the world; with no main camera only clears.</summary>
+    public void Draw(RenderSystem? system, float time)
+    {
+        var camera = Camera.Main;
+        Raylib.ClearBackground(GlSpace.ToRaylib(camera?.Background ?? EngineColor.Black));
+        if (camera is null || system is null) return;
+
+        var t = camera.Transform;
+        var eye = t.Position;
+        View = new Camera3D(GlSpace.Point(eye), GlSpace.Point(eye + t.Forward), GlSpace.Point(t.Up), camera.FieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(Math.Max(0.01, camera.NearClip), Math.Max(camera.NearClip + 1, camera.FarClip));
+
+        SetFrameUniforms(system, eye, time);
+        Raylib.BeginMode3D(View);
+        _transparentCount = 0;
+        var renderers = system.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var glow = system.HighlightOf(r);
+            var world = r.Transform.LocalToWorldMatrix;
+            for (var p = 0; p < r.PartCount; p++)
+            {
+                var part = r.GetPart(p);
+                var material = r.MaterialFor(part.MaterialSlot);
+                if (material.Transparent || material.Color.A < 0.999f)
+                {
+                    QueueTransparent(r, p, eye);
+                    continue;
+                }
+                DrawPart(r, part, material, glow, world);
+            }
+        }
+        DrawTransparent(system);
+        DrawParticles(system);
+        Raylib.EndMode3D();
+    }
+
+    private void SetFrameUniforms(RenderSystem system, Vector3 eye, float time)
+    {
+        _lit.Set(_lit.Time, time);
+        _lit.Set(_lit.ViewPos, GlSpace.Point(eye));
+        _lit.Set(_lit.Ambient, GlSpace.Rgb(system.Ambient));
+        _lit.Set(_lit.FogColor, GlSpace.Rgb(system.FogColor));
+        _lit.Set(_lit.Fog, new Vector2(system.FogStart, system.FogEnd));
+
+        var sunDir = new Vector3(0, -1, 0);
+        var sunColor = Vector3.Zero;
+        var count = 0;
+        var lights = system.Lights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.Intensity <= 0f) continue;
+            if (l.Type == LightType.Directional)
+            {
+                // The brightest directional light is the sun; a scene rarely has more than one.
+                var c = GlSpace.Rgb(l.Color) * l.Intensity;
+                if (c.LengthSquared() > sunColor.LengthSquared()) { sunColor = c; sunDir = GlSpace.Point(l.Transform.Forward); }
+                continue;
+            }
+            var pos = l.Transform.Position;
+            var score = Vector3.Distance(pos, eye) - l.Range;
+            count = InsertNearest(_lightScore, count, score, out var slot);
+            if (slot < 0) continue;
+            _lightPos[slot] = new Vector4(GlSpace.Point(pos), MathF.Max(l.Range, 0.01f));
+            _lightColor[slot] = new Vector4(GlSpace.Rgb(l.Color) * l.Intensity, l.Type == LightType.Spot ? 1f : 0f);
+            _lightDir[slot] = new Vector4(GlSpace.Point(l.Transform.Forward), MathF.Cos(l.SpotAngle * 0.5f * Mathf.Deg2Rad));
+        }
+        _lit.Set(_lit.SunDir, Vector3.Normalize(sunDir));
+        _lit.Set(_lit.SunColor, sunColor);
+        _lit.Set(_lit.LightCount, count);
+        _lit.Set(_lit.LightPos, _lightPos, count);
+        _lit.Set(_lit.LightColor, _lightColor, count);
+        _lit.Set(_lit.LightDir, _lightDir, count);
+
+        var shadows = 0;
+        var renderers = system.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.CastShadow) continue;
+            var b = r.Bounds;
+            shadows = InsertNearest(_shadowScore, shadows, Vector3.Distance(b.Center, eye), out var slot);
+            if (slot < 0) continue;
+            var bottom = new Vector3(b.Center.X, b.Min.Y, b.Center.Z);
+            _shadows[slot] = new Vector4(GlSpace.Point(bottom), MathF.Max(0.1f, MathF.Max(b.Extents.X, b.Extents.Z)));
+        }
+        _lit.Set(_lit.ShadowCount, shadows);
+        _lit.Set(_lit.Shadows, _shadows, shadows);
+    }
+
+    /// <summary>Keeps the lowest scores, sorted, in a short array whose data arrays move along with it; returns
+    /// the new count and the slot the caller fills, or −1 when the score is not among the lowest.</summary>
+    private int InsertNearest(float[] scores, int count, float score, out int slot)
+    {
+        var capacity = scores.Length;
+        if (count == capacity && score >= scores[capacity - 1]) { slot = -1; return count; }
+        var i = count < capacity ? count : capacity - 1;
+        while (i > 0 && scores[i - 1] > score)
+        {
+            scores[i] = scores[i - 1];
+            ShiftData(scores, i);
+            i--;
+        }
+        scores[i] = score;
+        slot = i;
+        return Math.Min(count + 1, capacity);
+    }
+
+    private void ShiftData(float[] scores, int i)
+    {
+        if (ReferenceEquals(scores, _lightScore))
+        {
+            _lightPos[i] = _lightPos[i - 1];
+            _lightColor[i] = _lightColor[i - 1];
+            _lightDir[i] = _lightDir[i - 1];
+        }
+        else _shadows[i] = _shadows[i - 1];
+    }
+
+    private void DrawPart(MeshRenderer r, MeshPart part, EngineMaterial material, HighlightEffect? glow, in Matrix4x4 world)
+    {
+        SetMaterial(material, glow);
+        var scale = r.Transform.LossyScale;
+        if (part.Shape == Shape.Capsule)
+        {
+            DrawCapsule(part, world, scale);
+            return;
+        }
+        _lit.Set(_lit.ObjScale, part.Size * scale);
+        var m = MeshRenderer.PartMatrix(part) * world;
+        Raylib.DrawMesh(_meshes[part.Shape], _lit.Material, GlSpace.Model(m));
+    }
+
+    /// <summary>A capsule keeps round ends under any height: a cylinder between two spheres of the radius.</summary>
+    private void DrawCapsule(MeshPart part, in Matrix4x4 world, Vector3 scale)
+    {
+        var radius = MathF.Min(part.Size.X, part.Size.Z) * 0.5f;
+        var body = MathF.Max(0f, part.Size.Y - radius * 2f);
+        var rotation = part.Rotation == Vector3.Zero ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(Rotations.Euler(part.Rotation));
+        var cyl = Matrix4x4.CreateScale(radius * 2f, MathF.Max(body, 1e-3f), radius * 2f) * rotation;
+        cyl.Translation += part.Offset;
+        _lit.Set(_lit.ObjScale, new Vector3(radius * 2f, body, radius * 2f) * scale);
+        if (body > 0f) Raylib.DrawMesh(_meshes[Shape.Cylinder], _lit.Material, GlSpace.Model(cyl * world));
+        for (var end = -1; end <= 1; end += 2)
+        {
+            var s = Matrix4x4.CreateScale(radius * 2f);
+            s.Translation = part.Offset + Vector3.Transform(new Vector3(0, end * body * 0.5f, 0), rotation);
+            Raylib.DrawMesh(_meshes[Shape.Sphere], _lit.Material, GlSpace.Model(s * world));
+        }
+    }
+
+    private void SetMaterial(EngineMaterial m, HighlightEffect? glow)
+    {
+        _lit.Set(_lit.Color, new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A));
+        _lit.Set(_lit.Emission, GlSpace.Rgb(m.Emission));
+        _lit.Set(_lit.TexKind, (int)m.Texture);
+        _lit.Set(_lit.TexScale, m.TextureScale);
+        _lit.Set(_lit.Metallic, m.Metallic);
+        _lit.Set(_lit.Smooth, m.Smoothness);
+        _lit.Set(_lit.Glow, glow is null ? 0f : Math.Clamp(glow.InnerGlow, 0f, 2f));
+        if (glow is not null) _lit.Set(_lit.GlowColor, GlSpace.Rgb(glow.GlowColor));
+    }
+
+    private void QueueTransparent(MeshRenderer r, int part, Vector3 eye)
+    {
+        if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+        var centre = Vector3.Transform(r.GetPart(part).Offset, r.Transform.LocalToWorldMatrix);
+        _transparent[_transparentCount++] = new TransparentDraw(r, part, Vector3.DistanceSquared(centre, eye));
+    }
+
+    private void DrawTransparent(RenderSystem system)
+    {
+        if (_transparentCount == 0) return;
+        Array.Sort(_transparent, 0, _transparentCount, Order);
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _transparentCount; i++)
+        {
+            var d = _transparent[i];
+            var part = d.Renderer.GetPart(d.Part);
+            DrawPart(d.Renderer, part, d.Renderer.MaterialFor(part.MaterialSlot), system.HighlightOf(d.Renderer), d.Renderer.Transform.LocalToWorldMatrix);
+            _transparent[i] = default;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawParticles(RenderSystem system)
+    {
+        var effects = system.Particles;
+        if (effects.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        for (var e = 0; e < effects.Count; e++)
+        {
+            var fx = effects[e];
+            Raylib.BeginBlendMode(fx.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            var live = fx.Live;
+            for (var i = 0; i < live.Length; i++)
+            {
+                var life = live[i].Life;
+                var size = fx.SizeAt(life);
+                if (size <= 0f) continue;
+                Raylib.DrawBillboard(View, _particleTexture, GlSpace.Point(live[i].Position), size, GlSpace.ToRaylib(fx.ColorAt(life)));
+            }
+            Raylib.EndBlendMode();
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_particleTexture);
+        _meshes.Dispose();
+        _lit.Dispose();
+    }
+
+    private readonly record struct TransparentDraw(MeshRenderer Renderer, int Part, float DistanceSquared);
+
+    /// <summary>Sorting order first, then farthest first.</summary>
+    private sealed class TransparentOrder : IComparer<TransparentDraw>
+    {
+        public int Compare(TransparentDraw a, TransparentDraw b)
+        {
+            if (a.Renderer is null || b.Renderer is null) return 0;
+            var o = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            return o != 0 ? o : b.DistanceSquared.CompareTo(a.DistanceSquared);
+        }
+    }
+}

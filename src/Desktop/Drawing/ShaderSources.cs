@@ -1,0 +1,209 @@
+namespace NightEscape.Desktop.Drawing;
+
+/// <summary>GLSL 330 sources: the forward-lit surface shader and the screen-filter post shader.</summary>
+internal static class ShaderSources
+{
+    public const int MaxLights = 8;
+    public const int MaxShadows = 16;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 uObjScale;
+        out vec3 vWorldPos;
+        out vec3 vNormal;
+        out vec3 vObjPos;
+        out vec3 vObjNormal;
+        void main() {
+            vWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vObjPos = vertexPosition * uObjScale;
+            vObjNormal = vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 vWorldPos;
+        in vec3 vNormal;
+        in vec3 vObjPos;
+        in vec3 vObjNormal;
+        uniform vec4 uColor;
+        uniform vec3 uEmission;
+        uniform int uTexKind;
+        uniform float uTexScale;
+        uniform float uMetallic;
+        uniform float uSmooth;
+        uniform float uGlow;
+        uniform vec3 uGlowColor;
+        uniform float uTime;
+        uniform vec3 uViewPos;
+        uniform vec3 uAmbient;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        uniform int uLightCount;
+        uniform vec4 uLightPos[8];
+        uniform vec4 uLightColor[8];
+        uniform vec4 uLightDir[8];
+        uniform int uShadowCount;
+        uniform vec4 uShadows[16];
+        uniform vec3 uFogColor;
+        uniform vec2 uFog;
+        out vec4 finalColor;
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float vnoise(vec2 p) {
+            vec2 i = floor(p); vec2 f = fract(p); f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
+        }
+        float fbm(vec2 p) { float v = 0.0; float a = 0.5; for (int i = 0; i < 4; i++) { v += a * vnoise(p); p *= 2.03; a *= 0.5; } return v; }
+        vec2 planar(vec3 p, vec3 n) {
+            vec3 a = abs(n);
+            if (a.y >= a.x && a.y >= a.z) return p.xz;
+            if (a.x >= a.z) return p.zy;
+            return p.xy;
+        }
+        float edge(float f, float w) { return smoothstep(0.0, w, f) * smoothstep(1.0, 1.0 - w, f); }
+
+        // rgb: albedo factor, a: extra shine
+        vec4 pattern(vec2 uv) {
+            if (uTexKind == 1) { vec2 c = floor(uv); float k = mod(c.x + c.y, 2.0); return vec4(vec3(mix(0.72, 1.05, k)), 0.0); }
+            if (uTexKind == 2) { float n = fbm(uv * 3.0); return vec4(vec3(0.75 + 0.4 * n), 0.0); }
+            if (uTexKind == 3) { float s = smoothstep(0.42, 0.58, abs(fract(uv.x) - 0.5) * 2.0); return vec4(vec3(mix(1.0, 0.72, s)), 0.0); }
+            if (uTexKind == 4) {
+                float row = floor(uv.y * 4.0);
+                float x = uv.x + hash(vec2(row, 1.7)) * 3.0;
+                float board = floor(x / 1.7);
+                float seam = edge(fract(uv.y * 4.0), 0.05) * edge(fract(x / 1.7), 0.012);
+                float grain = fbm(vec2(x * 1.3, uv.y * 36.0));
+                float tone = 0.82 + 0.22 * hash(vec2(board, row));
+                return vec4(vec3(tone * (0.78 + 0.34 * grain)) * mix(0.45, 1.0, seam), 0.05);
+            }
+            if (uTexKind == 5) {
+                float n = fbm(vec2(uv.x * 1.5, uv.y * 70.0));
+                float panel = edge(fract(uv.x * 0.5), 0.01) * edge(fract(uv.y * 0.5), 0.01);
+                return vec4(vec3(0.8 + 0.3 * n) * mix(0.6, 1.0, panel), 0.7);
+            }
+            if (uTexKind == 6) {
+                vec2 b = uv * vec2(2.0, 4.0);
+                float row = floor(b.y);
+                b.x += mod(row, 2.0) * 0.5;
+                float mortar = edge(fract(b.x), 0.04) * edge(fract(b.y), 0.08);
+                float tone = 0.8 + 0.3 * hash(floor(b));
+                return vec4(mix(vec3(0.62), vec3(tone) * (0.88 + 0.24 * vnoise(uv * 18.0)), mortar), 0.0);
+            }
+            if (uTexKind == 7) {
+                float g = edge(fract(uv.x), 0.035) * edge(fract(uv.y), 0.035);
+                float tone = 0.9 + 0.14 * hash(floor(uv));
+                return vec4(vec3(mix(0.55, tone, g)), 0.35 * g);
+            }
+            return vec4(1.0, 1.0, 1.0, 0.0);
+        }
+
+        void main() {
+            vec3 n = normalize(vNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec4 pat = pattern(planar(vObjPos, vObjNormal) * uTexScale);
+            vec3 albedo = uColor.rgb * pat.rgb;
+            vec3 v = normalize(uViewPos - vWorldPos);
+            float smoothness = clamp(uSmooth + pat.a * 0.4, 0.0, 1.0);
+            float shininess = mix(6.0, 96.0, smoothness);
+            float specK = mix(0.06, 0.5, smoothness) * mix(1.0, 1.8, uMetallic);
+            vec3 diffuse = uAmbient * (0.7 + 0.3 * n.y);
+            vec3 spec = vec3(0.0);
+            {
+                vec3 l = -uSunDir;
+                float d = max(dot(n, l), 0.0);
+                diffuse += uSunColor * d;
+                spec += uSunColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specK * step(0.001, d);
+            }
+            for (int i = 0; i < 8; i++) {
+                if (i >= uLightCount) break;
+                vec3 L = uLightPos[i].xyz - vWorldPos;
+                float dist = length(L);
+                vec3 l = L / max(dist, 1e-4);
+                float att = clamp(1.0 - dist / uLightPos[i].w, 0.0, 1.0);
+                att *= att;
+                if (uLightColor[i].w > 0.5) {
+                    float c = dot(-l, uLightDir[i].xyz);
+                    float outer = uLightDir[i].w;
+                    att *= smoothstep(outer, mix(outer, 1.0, 0.3), c);
+                }
+                float d = max(dot(n, l), 0.0);
+                diffuse += uLightColor[i].rgb * d * att;
+                spec += uLightColor[i].rgb * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specK * att * step(0.001, d);
+            }
+            float shade = 1.0;
+            for (int i = 0; i < 16; i++) {
+                if (i >= uShadowCount) break;
+                vec3 s = uShadows[i].xyz;
+                float r = uShadows[i].w;
+                float h = s.y - vWorldPos.y;
+                if (h > -0.02 && h < r * 5.0) {
+                    float k = 1.0 - smoothstep(r * 0.35, r * 1.2, length(vWorldPos.xz - s.xz));
+                    shade *= 1.0 - 0.6 * k * clamp(n.y, 0.0, 1.0) * (1.0 - clamp(h / (r * 5.0), 0.0, 1.0));
+                }
+            }
+            vec3 col = albedo * mix(diffuse, diffuse * 0.6, uMetallic) * shade + spec * mix(vec3(1.0), albedo, uMetallic) * shade;
+            if (uGlow > 0.0) {
+                float rim = pow(1.0 - max(dot(n, v), 0.0), 2.0);
+                float pulse = 0.8 + 0.2 * sin(uTime * 6.0);
+                col += uGlowColor * uGlow * (0.3 + rim * 1.6) * pulse;
+            }
+            col += uEmission;
+            float dist = length(uViewPos - vWorldPos);
+            float fog = uFog.y > uFog.x ? clamp((dist - uFog.x) / (uFog.y - uFog.x), 0.0, 1.0) : 0.0;
+            finalColor = vec4(mix(col, uFogColor, fog), uColor.a);
+        }
+        """;
+
+    /// <summary>Both filters in one pass; each is switched by its own uniform.</summary>
+    public const string PostFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float uTime;
+        uniform vec2 uSize;
+        uniform int uNight;
+        uniform int uTv;
+        out vec4 finalColor;
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
+
+        void main() {
+            vec2 uv = fragTexCoord;
+            if (uTv == 1) {
+                uv.y = fract(uv.y + sin(uTime * 0.6) * 0.006);
+                uv.x += sin(uv.y * 80.0 + uTime * 4.0) * 0.0012;
+            }
+            vec3 c = texture(texture0, uv).rgb;
+            vec2 px = floor(uv * uSize);
+            vec2 d = uv - 0.5;
+            d.x *= uSize.x / uSize.y;
+            if (uNight == 1) {
+                float l = dot(c, vec3(0.3, 0.59, 0.11));
+                l = pow(clamp(l, 0.0, 1.0), 0.75) * 1.45 + 0.04;
+                l += (hash(px + fract(uTime * 7.31) * 311.0) - 0.5) * 0.22;
+                float vig = 1.0 - smoothstep(0.45, 0.95, length(d));
+                c = vec3(0.18, 1.0, 0.3) * l * vig;
+            }
+            if (uTv == 1) {
+                float l = dot(c, vec3(0.3, 0.59, 0.11));
+                c = mix(vec3(l), c, 0.3) * vec3(1.06, 1.0, 0.88) * 1.3;
+                float scan = 0.86 + 0.14 * sin(uv.y * uSize.y * 1.5708);
+                float grain = (hash(px + fract(uTime * 3.17) * 177.0) - 0.5) * 0.18;
+                float band = 1.0 - 0.12 * smoothstep(0.04, 0.0, abs(fract(uv.y - uTime * 0.11) - 0.5));
+                float vig = 1.0 - 0.8 * smoothstep(0.55, 1.1, length(d));
+                c = (c * scan * band + grain) * vig;
+            }
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,110 @@
+using Process = System.Diagnostics.Process;
+using ProcessStartInfo = System.Diagnostics.ProcessStartInfo;
+using NightEscape.Platform.Core;
+using Raylib_cs;
+
+namespace NightEscape.Desktop.Drawing.Ui;
+
+/// <summary>The UI's TrueType font, found through fontconfig or the usual paths, loaded with the glyphs of
+/// Latin, Vietnamese and Cyrillic and cached per size step; without one, raylib's own font (one warning).</summary>
+internal sealed class FontCache : IDisposable
+{
+    private static readonly int[] Steps = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128];
+    private static readonly string[] KnownPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/google-noto/NotoSans-Regular.ttf",
+        "/Library/Fonts/Arial Unicode.ttf",
+        "C:\\Windows\\Fonts\\arial.ttf",
+    ];
+
+    private readonly Font?[] _fonts = new Font?[Steps.Length];
+    private readonly string? _path;
+    private readonly int[] _codepoints = Codepoints();
+
+    public FontCache()
+    {
+        _path = Find();
+        if (_path is null) Debug.LogWarning("ui: no DejaVu Sans or Noto Sans found; text falls back to raylib's font (Latin only)");
+        else Debug.Log($"ui: font {_path}");
+    }
+
+    /// <summary>The font to draw <paramref name="pixelSize"/> text with: the smallest cached step at least that big.</summary>
+    public Font For(float pixelSize)
+    {
+        if (_path is null) return Raylib.GetFontDefault();
+        var step = 0;
+        while (step < Steps.Length - 1 && Steps[step] < pixelSize) step++;
+        if (_fonts[step] is { } cached) return cached;
+        // Some accented capitals overshoot the nominal size; raylib warns about each, which says nothing useful.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var font = Raylib.LoadFontEx(_path, Steps[step], _codepoints, _codepoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
+        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _fonts[step] = font;
+        return font;
+    }
+
+    private static string? Find()
+    {
+        foreach (var family in new[] { "DejaVu Sans", "Noto Sans" })
+        {
+            var file = FontConfig(family);
+            if (file is not null && File.Exists(file) && Path.GetFileName(file).Contains(family.Split(' ')[0], StringComparison.OrdinalIgnoreCase))
+                return file;
+        }
+        foreach (var p in KnownPaths) if (File.Exists(p)) return p;
+        return null;
+    }
+
+    /// <summary>The file fontconfig matches for a family (fixed arguments; no shell).</summary>
+    private static string? FontConfig(string family)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add("--format=%{file}");
+            psi.ArgumentList.Add(family);
+            using var p = Process.Start(psi);
+            if (p is null) return null;
+            var output = p.StandardOutput.ReadToEnd().Trim();
+            if (!p.WaitForExit(3000)) { p.Kill(); return null; }
+            return p.ExitCode == 0 && output.Length > 0 ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Latin with its accented letters (Vietnamese included), Cyrillic, and the punctuation and arrows the UI uses.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        void Range(int from, int to) { for (var c = from; c <= to; c++) list.Add(c); }
+        Range(0x20, 0x7E);
+        Range(0xA0, 0x24F);   // Latin-1, Extended-A and -B (ơ, ư, đ)
+        Range(0x300, 0x323);  // combining accents
+        Range(0x400, 0x4FF);  // Cyrillic
+        Range(0x1EA0, 0x1EF9); // Vietnamese letters with tone marks
+        Range(0x2010, 0x2027); // dashes, quotes, ellipsis
+        Range(0x2190, 0x2195); // arrows for key hints
+        list.Add(0x20AB); // đồng sign
+        list.Add(0x20AC);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < _fonts.Length; i++)
+        {
+            if (_fonts[i] is { } f && _path is not null && f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
+            _fonts[i] = null;
+        }
+    }
+}

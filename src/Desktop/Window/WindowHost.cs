@@ -1,0 +1,143 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using System.Globalization;
+using NightEscape.Desktop.Devices;
+using NightEscape.Desktop.Drawing;
+using NightEscape.Desktop.Drawing.Ui;
+using NightEscape.Platform.Audio;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Hosting;
+using NightEscape.Platform.Input;
+using NightEscape.Platform.Rendering;
+using Raylib_cs;
+
+namespace NightEscape.Desktop.Window;
+
+/// <summary>The windowed game: each display frame polls input, ticks the runtime by the real time passed,
+/// draws the world from the main camera, the screen filters and the canvases, and presents.</summary>
+internal sealed class WindowHost : IDisposable
+{
+    private readonly GameRuntime _runtime;
+    private readonly SceneRenderer _scene;
+    private readonly FilterPass _filters;
+    private readonly UiRenderer _ui;
+    private readonly InputFeeder _input = new();
+    private readonly SoundOutput? _sound;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _last;
+    private bool _focusTracked;
+
+    /// <summary>The window must be open; the runtime started at its scene.</summary>
+    public WindowHost(GameRuntime runtime, bool withSound, bool trackFocus)
+    {
+        _runtime = runtime;
+        _scene = new SceneRenderer();
+        _filters = new FilterPass();
+        _ui = new UiRenderer();
+        _focusTracked = trackFocus;
+        if (withSound && runtime.Find<AudioMixer>() is { } mixer) _sound = new SoundOutput(mixer.Render);
+        _last = _clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>Opens the window and runs the game until it is closed or quits; with a screenshot path, until
+    /// the given seconds of game time have passed, then writes the PNG.</summary>
+    public static int Run(GameRuntime runtime, WindowSettings settings, double? seconds, string? screenshot, TextWriter stderr)
+    {
+        using var host = new WindowHost(runtime, withSound: true, trackFocus: screenshot is null);
+        var limit = screenshot is not null ? seconds ?? 2.0 : seconds;
+        // A capture must finish even where the clock barely moves (a software renderer).
+        var wallLimit = limit is null ? double.MaxValue : limit.Value * 20 + 60;
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        {
+            var due = limit is not null && runtime.Time.UnscaledElapsed >= limit.Value;
+            var wallOut = host._clock.Elapsed.TotalSeconds > wallLimit;
+            if ((due || wallOut) && screenshot is null) break;
+            var capture = screenshot is not null && (due || wallOut);
+            if (!host.Frame(capture ? screenshot : null, out var error))
+            {
+                stderr.WriteLine(error);
+                return CommandLine.ExitFailure;
+            }
+            if (capture) return CommandLine.ExitOk;
+        }
+        return CommandLine.ExitOk;
+    }
+
+    /// <summary>One display frame; with a capture path the finished picture is written before it is presented.</summary>
+    public bool Frame(string? capturePath, out string? error)
+    {
+        error = null;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) GameWindow.ToggleFullscreen();
+        TrackFocus();
+        _runtime.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        _runtime.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        _input.Feed(_runtime.Input, _runtime.ScreenHeight);
+
+        var now = _clock.Elapsed.TotalSeconds;
+        var dt = (float)(now - _last);
+        _last = now;
+        _runtime.Tick(dt);
+        _sound?.Pump();
+
+        Draw();
+        if (capturePath is not null && !Capture(capturePath, out error)) { Raylib.EndDrawing(); return false; }
+        Raylib.EndDrawing();
+        return true;
+    }
+
+    /// <summary>Draws the frame between BeginDrawing and the caller's EndDrawing.</summary>
+    private void Draw()
+    {
+        var system = _runtime.Find<RenderSystem>();
+        var time = (float)_runtime.Time.UnscaledElapsed;
+        Raylib.BeginDrawing();
+        var filtered = _filters.Begin(system, _runtime.ScreenWidth, _runtime.ScreenHeight);
+        _scene.Draw(system, time);
+        if (filtered) _filters.End(time);
+        _ui.Draw(_runtime);
+    }
+
+    private static bool Capture(string path, out string? error)
+    {
+        error = null;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) full += ".png";
+            if (!Raylib.ExportImage(image, full))
+            {
+                error = $"night-escape: could not write the screenshot {full}";
+                return false;
+            }
+            Debug.Log(string.Create(CultureInfo.InvariantCulture, $"screenshot {image.Width}x{image.Height} written to {full}"));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"night-escape: could not write the screenshot: {e.Message}";
+            return false;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Losing focus or being minimised holds the game as a phone app in the background would be.</summary>
+    private void TrackFocus()
+    {
+        if (!_focusTracked) return;
+        var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (focused == _runtime.IsFocused) return;
+        _runtime.SetFocus(focused);
+        _sound?.SetPaused(!focused);
+    }
+
+    public void Dispose()
+    {
+        _sound?.Dispose();
+        _ui.Dispose();
+        _filters.Dispose();
+        _scene.Dispose();
+    }
+}

@@ -1,0 +1,2 @@
+// The engine's seeded generator is the only one the game uses.
+global using Random = NightEscape.Platform.Core.Random;

@@ -1,0 +1,301 @@
+using System.Numerics;
+using NightEscape.Game.Foundation;
+using NightEscape.Game.Level;
+using NightEscape.Game.Player;
+using NightEscape.Game.Screens;
+using NightEscape.Platform.Animation;
+using NightEscape.Platform.Audio;
+using NightEscape.Platform.Cameras;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Physics;
+using NightEscape.Platform.Rendering;
+using NightEscape.Platform.UI;
+using static NightEscape.Game.Scenes.SceneKit;
+using RenderShape = NightEscape.Platform.Rendering.Shape;
+
+namespace NightEscape.Game.Scenes;
+
+/// <summary>The lit test room that stands in for the level until it exists: a floor and walls, a ramp up to a
+/// ledge, a step, a low passage that crouches the player, the elevator and line pads, crates, the player with
+/// his camera pivot and follow camera, and a small HUD.</summary>
+public static class TestRoom
+{
+    public static readonly Vector3 PlayerStart = new(0, 0.05f, -20);
+
+    public static void Build()
+    {
+        Survivors.Ensure();
+        var mats = new Materials();
+        var world = new GameObject("World");
+        BuildRoom(world.Transform, mats);
+        var lightMain = BuildLights(world.Transform);
+
+        var cameraGo = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = cameraGo.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.Background = new Color(0.05f, 0.06f, 0.1f);
+        var blender = cameraGo.AddComponent<CameraBlender>();
+
+        var player = BuildPlayer(mats, out var movement, out var pivot, out var remoteAnimator);
+        var cameras = BuildVirtualCameras(pivot);
+
+        var hud = BuildHud(movement, out var remoteIcon);
+        movement.joystick = hud;
+
+        var ui = new GameObject("UiManager").AddComponent<UiManager>();
+        ui.dieuKhien = remoteIcon;
+        new GameObject("EventUi").AddComponent<EventUi>();
+
+        var controllerGo = new GameObject("GameController");
+        var controller = controllerGo.AddComponent<GameController>();
+        controller.playerMovement = movement;
+        controller.cameraBlender = blender;
+        controller.cameras = cameras;
+        controller.aus = controllerGo.AddComponent<AudioSource>();
+        controller.card = [0, 0, 0];
+        controller.lightMain = lightMain;
+        _ = player;
+        _ = remoteAnimator;
+    }
+
+    private sealed class Materials
+    {
+        public readonly Material Floor = Mat("floor", new Color(0.42f, 0.36f, 0.3f), TextureKind.Planks, 0.25f);
+        public readonly Material Wall = Mat("wall", new Color(0.55f, 0.5f, 0.47f), TextureKind.Bricks, 0.3f);
+        public readonly Material Concrete = Mat("concrete", new Color(0.5f, 0.52f, 0.55f), TextureKind.Noise, 0.5f);
+        public readonly Material Metal = Mat("metal", new Color(0.45f, 0.5f, 0.56f), TextureKind.Metal, 0.5f);
+        public readonly Material Crate = Mat("crate", new Color(0.62f, 0.45f, 0.25f), TextureKind.Planks, 0.6f);
+        public readonly Material Ceiling = Mat("ceiling", new Color(0.3f, 0.31f, 0.34f), TextureKind.Tiles, 0.4f);
+        public readonly Material ElevatorPad = Mat("elevator pad", new Color(0.9f, 0.65f, 0.1f), TextureKind.Stripes, 1f, new Color(0.25f, 0.16f, 0f));
+        public readonly Material LinePad = Mat("line pad", new Color(0.15f, 0.6f, 0.9f), TextureKind.Stripes, 1f, new Color(0f, 0.12f, 0.22f));
+        public readonly Material Skin = Mat("skin", new Color(0.85f, 0.66f, 0.5f));
+        public readonly Material Shirt = Mat("shirt", new Color(0.2f, 0.32f, 0.55f));
+        public readonly Material Trousers = Mat("trousers", new Color(0.18f, 0.18f, 0.22f));
+        public readonly Material Remote = Mat("remote", new Color(0.15f, 0.15f, 0.15f), emission: new Color(0.1f, 0.3f, 0.1f));
+    }
+
+    private static void BuildRoom(Transform root, Materials m)
+    {
+        Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(80, 1, 64), m.Floor, root);
+        Block("Wall North", new Vector3(0, 7, 32.5f), new Vector3(82, 14, 1), m.Wall, root, walkable: false);
+        Block("Wall South", new Vector3(0, 7, -32.5f), new Vector3(82, 14, 1), m.Wall, root, walkable: false);
+        Block("Wall East", new Vector3(40.5f, 7, 0), new Vector3(1, 14, 64), m.Wall, root, walkable: false);
+        Block("Wall West", new Vector3(-40.5f, 7, 0), new Vector3(1, 14, 64), m.Wall, root, walkable: false);
+
+        // A ramp up to a ledge the player can walk off.
+        Ramp("Ramp", new Vector3(-24, 0, -12), 8, 14, 4, m.Concrete, root);
+        Block("Ledge", new Vector3(-24, 2, 8), new Vector3(12, 4, 12), m.Concrete, root);
+
+        // A step low enough to walk up and a wall that is not.
+        Block("Step", new Vector3(8, 0.15f, -12), new Vector3(10, 0.3f, 6), m.Metal, root);
+        Block("Low Wall", new Vector3(22, 0.75f, -12), new Vector3(8, 1.5f, 1), m.Metal, root, walkable: false);
+
+        // A low passage along x: crouched (2) fits under its 3-unit ceiling, standing (4.24) does not.
+        var passage = new GameObject("Passage", root).Transform;
+        passage.LocalPosition = new Vector3(20, 0, 14);
+        Block("Passage Side A", new Vector3(0, 3, -4), new Vector3(14, 6, 1), m.Wall, passage, walkable: false);
+        Block("Passage Side B", new Vector3(0, 3, 4), new Vector3(14, 6, 1), m.Wall, passage, walkable: false);
+        Block("Passage Ceiling", new Vector3(0, 4.5f, 0), new Vector3(14, 3, 9), m.Ceiling, passage, walkable: false);
+        Volume("Crouch", "Untagged", new Vector3(0, 1.5f, 0), new Vector3(30, 3, 7), passage).AddComponent<DownUpPlayer>().IsDown = true;
+        Volume("Stand West", "Untagged", new Vector3(-17.5f, 1.5f, 0), new Vector3(3, 3, 10), passage).AddComponent<DownUpPlayer>().IsDown = false;
+        Volume("Stand East", "Untagged", new Vector3(17.5f, 1.5f, 0), new Vector3(3, 3, 10), passage).AddComponent<DownUpPlayer>().IsDown = false;
+
+        // Elevator and line pads: on the first the player cannot walk along z, the second frees him again.
+        Block("Elevator Pad", new Vector3(-4, 0.02f, 20), new Vector3(8, 0.04f, 8), m.ElevatorPad, root);
+        Volume("Elevator", ConstName.elevator, new Vector3(-4, 1, 20), new Vector3(8, 2, 8), root);
+        Block("Line Pad", new Vector3(8, 0.02f, 20), new Vector3(4, 0.04f, 8), m.LinePad, root);
+        Volume("Line", ConstName.line, new Vector3(8, 1, 20), new Vector3(4, 2, 8), root);
+
+        // Crates to walk around, jump on and hide behind.
+        Block("Crate 1", new Vector3(10, 1.5f, -24), new Vector3(3, 3, 3), m.Crate, root);
+        Block("Crate 2", new Vector3(13.5f, 1.5f, -24), new Vector3(3, 3, 3), m.Crate, root, yaw: 15);
+        Block("Crate 3", new Vector3(11.5f, 4.5f, -24), new Vector3(3, 3, 3), m.Crate, root, yaw: -10);
+        Block("Crate 4", new Vector3(-8, 1, -4), new Vector3(2, 2, 2), m.Crate, root, yaw: 30);
+        Block("Crate 5", new Vector3(30, 1.5f, 26), new Vector3(3, 3, 3), m.Crate, root);
+        Block("Pillar", new Vector3(-8, 7, 12), new Vector3(2, 14, 2), m.Concrete, root, walkable: false);
+    }
+
+    private static Light BuildLights(Transform root)
+    {
+        var sun = new GameObject("Main Light", root);
+        sun.Transform.LocalEulerAngles = new Vector3(50, 30, 0);
+        var main = sun.AddComponent<Light>();
+        main.Type = LightType.Directional;
+        main.Color = new Color(0.75f, 0.8f, 1f);
+        main.Intensity = 0.45f;
+        PointLight("Lamp Ledge", new Vector3(-24, 11, 6), new Color(1f, 0.8f, 0.55f), 1.6f, 26, root);
+        PointLight("Lamp Passage", new Vector3(20, 2.6f, 14), new Color(1f, 0.55f, 0.3f), 1.2f, 12, root);
+        PointLight("Lamp Crates", new Vector3(12, 10, -20), new Color(0.9f, 0.9f, 1f), 1.4f, 24, root);
+        PointLight("Lamp Pads", new Vector3(2, 9, 20), new Color(0.6f, 0.8f, 1f), 1.2f, 22, root);
+        return main;
+    }
+
+    private static GameObject BuildPlayer(Materials m, out PlayerMovement movement, out Transform pivot, out Animator remoteAnimator)
+    {
+        var player = new GameObject("Player") { Tag = ConstName.Player_Tag };
+        player.SetLayer(ConstName.Player);
+        player.Transform.Position = PlayerStart;
+        var controller = player.AddComponent<CharacterController>();
+        controller.Height = PlayerMovement.StandingHeight;
+        controller.Radius = 0.7f;
+        controller.Center = new Vector3(0, PlayerMovement.StandingHeight / 2f, 0);
+        controller.StepOffset = 0.4f;
+
+        var groundCheck = new GameObject("GroundCheck", player.Transform).Transform;
+        groundCheck.LocalPosition = new Vector3(0, 0.1f, 0);
+
+        var model = BuildModel(player.Transform, m, out var animator, out remoteAnimator);
+        model.GameObject.AddComponent<FaceMotion>().Body = player.Transform;
+
+        pivot = new GameObject("CamPivot", player.Transform).Transform;
+        pivot.LocalPosition = new Vector3(0, 3.6f, 0);
+        var control = pivot.GameObject.AddComponent<SetCamControl>();
+        control.camTarget = pivot;
+        control.maxCamAngle = 50f;
+
+        movement = player.AddComponent<PlayerMovement>();
+        movement.controller = controller;
+        movement.camTarget = pivot.GameObject;
+        movement.groundCheck = groundCheck;
+        movement.groundLayer = ~Layers.GetMask(ConstName.Player);
+        movement.distance = 0.4f;
+        movement.gravity = -30f;
+        movement.ani = animator;
+        movement.aniDk = remoteAnimator;
+        movement.IsFirst = true; // no tutorial in the test room
+        return player;
+    }
+
+    /// <summary>A figure of primitives: "status" 0 stands, 1 walks (legs and arms swing).</summary>
+    private static Transform BuildModel(Transform player, Materials m, out Animator animator, out Animator remoteAnimator)
+    {
+        var model = new GameObject("Model", player).Transform;
+        Part("Body", model, RenderShape.Capsule, new Vector3(0, 2.5f, 0), new Vector3(1.2f, 1.8f, 0.8f), m.Shirt);
+        Part("Head", model, RenderShape.Sphere, new Vector3(0, 3.75f, 0), new Vector3(0.8f, 0.8f, 0.8f), m.Skin);
+        var legL = Limb("Leg L", model, new Vector3(-0.3f, 1.6f, 0), 1.6f, 0.42f, m.Trousers);
+        var legR = Limb("Leg R", model, new Vector3(0.3f, 1.6f, 0), 1.6f, 0.42f, m.Trousers);
+        var armL = Limb("Arm L", model, new Vector3(-0.8f, 3.2f, 0), 1.4f, 0.3f, m.Shirt);
+        var armR = Limb("Arm R", model, new Vector3(0.8f, 3.2f, 0), 1.4f, 0.3f, m.Shirt);
+        var remote = Part("Remote", armR, RenderShape.Box, new Vector3(0, -1.35f, 0.2f), new Vector3(0.3f, 0.15f, 0.45f), m.Remote).Transform;
+
+        animator = model.GameObject.AddComponent<Animator>();
+        animator.Map(ConstName.Status, 0, Clips.Rest("stand", legL, legR, armL, armR));
+        animator.Map(ConstName.Status, 1, Clips.Combine("walk",
+            Clips.Swing(legL, Vector3.UnitX, 30, 1.6f),
+            Clips.Swing(legR, Vector3.UnitX, 30, 1.6f, 180),
+            Clips.Swing(armL, Vector3.UnitX, 24, 1.6f, 180),
+            Clips.Swing(armR, Vector3.UnitX, 24, 1.6f)));
+
+        remoteAnimator = remote.GameObject.AddComponent<Animator>();
+        remoteAnimator.Map(ConstName.Status, 0, Clips.Rest("hold", remote));
+        remoteAnimator.Map(ConstName.Status, 1, Clips.Swing(remote, Vector3.UnitX, 12, 3.2f));
+        return model;
+    }
+
+    /// <summary>A limb hanging from a joint, so a swing turns it about the shoulder or hip.</summary>
+    private static Transform Limb(string name, Transform parent, Vector3 joint, float length, float thickness, Material material)
+    {
+        var j = new GameObject(name, parent).Transform;
+        j.LocalPosition = joint;
+        Part(name + " Mesh", j, RenderShape.Capsule, new Vector3(0, -length / 2f, 0), new Vector3(thickness, length, thickness), material);
+        return j;
+    }
+
+    /// <summary>Camera 0 follows the player's pivot; the others are fixed shots the level switches to.</summary>
+    private static GameObject[] BuildVirtualCameras(Transform pivot)
+    {
+        var cameras = new GameObject[12];
+        var follow = new GameObject("VCam 0 Follow", pivot);
+        follow.Transform.LocalPosition = new Vector3(0, 1.2f, -11f);
+        follow.Transform.LocalEulerAngles = new Vector3(6, 0, 0);
+        follow.AddComponent<VirtualCamera>();
+        follow.AddComponent<FollowRig>().Pivot = pivot;
+        cameras[0] = follow;
+        for (var i = 1; i < cameras.Length; i++)
+        {
+            var go = new GameObject("VCam " + i);
+            var angle = i * 30f;
+            go.Transform.Position = new Vector3(MathF.Sin(angle * Mathf.Deg2Rad) * 30, 14, MathF.Cos(angle * Mathf.Deg2Rad) * 26);
+            go.Transform.LookAt(new Vector3(0, 2, 0));
+            go.AddComponent<VirtualCamera>();
+            go.SetActive(false);
+            cameras[i] = go;
+        }
+        return cameras;
+    }
+
+    private static Joystick BuildHud(PlayerMovement movement, out GameObject remoteIcon)
+    {
+        var canvas = Canvas.Create("Hud", sortingOrder: 0, matchWidthOrHeight: 0.5f);
+
+        var touchRect = UiRect.Create("TouchField", canvas);
+        touchRect.AnchorMin = new Vector2(0.35f, 0);
+        touchRect.AnchorMax = new Vector2(1, 1);
+        touchRect.SizeDelta = Vector2.Zero;
+        var touchImage = touchRect.GameObject.AddComponent<Image>();
+        touchImage.Color = Color.Clear;
+        var touchField = touchRect.GameObject.AddComponent<FixedTouchField>();
+        var pivotControl = movement.camTarget.GetComponent<SetCamControl>()!;
+        pivotControl.touchField = touchField;
+
+        var stickRect = UiRect.Create("Joystick", canvas);
+        stickRect.AnchorMin = stickRect.AnchorMax = new Vector2(0, 0);
+        stickRect.Pivot = new Vector2(0.5f, 0.5f);
+        stickRect.AnchoredPosition = new Vector2(190, 190);
+        stickRect.SizeDelta = new Vector2(300, 300);
+        var area = stickRect.GameObject.AddComponent<Image>();
+        area.Color = Color.Clear;
+        var background = UiRect.Create("Background", stickRect);
+        background.SizeDelta = new Vector2(240, 240);
+        var bgImage = background.GameObject.AddComponent<Image>();
+        bgImage.Shape = ImageShape.Circle;
+        bgImage.Color = new Color(1, 1, 1, 0.18f);
+        bgImage.RaycastTarget = false;
+        var handle = UiRect.Create("Handle", stickRect);
+        handle.SizeDelta = new Vector2(110, 110);
+        var handleImage = handle.GameObject.AddComponent<Image>();
+        handleImage.Shape = ImageShape.Circle;
+        handleImage.Color = new Color(1, 1, 1, 0.55f);
+        handleImage.RaycastTarget = false;
+        var joystick = stickRect.GameObject.AddComponent<Joystick>();
+        joystick.Background = background.GameObject;
+        joystick.Handle = handle;
+        joystick.HandleRange = 80f;
+        joystick.KeyboardFeed = true;
+        background.GameObject.SetActive(false);
+
+        var jumpRect = UiRect.Create("Jump", canvas);
+        jumpRect.AnchorMin = jumpRect.AnchorMax = new Vector2(1, 0);
+        jumpRect.AnchoredPosition = new Vector2(-150, 150);
+        jumpRect.SizeDelta = new Vector2(150, 150);
+        var jumpImage = jumpRect.GameObject.AddComponent<Image>();
+        jumpImage.Shape = ImageShape.Circle;
+        jumpImage.Color = new Color(0.1f, 0.12f, 0.16f, 0.6f);
+        jumpImage.Icon = IconKind.Jump;
+        var jump = jumpRect.GameObject.AddComponent<Button>();
+        jump.OnClick.AddListener(movement.Jump);
+
+        var remoteRect = UiRect.Create("DieuKhien", canvas);
+        remoteRect.AnchorMin = remoteRect.AnchorMax = new Vector2(0, 1);
+        remoteRect.AnchoredPosition = new Vector2(80, -80);
+        remoteRect.SizeDelta = new Vector2(90, 90);
+        var remoteImage = remoteRect.GameObject.AddComponent<Image>();
+        remoteImage.Icon = IconKind.Remote;
+        remoteImage.Shape = ImageShape.RoundedRectangle;
+        remoteImage.Color = new Color(0.1f, 0.12f, 0.16f, 0.6f);
+        remoteIcon = remoteRect.GameObject;
+        remoteIcon.SetActive(false);
+
+        var hintRect = UiRect.Create("Hint", canvas);
+        hintRect.AnchorMin = new Vector2(0, 1);
+        hintRect.AnchorMax = new Vector2(1, 1);
+        hintRect.Pivot = new Vector2(0.5f, 1);
+        hintRect.AnchoredPosition = new Vector2(0, -16);
+        hintRect.SizeDelta = new Vector2(0, 40);
+        var hint = hintRect.GameObject.AddComponent<Text>();
+        hint.Value = "WASD or stick: walk   ·   drag or right stick: look   ·   Space: jump";
+        hint.FontSize = 22;
+        hint.Color = new Color(1, 1, 1, 0.8f);
+        return joystick;
+    }
+}

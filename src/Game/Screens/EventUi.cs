@@ -1,0 +1,26 @@
+using NightEscape.Game.Foundation;
+using NightEscape.Platform.Core;
+
+namespace NightEscape.Game.Screens;
+
+/// <summary>The interaction event hub. This first cut carries the first-interaction tutorial check.</summary>
+public class EventUi : Behaviour
+{
+    public static EventUi instance = null!;
+
+    public bool CheckFirst;
+    public int checkFirstGet;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => checkFirstGet = Pref.GetFirstGet();
+
+    /// <summary>Opens the interact tutorial once, unless the player has interacted before; always true.</summary>
+    public bool SetTutorial()
+    {
+        if (CheckFirst || checkFirstGet != 0) return true;
+        CheckFirst = true;
+        UiManager.ins.Settutorial();
+        return true;
+    }
+}

@@ -1,0 +1,3 @@
+namespace NightEscape.Platform.Rendering;
+
+public enum LightType { Directional, Point, Spot }

@@ -1,0 +1,3 @@
+namespace NightEscape.Platform.Rendering;
+
+public enum ScreenFilterKind { NightVision, OldTv }

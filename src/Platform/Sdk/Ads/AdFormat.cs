@@ -1,0 +1,3 @@
+namespace NightEscape.Platform.Sdk.Ads;
+
+public enum AdFormat { Interstitial, RewardedVideo, Banner, AppOpen }

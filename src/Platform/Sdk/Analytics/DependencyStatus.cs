@@ -1,0 +1,3 @@
+namespace NightEscape.Platform.Sdk.Analytics;
+
+public enum DependencyStatus { Available, UnavailableDisabled, UnavailableMissing, UnavailableOther }

@@ -1,0 +1,3 @@
+namespace NightEscape.Platform.Sdk.AppOpen;
+
+public enum AdOrientation { Portrait, Landscape }

@@ -1,0 +1,3 @@
+namespace NightEscape.Platform.Sdk.Attribution;
+
+public enum AttributionEnvironment { Sandbox, Production }

@@ -1,0 +1,157 @@
+using System.Numerics;
+using NightEscape.Game.Level;
+using NightEscape.Game.Player;
+using NightEscape.Game.Scenes;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Hosting;
+using NightEscape.Platform.Input;
+
+namespace NightEscape.Game.Tests.Player;
+
+public class PlayerMovementTests : IDisposable
+{
+    private readonly Harness _h = LevelHarness.Start();
+    private PlayerMovement Movement => GameController.ins.playerMovement;
+    private Transform Body => Movement.Transform;
+
+    public PlayerMovementTests() => _h.Seconds(1); // land and settle
+
+    public void Dispose() => _h.Dispose();
+
+    [Fact]
+    public void Walks_along_the_pivot_axes_and_the_model_animates()
+    {
+        var pivot = Movement.camTarget.GetComponent<SetCamControl>()!;
+        pivot.tempCamTarget = new Vector2(0, 90); // looking along +x
+        _h.Frame();
+        var start = Body.Position;
+        _h.Press(KeyCode.W);
+        _h.Seconds(0.5);
+        Assert.Equal(1, Movement.ani.GetInteger("status"));
+        _h.Release(KeyCode.W);
+        _h.Frame(2);
+        var moved = Body.Position - start;
+        Assert.True(moved.X > 5f, $"moved {moved}");
+        Assert.InRange(moved.Z, -0.3f, 0.3f);
+        Assert.Equal(0, Movement.ani.GetInteger("status"));
+    }
+
+    [Fact]
+    public void Without_input_the_capsule_still_gets_the_steady_lift_of_a_tenth_of_speed()
+    {
+        var controller = Movement.controller;
+        var before = Movement.velocity.Y;
+        // In mid-air the frame's first move is exactly the lift: freeze gravity's share by checking the walk vector.
+        _h.Frame();
+        Assert.Equal(0.1f, Movement.move.Y);
+        Assert.Equal(0f, Movement.move.X);
+        Assert.Equal(0f, Movement.move.Z);
+        Assert.True(Movement.isGrounded);
+        Assert.Equal(before, Movement.velocity.Y); // landing keeps the vertical speed it had
+        Assert.NotNull(controller);
+    }
+
+    [Fact]
+    public void On_the_elevator_there_is_no_walking_along_z_until_the_line()
+    {
+        Movement.IsElevator = true;
+        var pivot = Movement.camTarget.GetComponent<SetCamControl>()!;
+        pivot.tempCamTarget = Vector2.Zero; // facing +z
+        _h.Frame();
+        var start = Body.Position;
+        _h.Press(KeyCode.W);
+        _h.Seconds(0.5);
+        _h.Release(KeyCode.W);
+        Assert.InRange((Body.Position - start).Z, -0.05f, 0.05f);
+        Assert.Equal(0f, Movement.move.Z);
+    }
+
+    [Fact]
+    public void Falling_speed_is_clamped_at_minus_100_and_kept_after_landing()
+    {
+        Movement.gravity = -400f;
+        Body.Position = new Vector3(0, 60, -20);
+        _h.Frame();
+        var speeds = new List<float> { Movement.velocity.Y };
+        for (var i = 0; i < 120 && !Movement.isGrounded; i++)
+        {
+            _h.Frame();
+            speeds.Add(Movement.velocity.Y);
+        }
+        Assert.True(Movement.isGrounded);
+        Assert.Equal(-100f, speeds.Min());
+        _h.Frame(10);
+        Assert.Equal(-100f, Movement.velocity.Y);
+    }
+
+    [Fact]
+    public void Jump_only_when_grounded_and_it_reaches_about_its_height()
+    {
+        var ground = Body.Position.Y;
+        _h.Tap(KeyCode.Space);
+        Assert.Equal(MathF.Sqrt(2f * -2f * Movement.gravity), Movement.velocity.Y, 3);
+        var peak = ground;
+        for (var i = 0; i < 60; i++) { _h.Frame(); peak = MathF.Max(peak, Body.Position.Y); }
+        Assert.InRange(peak - ground, 1.8f, 3.2f); // the steady lift adds a little
+        Movement.isGrounded = false;
+        Movement.velocity = new Vector3(0, -1, 0);
+        Movement.Jump();
+        Assert.Equal(-1f, Movement.velocity.Y);
+    }
+
+    [Fact]
+    public void Crouch_tween_runs_from_the_constant_to_the_other_height_over_half_a_second()
+    {
+        Movement.controller.Height = 3.3f;
+        Movement.SetDownUp(true);
+        _h.Frame();
+        Assert.Equal(PlayerMovement.StandingHeight, Movement.controller.Height, 2);
+        _h.Seconds(0.6);
+        Assert.Equal(PlayerMovement.CrouchedHeight, Movement.controller.Height, 3);
+        Movement.SetDownUp(true); // already crouched: nothing
+        _h.Seconds(0.6);
+        Assert.Equal(PlayerMovement.CrouchedHeight, Movement.controller.Height, 3);
+        Movement.SetDownUp(false);
+        _h.Seconds(0.6);
+        Assert.Equal(PlayerMovement.StandingHeight, Movement.controller.Height, 3);
+    }
+
+    [Fact]
+    public void Pause_freezes_the_player_in_mid_air_until_released()
+    {
+        Body.Position = new Vector3(0, 20, -20);
+        _h.Frame();
+        Movement.StartCoroutine(Movement.SetPausePlayer(false, 0));
+        _h.Frame(2);
+        var y = Body.Position.Y;
+        _h.Seconds(1);
+        Assert.Equal(y, Body.Position.Y);
+        Movement.StartCoroutine(Movement.SetPausePlayer(true, 0.5f));
+        _h.Seconds(0.3);
+        Assert.Equal(y, Body.Position.Y);
+        _h.Seconds(0.5);
+        Assert.True(Body.Position.Y < y);
+    }
+
+    [Fact]
+    public void Low_passage_crouches_the_player_and_standing_again_after()
+    {
+        var pivot = Movement.camTarget.GetComponent<SetCamControl>()!;
+        Body.Position = new Vector3(0, 0.05f, 14);
+        pivot.tempCamTarget = new Vector2(0, 90); // along the passage (+x)
+        _h.Frame();
+        _h.Press(KeyCode.W);
+        var crouched = false;
+        for (var i = 0; i < 300 && Body.Position.X < 40; i++)
+        {
+            _h.Frame();
+            crouched |= Movement.SetDown && Body.Position.X > 16 && Body.Position.X < 24;
+        }
+        _h.Release(KeyCode.W);
+        Assert.True(crouched, "crouched inside the passage");
+        Assert.True(Body.Position.X > 30, $"went through, at {Body.Position}");
+        _h.Seconds(0.6);
+        Assert.False(Movement.SetDown);
+        Assert.Equal(PlayerMovement.StandingHeight, Movement.controller.Height, 2);
+    }
+}
