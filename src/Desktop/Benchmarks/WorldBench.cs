@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
@@ -143,25 +141,12 @@ public static class WorldBench
                 if (!c.IsTrigger && c is not CharacterController) solids++;
             if (cells == 0 || solids != Solids) throw new InvalidOperationException($"scene not built as meant ({solids} solids, {cells} mesh cells)");
 
-            var samples = new long[MeasuredFrames];
-            for (var i = 0; i < WarmupFrames; i++) runtime.Tick(1f / 60f);
-            var start = Snapshot();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = new Stopwatch();
-            for (var i = 0; i < MeasuredFrames; i++)
-            {
-                watch.Restart();
-                runtime.Tick(1f / 60f);
-                samples[i] = watch.ElapsedTicks;
-            }
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Tally start = default!;
+            var result = FrameMeter.Measure(runtime, WarmupFrames, MeasuredFrames, () => start = Snapshot());
             Check(start, Snapshot());
             foreach (var agent in agents)
                 if (!agent.IsOnNavMesh) throw new InvalidOperationException("an agent left the navigation mesh");
-            Array.Sort(samples);
-            var medianNs = samples[MeasuredFrames / 2] * (1_000_000_000.0 / Stopwatch.Frequency);
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"world.frame_ns {medianNs:F0} ns"));
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"world.frame_alloc_bytes {allocated / MeasuredFrames} bytes"));
+            lines.AddRange(result.Lines("world"));
         }
         try { Directory.Delete(profile, true); } catch (IOException) { }
         return lines;
