@@ -122,11 +122,12 @@ public static class TestRoom
         var main = sun.AddComponent<Light>();
         main.Type = LightType.Directional;
         main.Color = new Color(0.75f, 0.8f, 1f);
-        main.Intensity = 0.45f;
-        PointLight("Lamp Ledge", new Vector3(-24, 11, 6), new Color(1f, 0.8f, 0.55f), 1.6f, 26, root);
-        PointLight("Lamp Passage", new Vector3(20, 2.6f, 14), new Color(1f, 0.55f, 0.3f), 1.2f, 12, root);
-        PointLight("Lamp Crates", new Vector3(12, 10, -20), new Color(0.9f, 0.9f, 1f), 1.4f, 24, root);
-        PointLight("Lamp Pads", new Vector3(2, 9, 20), new Color(0.6f, 0.8f, 1f), 1.2f, 22, root);
+        main.Intensity = 0.6f;
+        PointLight("Lamp Ledge", new Vector3(-24, 11, 6), new Color(1f, 0.8f, 0.55f), 1.8f, 32, root);
+        PointLight("Lamp Passage", new Vector3(20, 2.6f, 14), new Color(1f, 0.55f, 0.3f), 1.3f, 14, root);
+        PointLight("Lamp Crates", new Vector3(12, 10, -20), new Color(0.9f, 0.9f, 1f), 1.8f, 32, root);
+        PointLight("Lamp Pads", new Vector3(2, 9, 20), new Color(0.6f, 0.8f, 1f), 1.5f, 30, root);
+        PointLight("Lamp Start", new Vector3(-6, 9, -22), new Color(1f, 0.9f, 0.75f), 1.4f, 28, root);
         return main;
     }
 
