@@ -115,12 +115,12 @@ internal static class ShaderSources
             float shininess = mix(6.0, 96.0, smoothness);
             float specK = mix(0.06, 0.5, smoothness) * mix(1.0, 1.8, uMetallic);
             vec3 diffuse = uAmbient * (0.7 + 0.3 * n.y);
-            vec3 spec = vec3(0.0);
+            vec3 specular = vec3(0.0);
             {
                 vec3 l = -uSunDir;
                 float d = max(dot(n, l), 0.0);
                 diffuse += uSunColor * d;
-                spec += uSunColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specK * step(0.001, d);
+                specular += uSunColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specK * step(0.001, d);
             }
             for (int i = 0; i < 8; i++) {
                 if (i >= uLightCount) break;
@@ -136,7 +136,7 @@ internal static class ShaderSources
                 }
                 float d = max(dot(n, l), 0.0);
                 diffuse += uLightColor[i].rgb * d * att;
-                spec += uLightColor[i].rgb * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specK * att * step(0.001, d);
+                specular += uLightColor[i].rgb * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specK * att * step(0.001, d);
             }
             float shade = 1.0;
             for (int i = 0; i < 16; i++) {
@@ -149,7 +149,7 @@ internal static class ShaderSources
                     shade *= 1.0 - 0.6 * k * clamp(n.y, 0.0, 1.0) * (1.0 - clamp(h / (r * 5.0), 0.0, 1.0));
                 }
             }
-            vec3 col = albedo * mix(diffuse, diffuse * 0.6, uMetallic) * shade + spec * mix(vec3(1.0), albedo, uMetallic) * shade;
+            vec3 col = albedo * mix(diffuse, diffuse * 0.6, uMetallic) * shade + specular * mix(vec3(1.0), albedo, uMetallic) * shade;
             if (uGlow > 0.0) {
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 2.0);
                 float pulse = 0.8 + 0.2 * sin(uTime * 6.0);
