@@ -10,10 +10,13 @@ public static class BenchRunner
             case "engine":
                 foreach (var line in EngineBench.Run()) stdout.WriteLine(line);
                 return 0;
+            case "world":
+                foreach (var line in WorldBench.Run()) stdout.WriteLine(line);
+                return 0;
             case "render":
                 return RenderBench.Run(stdout, stderr);
             default:
-                throw new UsageException($"unknown benchmark '{name}' (known: engine, render)");
+                throw new UsageException($"unknown benchmark '{name}' (known: engine, world, render)");
         }
     }
 }

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
@@ -68,23 +66,10 @@ public static class EngineBench
             }
             BenchTweens.Start(objects, Tweens);
 
-            var samples = new long[MeasuredFrames];
-            for (var i = 0; i < WarmupFrames; i++) runtime.Tick(1f / 60f);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = new Stopwatch();
-            for (var i = 0; i < MeasuredFrames; i++)
-            {
-                watch.Restart();
-                runtime.Tick(1f / 60f);
-                samples[i] = watch.ElapsedTicks;
-            }
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var result = FrameMeter.Measure(runtime, WarmupFrames, MeasuredFrames);
             if (runtime.Routines.RunningCount != Routines || TweenSystem.ActiveCount != Tweens)
                 throw new InvalidOperationException("benchmark load did not stay running");
-            Array.Sort(samples);
-            var medianNs = samples[MeasuredFrames / 2] * (1_000_000_000.0 / Stopwatch.Frequency);
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"engine.frame_ns {medianNs:F0} ns"));
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"engine.frame_alloc_bytes {allocated / MeasuredFrames} bytes"));
+            lines.AddRange(result.Lines("engine"));
         }
         try { Directory.Delete(profile, true); } catch (IOException) { }
         return lines;

@@ -11,6 +11,7 @@ public static class GameScenes
 
     public static void Register(SceneRegistry registry)
     {
+        Content.Sounds.SoundBank.WarmUp();
         registry.Register(Loading, "Loading", () =>
         {
             Survivors.Ensure();

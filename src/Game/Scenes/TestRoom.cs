@@ -145,10 +145,12 @@ public static class TestRoom
         groundCheck.LocalPosition = new Vector3(0, 0.1f, 0);
 
         var model = BuildModel(player.Transform, m, out var animator, out remoteAnimator);
-        model.GameObject.AddComponent<FaceMotion>().Body = player.Transform;
-
         pivot = new GameObject("CamPivot", player.Transform).Transform;
         pivot.LocalPosition = new Vector3(0, 3.6f, 0);
+        var pose = model.GameObject.AddComponent<CharacterModel>();
+        pose.Body = player.Transform;
+        pose.Capsule = controller;
+        pose.Pivot = pivot;
         var control = pivot.GameObject.AddComponent<SetCamControl>();
         control.camTarget = pivot;
         control.maxCamAngle = 50f;

@@ -17,7 +17,7 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>The agent halts this far (along its path) from the destination.</summary>
     public float StoppingDistance;
 
-    [NonSerialized] private readonly List<Vector3> _corners = new();
+    [NonSerialized] private readonly List<Vector3> _corners = new(32);
     [NonSerialized] private int _corner;
     [NonSerialized] private int _cell = -1;
     [NonSerialized] private int _meshVersion;

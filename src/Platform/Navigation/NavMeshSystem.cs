@@ -22,8 +22,9 @@ public sealed class NavMeshSystem : RuntimeSystem
     /// <summary>Replaces the mesh with one baked from <paramref name="boxes"/>.</summary>
     public NavMesh Bake(IEnumerable<NavBox> boxes)
     {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         Mesh = NavMeshBuilder.Build(boxes, Settings);
-        Debug.Log($"navigation mesh baked: {Mesh.CellCount} cells");
+        Debug.Log($"navigation mesh baked: {Mesh.CellCount} cells in {watch.ElapsedMilliseconds} ms");
         return Mesh;
     }
 

@@ -89,6 +89,9 @@ internal sealed class NavPathfinder
         {
             _g = new float[n]; _parent = new int[n]; _seen = new int[n]; _closed = new int[n];
             _stamp = 0;
+            // Sized once for the mesh, so that a longer route later in the level does not grow them mid-game.
+            if (_heapKey.Length < n) { _heapKey = new float[n]; _heapCell = new int[n]; }
+            _cells.Capacity = Math.Max(_cells.Capacity, Math.Min(n, 4 * (m.Width + m.Depth)));
         }
         if (++_stamp == int.MaxValue)
         {

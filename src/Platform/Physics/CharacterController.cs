@@ -22,7 +22,7 @@ public sealed class CharacterController : Collider
     /// <summary>Margin kept in the probes for ground and steps.</summary>
     public float SkinWidth = 0.08f;
 
-    [NonSerialized] private readonly List<Collider> _candidates = new();
+    [NonSerialized] private readonly List<Collider> _candidates = new(64);
     [NonSerialized] private Vector3 _basePosition;
     [NonSerialized] private Shape _baseShape;
     [NonSerialized] private float _cosLimit;
@@ -69,6 +69,7 @@ public sealed class CharacterController : Collider
         var world = World;
         if (!IsActiveAndEnabled || world is null || !IsRegistered) return CollisionFlags.None;
         world.Sync();
+        var stamp = Transform.WriteStamp;
         Refresh();
         var t = Transform;
         _basePosition = t.Position;
@@ -94,7 +95,11 @@ public sealed class CharacterController : Collider
         for (var i = 0; i < steps; i++) pos = MoveOnce(pos, step, ref flags);
         _candidates.Clear();
 
-        if (pos != _basePosition) t.Position = pos;
+        if (pos != _basePosition)
+        {
+            t.Position = pos;
+            world.SyncAfterOwnWrite(t, stamp);
+        }
         var time = GameRuntime.Current.Time;
         var dt = time.InFixedStep ? TimeState.FixedStep : time.DeltaTime;
         Velocity = dt > 0f ? (pos - _basePosition) / dt : Vector3.Zero;

@@ -11,7 +11,7 @@ public sealed class PhysicsWorld : RuntimeSystem
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly SpatialGrid _grid = new();
-    private readonly List<Collider> _scratch = new();
+    private readonly List<Collider> _scratch = new(256);
     private readonly TriggerTracker _triggers;
     private int _nextId;
     private int _queryMark;
@@ -101,6 +101,17 @@ public sealed class PhysicsWorld : RuntimeSystem
             var c = _colliders[i];
             if (c.Refresh()) _grid.Update(c);
         }
+    }
+
+    /// <summary>A mover that was in sync wrote its own transform once, and nothing else was written: only its object's
+    /// colliders can have moved, so they are refreshed here and the next query skips walking every collider.</summary>
+    internal void SyncAfterOwnWrite(Transform t, long stampBefore)
+    {
+        if (_dirty || _syncedStamp != stampBefore || Transform.WriteStamp != stampBefore + 1 || t.ChildCount > 0) return;
+        var comps = t.GameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider { IsRegistered: true } c && c.World == this && c.Refresh()) _grid.Update(c);
+        _syncedStamp = Transform.WriteStamp;
     }
 
     /// <summary>Colliders whose bounds meet <paramref name="area"/>, each once (after <see cref="Sync"/>).</summary>

@@ -28,7 +28,7 @@ public sealed class Rigidbody : Behaviour
     [NonSerialized] private int _restSteps;
     [NonSerialized] private bool _sleeping;
     [NonSerialized] private int _sleepStamp;
-    [NonSerialized] private readonly List<Collider> _candidates = new();
+    [NonSerialized] private readonly List<Collider> _candidates = new(32);
 
     public bool IsKinematic { get => _isKinematic; set { _isKinematic = value; WakeUp(); } }
     public Vector3 Velocity { get => _velocity; set { _velocity = value; WakeUp(); } }

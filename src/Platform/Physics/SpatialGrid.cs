@@ -1,11 +1,13 @@
 namespace NightEscape.Platform.Physics;
 
 /// <summary>A uniform hash grid over the ground plane (x, z). Colliders sit in every cell their bounds touch;
-/// very large ones (floors) go to a short list that every query visits.</summary>
+/// very large ones (floors) go to a short list that every query visits. Every cell inside the span of the colliders
+/// gets its list as soon as the span is known, so movers walking about the level never allocate one in play.</summary>
 internal sealed class SpatialGrid
 {
     public const float CellSize = 4f;
     private const int MaxCellsPerCollider = 256;
+    private const int MaxFilledCells = 1 << 16;
     private readonly Dictionary<long, List<Collider>> _cells = new();
     private readonly List<Collider> _large = new();
     private int _minX = int.MaxValue, _minZ = int.MaxValue, _maxX = int.MinValue, _maxZ = int.MinValue;
@@ -25,13 +27,27 @@ internal sealed class SpatialGrid
         for (var z = c.CellMinZ; z <= c.CellMaxZ; z++)
         {
             var key = Key(x, z);
-            if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = new List<Collider>(4);
+            if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = new List<Collider>(8);
             list.Add(c);
         }
-        if (c.CellMinX < _minX) _minX = c.CellMinX;
-        if (c.CellMinZ < _minZ) _minZ = c.CellMinZ;
-        if (c.CellMaxX > _maxX) _maxX = c.CellMaxX;
-        if (c.CellMaxZ > _maxZ) _maxZ = c.CellMaxZ;
+        var grown = false;
+        if (c.CellMinX < _minX) { _minX = c.CellMinX; grown = true; }
+        if (c.CellMinZ < _minZ) { _minZ = c.CellMinZ; grown = true; }
+        if (c.CellMaxX > _maxX) { _maxX = c.CellMaxX; grown = true; }
+        if (c.CellMaxZ > _maxZ) { _maxZ = c.CellMaxZ; grown = true; }
+        if (grown) FillSpan();
+    }
+
+    /// <summary>Creates the missing cell lists of the span; a span too wide to fill (something far off) stays lazy.</summary>
+    private void FillSpan()
+    {
+        if (CellCount(_minX, _minZ, _maxX, _maxZ) > MaxFilledCells) return;
+        for (var x = _minX; x <= _maxX; x++)
+        for (var z = _minZ; z <= _maxZ; z++)
+        {
+            var key = Key(x, z);
+            if (!_cells.ContainsKey(key)) _cells[key] = new List<Collider>(8);
+        }
     }
 
     public void Remove(Collider c)

@@ -6,11 +6,12 @@ namespace NightEscape.Platform.Physics;
 /// A pair needs a trigger and a collider owned by a mover or a rigid body; two triggers also need a rigid body.</summary>
 internal sealed class TriggerTracker(PhysicsWorld world)
 {
-    private HashSet<ColliderPair> _previous = new();
-    private HashSet<ColliderPair> _current = new();
-    private readonly List<Collider> _candidates = new();
-    private readonly List<(ColliderPair Pair, bool Enter)> _events = new();
-    private readonly List<ColliderPair> _forget = new();
+    // Sized for a level's worth of overlaps, so the step does not grow them in play.
+    private HashSet<ColliderPair> _previous = new(256);
+    private HashSet<ColliderPair> _current = new(256);
+    private readonly List<Collider> _candidates = new(128);
+    private readonly List<(ColliderPair Pair, bool Enter)> _events = new(64);
+    private readonly List<ColliderPair> _forget = new(16);
 
     public void Step()
     {

@@ -37,18 +37,20 @@ public class PlayerMovementTests : IDisposable
     }
 
     [Fact]
-    public void Without_input_the_capsule_still_gets_the_steady_lift_of_a_tenth_of_speed()
+    public void Without_input_the_capsule_still_rises_by_a_tenth_of_speed_each_second()
     {
-        var controller = Movement.controller;
-        var before = Movement.velocity.Y;
-        // In mid-air the frame's first move is exactly the lift: freeze gravity's share by checking the walk vector.
+        // In open air with gravity off the walk move is all there is: (0, 0.1 × speed × Δt, 0) per frame.
+        Movement.gravity = 0f;
+        Movement.velocity = Vector3.Zero;
+        Body.Position = new Vector3(0, 10, -20);
         _h.Frame();
-        Assert.Equal(0.1f, Movement.move.Y);
-        Assert.Equal(0f, Movement.move.X);
-        Assert.Equal(0f, Movement.move.Z);
-        Assert.True(Movement.isGrounded);
-        Assert.Equal(before, Movement.velocity.Y); // landing keeps the vertical speed it had
-        Assert.NotNull(controller);
+        var start = Body.Position;
+        _h.Frame(60);
+        var rise = Body.Position - start;
+        Assert.Equal(0.1f * Movement.speed, rise.Y, 2);
+        Assert.Equal(0f, rise.X, 4);
+        Assert.Equal(0f, rise.Z, 4);
+        Assert.Equal(0, Movement.ani.GetInteger("status"));
     }
 
     [Fact]

@@ -94,6 +94,35 @@ public class QueryTests
         Assert.False(P.Raycast(ray, out _, 100));
     }
 
+    [Fact]
+    public void Queries_right_after_a_move_see_the_mover_and_what_it_carries_in_their_new_place()
+    {
+        CharacterController mover = null!;
+        using var h = Harness.WithScene(() =>
+        {
+            Floor();
+            mover = Mover("Walker", Vector3.Zero);
+            var badge = new GameObject("Badge", mover.Transform);
+            var zone = badge.AddComponent<SphereCollider>();
+            zone.IsTrigger = true;
+            zone.Radius = 0.5f;
+            badge.Transform.LocalPosition = new Vector3(0, 3, 0);
+        });
+        var down = -Vector3.UnitY;
+        var allTriggers = QueryTriggerInteraction.Collide;
+        // Across several grid cells, so a stale cell would miss it.
+        mover.Move(new Vector3(13, 0, 0));
+        Assert.True(P.Raycast(new Ray(new Vector3(13, 10, 0), down), out var hit, 20, Layers.AllLayers, allTriggers));
+        Assert.Equal("Badge", hit.GameObject!.Name);
+        Assert.True(P.Raycast(new Ray(new Vector3(0, 10, 0), down), out hit, 20, Layers.AllLayers, allTriggers));
+        Assert.Equal("Floor", hit.GameObject!.Name);
+        mover.Transform.GetChild(0).SetParent(null);
+        mover.Move(new Vector3(-13, 0, 0));
+        Assert.True(P.Raycast(new Ray(new Vector3(0, 10, 0), down), out hit, 20));
+        Assert.Equal("Walker", hit.GameObject!.Name);
+        Assert.False(P.CheckSphere(new Vector3(13, 1, 0), 0.3f));
+    }
+
     [Theory]
     [InlineData(0f, true, 3.5f)]   // face: the sphere stops 0.5 before the face
     [InlineData(1.3f, true, 3.6f)] // passes the corner edge 0.3 off: touches it on its rounded side

@@ -22,43 +22,62 @@ public static class SoundBank
 
     public static AudioClip Get(string name) => Clips[name];
 
+    /// <summary>Every recipe by clip name; each is independent, so they are made in parallel.</summary>
+    private static List<(string Name, Func<float[]> Make)> RecipeList()
+    {
+        var list = new List<(string, Func<float[]>)>();
+        void Add(string name, Func<float[]> make) => list.Add((name, make));
+        // The long tunes first, so the other cores share out the short clips meanwhile.
+        Add("BackGroudMenu", Tunes.Menu);
+        Add("BackGroudGame", Tunes.Game);
+        for (var i = 0; i < 8; i++)
+        {
+            var index = i;
+            Add("story" + (i + 1), () => Recipes.Story(index + 1, StoryLengths[index]));
+        }
+        Add("Jump", Recipes.Jump);
+        Add("FootStep", Recipes.FootStep);
+        Add("PickItem", Recipes.PickItem);
+        Add("OpenDoor", Recipes.OpenDoor);
+        Add("ButtonClick", Recipes.ButtonClick);
+        Add("BtnOpen", Recipes.BtnOpen);
+        Add("Door_error", Recipes.Door_error);
+        Add("ChimAttack", Recipes.ChimAttack);
+        Add("LosedGame", Recipes.LosedGame);
+        Add("ThangMay", Recipes.ThangMay);
+        Add("WinMap", Recipes.WinMap);
+        Add("LosedMap", Recipes.LosedMap);
+        Add("CurrentBook", Recipes.CurrentBook);
+        Add("OpenTu", Recipes.OpenTu);
+        Add("TrauHucCua", Recipes.TrauHucCua);
+        Add("HucTru", Recipes.HucTru);
+        Add("Kinhvo", Recipes.Kinhvo);
+        Add("Warring", Recipes.Warring);
+        Add("QuaiRun", Recipes.QuaiRun);
+        for (var i = 0; i < 2; i++) { var v = i; Add("Controls" + i, () => Recipes.Control(v)); }
+        for (var i = 0; i < 2; i++) { var v = i; Add("Khoi" + i, () => Recipes.Gas(v)); }
+        for (var i = 0; i < 3; i++) { var v = i; Add("No" + i, () => Recipes.Explosion(v)); }
+        Add("WoodDoor", Recipes.WoodDoor);
+        Add("ThangDiXuong", Recipes.ThangDiXuong);
+        for (var i = 0; i < 3; i++) { var v = i; Add("Chitchit" + i, () => Recipes.Chirp(v)); }
+        Add("PimroKeu", Recipes.PimroKeu);
+        for (var i = 0; i < 3; i++) { var v = i; Add("TiengGo" + i, () => Recipes.Knock(v)); }
+        Add("ChimQuy", Recipes.ChimQuy);
+        return list;
+    }
+
     private static Dictionary<string, AudioClip> Build()
     {
-        var d = new Dictionary<string, AudioClip>();
-        void Add(string name, float[] samples) => d[name] = AudioClip.Create(name, samples, Synth.Rate);
-        for (var i = 0; i < 8; i++) Add("story" + (i + 1), Recipes.Story(i + 1, StoryLengths[i]));
-        Add("Jump", Recipes.Jump());
-        Add("FootStep", Recipes.FootStep());
-        Add("PickItem", Recipes.PickItem());
-        Add("OpenDoor", Recipes.OpenDoor());
-        Add("ButtonClick", Recipes.ButtonClick());
-        Add("BtnOpen", Recipes.BtnOpen());
-        Add("Door_error", Recipes.Door_error());
-        Add("ChimAttack", Recipes.ChimAttack());
-        Add("LosedGame", Recipes.LosedGame());
-        Add("ThangMay", Recipes.ThangMay());
-        Add("WinMap", Recipes.WinMap());
-        Add("LosedMap", Recipes.LosedMap());
-        Add("CurrentBook", Recipes.CurrentBook());
-        Add("OpenTu", Recipes.OpenTu());
-        Add("TrauHucCua", Recipes.TrauHucCua());
-        Add("HucTru", Recipes.HucTru());
-        Add("Kinhvo", Recipes.Kinhvo());
-        Add("Warring", Recipes.Warring());
-        Add("QuaiRun", Recipes.QuaiRun());
-        for (var i = 0; i < 2; i++) Add("Controls" + i, Recipes.Control(i));
-        for (var i = 0; i < 2; i++) Add("Khoi" + i, Recipes.Gas(i));
-        for (var i = 0; i < 3; i++) Add("No" + i, Recipes.Explosion(i));
-        Add("WoodDoor", Recipes.WoodDoor());
-        Add("ThangDiXuong", Recipes.ThangDiXuong());
-        for (var i = 0; i < 3; i++) Add("Chitchit" + i, Recipes.Chirp(i));
-        Add("PimroKeu", Recipes.PimroKeu());
-        for (var i = 0; i < 3; i++) Add("TiengGo" + i, Recipes.Knock(i));
-        Add("ChimQuy", Recipes.ChimQuy());
-        Add("BackGroudMenu", Tunes.Menu());
-        Add("BackGroudGame", Tunes.Game());
+        var recipes = RecipeList();
+        var made = new float[recipes.Count][];
+        Parallel.For(0, recipes.Count, i => made[i] = recipes[i].Make());
+        var d = new Dictionary<string, AudioClip>(recipes.Count);
+        for (var i = 0; i < recipes.Count; i++) d[recipes[i].Name] = AudioClip.Create(recipes[i].Name, made[i], Synth.Rate);
         return d;
     }
+
+    /// <summary>Starts making the clips in the background, so the first scene finds them ready or nearly.</summary>
+    public static void WarmUp() => Task.Run(() => _ = Clips);
 
     /// <summary>Puts every clip into the manager's fields.</summary>
     public static void Fill(AudioManagers m)

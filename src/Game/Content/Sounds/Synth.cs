@@ -29,13 +29,24 @@ public sealed class Synth
 
     public float Between(float a, float b) => a + (Noise() * 0.5f + 0.5f) * (b - a);
 
-    /// <summary>Attack/decay envelope: rises over <paramref name="attack"/>, then falls exponentially.</summary>
-    public static float Env(float t, float dur, float attack, float decayRate)
+    /// <summary>Attack/decay envelope stepped sample by sample: rises over the attack, then falls
+    /// exponentially, with a 10 ms fade at the end so no note clicks.</summary>
+    private struct Envelope(float dur, float attack, float decayRate)
     {
-        if (t < 0 || t > dur) return 0f;
-        var a = attack > 0 ? Math.Min(1f, t / attack) : 1f;
-        var release = Math.Min(1f, (dur - t) / 0.01f); // no click at the end
-        return a * MathF.Exp(-decayRate * Math.Max(0f, t - attack)) * release;
+        private readonly int _attack = (int)(attack * Rate);
+        private readonly int _fade = (int)(0.01f * Rate);
+        private readonly int _length = (int)(dur * Rate);
+        private readonly float _k = MathF.Exp(-decayRate / Rate);
+        private float _level = 1f;
+
+        public float Next(int i)
+        {
+            float a;
+            if (i < _attack) a = (float)i / _attack;
+            else { a = _level; _level *= _k; }
+            var left = _length - i;
+            return left < _fade ? a * Math.Max(0, left) / _fade : a;
+        }
     }
 
     /// <summary>Adds a tone whose pitch glides from f0 to f1; vibrato in Hz depth at 5.5 Hz.</summary>
@@ -44,15 +55,17 @@ public sealed class Synth
     {
         var s0 = (int)(start * Rate);
         var n = (int)(dur * Rate);
-        double phase = 0;
+        var env = new Envelope(dur, attack, decay);
+        var glide = (f1 - f0) / n;
+        var wobble = 0f;
+        var phase = 0f;
         for (var i = 0; i < n && s0 + i < buf.Length; i++)
         {
-            if (s0 + i < 0) continue;
-            var t = i / (float)Rate;
-            var f = f0 + (f1 - f0) * (t / dur);
-            if (vibrato > 0) f += vibrato * MathF.Sin(2 * MathF.PI * 5.5f * t);
-            phase += f / Rate;
-            var p = (float)(phase - Math.Floor(phase));
+            // Vibrato changes slowly; refreshing it every 64 samples is inaudible and much cheaper.
+            if (vibrato > 0 && (i & 63) == 0) wobble = vibrato * MathF.Sin(2 * MathF.PI * 5.5f * i / Rate);
+            phase += (f0 + glide * i + wobble) / Rate;
+            phase -= (int)phase;
+            var p = phase;
             var v = wave switch
             {
                 Wave.Sine => MathF.Sin(2 * MathF.PI * p),
@@ -60,7 +73,8 @@ public sealed class Synth
                 Wave.Saw => (2f * p - 1f) * 0.8f,
                 _ => (p < 0.5f ? 4f * p - 1f : 3f - 4f * p),
             };
-            buf[s0 + i] += v * amp * Env(t, dur, attack, decay);
+            var e = env.Next(i);
+            if (s0 + i >= 0) buf[s0 + i] += v * amp * e;
         }
     }
 
@@ -71,6 +85,7 @@ public sealed class Synth
         var s0 = (int)(start * Rate);
         var n = (int)(dur * Rate);
         float lp = 0, hpPrev = 0, hpOut = 0;
+        var env = new Envelope(dur, attack, decay);
         for (var i = 0; i < n && s0 + i < buf.Length; i++)
         {
             var t = i / (float)Rate;
@@ -90,7 +105,8 @@ public sealed class Synth
                 hpPrev = x;
                 x = hpOut;
             }
-            if (s0 + i >= 0) buf[s0 + i] += x * amp * Env(t, dur, attack, decay);
+            var e = env.Next(i);
+            if (s0 + i >= 0) buf[s0 + i] += x * amp * e;
         }
     }
 
