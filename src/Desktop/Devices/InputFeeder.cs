@@ -13,9 +13,6 @@ internal sealed class InputFeeder
     private readonly Dictionary<int, Vector2> _lastTouch = new();
     private readonly HashSet<int> _seen = new();
 
-    /// <summary>The right stick, for the host's look/drag feed (pixels per second at full tilt).</summary>
-    public Vector2 RightStick { get; private set; }
-
     public void Feed(InputState input, int screenHeight)
     {
         foreach (var (code, key) in KeyMap.Keys) input.SetKey(code, Raylib.IsKeyDown(key));
@@ -65,17 +62,25 @@ internal sealed class InputFeeder
     {
         if (!Raylib.IsGamepadAvailable(0))
         {
-            input.SetAxisFeed("Horizontal", 0f);
-            input.SetAxisFeed("Vertical", 0f);
-            RightStick = Vector2.Zero;
+            FeedSticks(input, Vector2.Zero, Vector2.Zero);
             return;
         }
         foreach (var (code, button) in KeyMap.Pad) input.SetKey(code, Raylib.IsGamepadButtonDown(0, button));
-        input.SetAxisFeed("Horizontal", Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)));
-        input.SetAxisFeed("Vertical", -Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
-        RightStick = new Vector2(Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)),
-            -Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
+        FeedSticks(input,
+            new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)),
+            new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
     }
 
-    private static float Dead(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;
+    /// <summary>Sticks as raylib reports them (y down): the left one adds to the "Horizontal" and "Vertical"
+    /// axes, which the movement joystick reads; the right one is the look stick (the engine applies its dead zone).</summary>
+    internal static void FeedSticks(InputState input, Vector2 left, Vector2 right)
+    {
+        var move = Dead(new Vector2(left.X, -left.Y));
+        input.SetAxisFeed("Horizontal", move.X);
+        input.SetAxisFeed("Vertical", move.Y);
+        input.SetLookStick(new Vector2(right.X, -right.Y));
+    }
+
+    // Radial, so a slow diagonal does not snap to one axis.
+    private static Vector2 Dead(Vector2 v) => v.Length() < StickDeadZone ? Vector2.Zero : v;
 }

@@ -20,8 +20,10 @@ public class FixedTouchField : Behaviour, IPointerDownHandler, IPointerUpHandler
             TouchDist = Vector2.Zero;
             return;
         }
-        // The id indexes the current touch list, which compacts when an earlier finger lifts.
-        Vector2 p = PointerId >= 0 && PointerId < Input.TouchCount ? Input.GetTouch(PointerId).Position : Input.MousePosition;
+        // The id indexes the current touch list, which compacts when an earlier finger lifts; -2 is the
+        // look stick's pointer.
+        Vector2 p = PointerId == InputState.LookPointerId ? Input.LookPointerPosition
+            : PointerId >= 0 && PointerId < Input.TouchCount ? Input.GetTouch(PointerId).Position : Input.MousePosition;
         TouchDist = p - PointerOld;
         PointerOld = p;
     }

@@ -240,6 +240,7 @@ public static class TestRoom
         var touchField = touchRect.GameObject.AddComponent<FixedTouchField>();
         var pivotControl = movement.camTarget.GetComponent<SetCamControl>()!;
         pivotControl.touchField = touchField;
+        UiSystem.BindLookPointer(touchRect.GameObject);
 
         var stickRect = UiRect.Create("Joystick", canvas);
         stickRect.AnchorMin = stickRect.AnchorMax = new Vector2(0, 0);

@@ -17,6 +17,8 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
     /// <summary>Pixels from the bottom left, y up.</summary>
     public static Vector2 MousePosition => S.MousePosition;
+    /// <summary>The stick-driven look pointer (id -2), pixels from the bottom left, y up.</summary>
+    public static Vector2 LookPointerPosition => S.LookPointerPosition;
     public static int TouchCount => S.TouchCount;
     public static Touch GetTouch(int index) => S.GetTouch(index);
 }

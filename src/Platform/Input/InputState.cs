@@ -18,6 +18,7 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private readonly List<Touch> _feedTouches = new();
     private readonly Dictionary<string, float> _axisFeed = new();
+    private Vector2 _feedLookStick;
 
     public Vector2 MousePosition { get; private set; }
     public Vector2 MouseDelta { get; private set; }
@@ -25,6 +26,16 @@ public sealed class InputState
     private Vector2 _feedMousePosition;
     private float _feedScroll;
     private bool _firstMouse = true;
+
+    /// <summary>The right stick as fed, -1..1 per axis, y up; the UI system turns it into the look pointer.</summary>
+    public Vector2 LookStick { get; private set; }
+
+    /// <summary>Where the look pointer (id <see cref="LookPointerId"/>) is, in pixels from the bottom left;
+    /// the UI system moves it while the look stick is deflected.</summary>
+    public Vector2 LookPointerPosition { get; internal set; }
+
+    /// <summary>The reserved pointer id of the stick-driven look pointer (the mouse is -1, touches 0 and up).</summary>
+    public const int LookPointerId = -2;
 
     /// <summary>The kind of device that gave the last input, for key hints on buttons.</summary>
     public bool LastInputWasKeyboardOrPad { get; private set; }
@@ -58,6 +69,9 @@ public sealed class InputState
     /// <summary>An analog feed added to a named axis (a gamepad stick), -1..1.</summary>
     public void SetAxisFeed(string axis, float value) => _axisFeed[axis] = value;
 
+    /// <summary>The stick that looks around (a gamepad's right stick), -1..1 per axis, y up.</summary>
+    public void SetLookStick(Vector2 value) => _feedLookStick = value;
+
     // ---- snapshot ----
 
     public void Snapshot()
@@ -81,6 +95,8 @@ public sealed class InputState
         }
         if (any) LastInputWasKeyboardOrPad = true;
         foreach (var v in _axisFeed.Values) if (MathF.Abs(v) > 0.3f) LastInputWasKeyboardOrPad = true;
+        LookStick = _feedLookStick;
+        if (LookStick.Length() > 0.3f) LastInputWasKeyboardOrPad = true;
         MouseDelta = _firstMouse ? Vector2.Zero : _feedMousePosition - MousePosition;
         _firstMouse = false;
         MousePosition = _feedMousePosition;

@@ -5,7 +5,8 @@ namespace NightEscape.Platform.UI;
 
 /// <summary>An on-screen stick. It follows the one pointer that pressed it; with no pointer on it, an
 /// external feed (a gamepad stick) or the keyboard axes may steer it. Values are exactly 0 when let go and
-/// exactly ±1 at full deflection along an axis.</summary>
+/// exactly ±1 at full deflection along an axis. A fed deflection shows too: the background appears at its
+/// rest place and the handle moves, so a keyboard or pad player sees the stick react.</summary>
 public class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragHandler
 {
     private const float FullSnap = 1e-4f;
@@ -14,7 +15,7 @@ public class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler, IDrag
     public float HandleRange = 80f;
     public float DeadZone = 0.1f;
     public JoystickAxes Axes = JoystickAxes.Both;
-    /// <summary>Shown only while a pointer holds the stick.</summary>
+    /// <summary>Shown only while a pointer holds the stick or a feed deflects it.</summary>
     public GameObject? Background;
     public UiRect? Handle;
     /// <summary>The background jumps to where the finger lands instead of staying put.</summary>
@@ -27,6 +28,9 @@ public class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler, IDrag
     [NonSerialized] private Vector2 _centre;
     [NonSerialized] private Vector2 _input;
     [NonSerialized] private Vector2 _external;
+    [NonSerialized] private bool _showingFeed;
+    [NonSerialized] private bool _backgroundRestKnown;
+    [NonSerialized] private Vector2 _backgroundRest;
 
     public bool IsHeld => _held;
     /// <summary>The pointer holding the stick; meaningful while <see cref="IsHeld"/>.</summary>
@@ -59,17 +63,23 @@ public class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler, IDrag
     {
         _input = Vector2.Zero;
         _external = Vector2.Zero;
-        PlaceHandle();
+        PlaceHandle(_input);
     }
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (_held) return;
         _held = true;
+        _showingFeed = false;
         _pointer = eventData.PointerId;
         var bg = Background is { IsDestroyed: false } b ? b.GetComponent<UiRect>() : null;
         if (Floating && bg is not null)
         {
+            if (!_backgroundRestKnown)
+            {
+                _backgroundRest = bg.AnchoredPosition;
+                _backgroundRestKnown = true;
+            }
             bg.ScreenPosition = eventData.Position;
             _centre = eventData.Position;
         }
@@ -90,7 +100,7 @@ public class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler, IDrag
         if (!_held || eventData.PointerId != _pointer) return;
         _held = false;
         _input = Vector2.Zero;
-        PlaceHandle();
+        PlaceHandle(_input);
         ShowBackground(false);
     }
 
@@ -102,7 +112,7 @@ public class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler, IDrag
         var range = RangeInPixels;
         if (range <= 0f) return;
         _input = Shape((screen - _centre) / range);
-        PlaceHandle();
+        PlaceHandle(_input);
     }
 
     /// <summary>Axis mask, dead zone, unit circle; components within a hair of ±1 become ±1.</summary>
@@ -118,9 +128,36 @@ public class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler, IDrag
 
     private static float Snap(float c) => MathF.Abs(c) >= 1f - FullSnap ? MathF.Sign(c) : c;
 
-    private void PlaceHandle()
+    private void PlaceHandle(Vector2 value)
     {
-        if (Handle is { IsDestroyed: false } h) h.AnchoredPosition = _input * HandleRange;
+        if (Handle is { IsDestroyed: false } h) h.AnchoredPosition = value * HandleRange;
+    }
+
+    // After the frame's Updates read the stick, so the handle shows what moved the player this frame.
+    protected internal override void LateUpdate()
+    {
+        if (_held) return;
+        var fed = Value;
+        if (fed != Vector2.Zero)
+        {
+            if (!_showingFeed) ReturnBackground();
+            _showingFeed = true;
+            ShowBackground(true);
+            PlaceHandle(fed);
+        }
+        else if (_showingFeed)
+        {
+            _showingFeed = false;
+            PlaceHandle(Vector2.Zero);
+            ShowBackground(false);
+        }
+    }
+
+    /// <summary>A floating background left where the last finger landed goes back to its rest place.</summary>
+    private void ReturnBackground()
+    {
+        if (_backgroundRestKnown && Background is { IsDestroyed: false } b && b.GetComponent<UiRect>() is { } bg)
+            bg.AnchoredPosition = _backgroundRest;
     }
 
     private void ShowBackground(bool shown)
@@ -136,6 +173,7 @@ public class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler, IDrag
     protected internal override void OnDisable()
     {
         _held = false;
+        _showingFeed = false;
         _input = Vector2.Zero;
     }
 }

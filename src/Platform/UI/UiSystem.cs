@@ -7,11 +7,17 @@ namespace NightEscape.Platform.UI;
 
 /// <summary>The event system and layout pass. Right after the input snapshot (so also at time scale 0) it
 /// clicks buttons bound to keys that went down and sends each pointer's down, drag, up and click to the
-/// topmost raycast target under it (the mouse is pointer -1, touches their finger ids); after LateUpdate it
-/// builds every canvas's draw list for the host.</summary>
+/// topmost raycast target under it (the mouse is pointer -1, touches their finger ids). The look stick drives
+/// one more pointer, id -2, pressed on the object bound with <see cref="BindLookPointer"/>. After LateUpdate
+/// it builds every canvas's draw list for the host.</summary>
 public sealed class UiSystem : RuntimeSystem
 {
     private enum PointerEvent { Down, Up, Drag, Click }
+
+    /// <summary>Look pointer travel at full stick deflection, pixels per second of real time.</summary>
+    public const float LookSpeed = 900f;
+    /// <summary>Below this stick deflection the look pointer is up.</summary>
+    public const float LookDeadZone = 0.15f;
 
     private readonly List<Canvas> _canvases = new();
     private readonly List<Button> _buttons = new();
@@ -23,6 +29,7 @@ public sealed class UiSystem : RuntimeSystem
     private bool _listsFresh;
     private int _stamp;
     private Vector2 _lastMouse = new(float.NaN);
+    private GameObject? _lookTarget;
 
     /// <summary>Canvases in drawing order: overlays last, then by sorting order, then by when they were shown.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -34,6 +41,19 @@ public sealed class UiSystem : RuntimeSystem
     public GameObject? HoverObject { get; private set; }
 
     internal static UiSystem? Find() => GameRuntime.HasCurrent ? GameRuntime.Current.Find<UiSystem>() : null;
+
+    /// <summary>The object the look pointer presses, or null.</summary>
+    public GameObject? LookPointerTarget => _lookTarget is { IsDestroyed: false } t ? t : null;
+
+    /// <summary>Makes <paramref name="target"/> (a drag area such as a touch field) the one the look stick
+    /// presses and drags; null unbinds. A press in progress is let go first.</summary>
+    public static void BindLookPointer(GameObject? target)
+    {
+        var ui = Find();
+        if (ui is null || ui._lookTarget == target) return;
+        if (ui.FindPointer(InputState.LookPointerId) is { } r) ui.Up(r, ui.Runtime.Input.LookPointerPosition);
+        ui._lookTarget = target;
+    }
 
     /// <summary>Re-resolves the term of every shown label (wired to the language change).</summary>
     public static void RefreshTerms()
@@ -97,6 +117,7 @@ public sealed class UiSystem : RuntimeSystem
             var r = _pointers[i];
             if (r.Id >= 0 && r.SeenStamp != _stamp) Up(r, r.Last);
         }
+        FeedLookPointer(input);
 
         if (mouse != _lastMouse || _listsFresh)
         {
@@ -123,12 +144,50 @@ public sealed class UiSystem : RuntimeSystem
         for (var i = 0; i < _buttons.Count; i++)
         {
             var b = _buttons[i];
-            var hit = b.ShortcutKey != KeyCode.None && input.GetKeyDown(b.ShortcutKey)
-                   || b.GamepadButton != KeyCode.None && input.GetKeyDown(b.GamepadButton);
-            if (hit && b.Interactable && b.IsActiveAndEnabled) _dueButtons.Add(b);
+            if (KeyFired(input, b.ShortcutKey) || KeyFired(input, b.GamepadButton))
+                if (b.Interactable && b.IsActiveAndEnabled) _dueButtons.Add(b);
         }
-        for (var i = 0; i < _dueButtons.Count; i++) _dueButtons[i].Click();
+        // A key goes to the top-most canvases that show a button for it: Escape closes an overlay without
+        // also pressing the game's Escape button under it.
+        for (var i = 0; i < _dueButtons.Count; i++)
+            if (!Outranked(input, _dueButtons[i])) _dueButtons[i].Click();
         _dueButtons.Clear();
+    }
+
+    private static bool KeyFired(InputState input, KeyCode key) => key != KeyCode.None && input.GetKeyDown(key);
+
+    private bool Outranked(InputState input, Button b)
+    {
+        var rank = (Canvas?)null;
+        var ranked = false;
+        for (var i = 0; i < _dueButtons.Count; i++)
+        {
+            var o = _dueButtons[i];
+            if (o == b || !SharesFiredKey(input, b, o)) continue;
+            if (!ranked) { rank = CanvasOf(b); ranked = true; }
+            if (Rank(CanvasOf(o), rank) > 0) return true;
+        }
+        return false;
+    }
+
+    private static bool SharesFiredKey(InputState input, Button b, Button o) =>
+        KeyFired(input, b.ShortcutKey) && (o.ShortcutKey == b.ShortcutKey || o.GamepadButton == b.ShortcutKey)
+        || KeyFired(input, b.GamepadButton) && (o.ShortcutKey == b.GamepadButton || o.GamepadButton == b.GamepadButton);
+
+    /// <summary>The nearest shown canvas a button sits on.</summary>
+    private static Canvas? CanvasOf(Button b)
+    {
+        for (var t = b.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true } c) return c;
+        return null;
+    }
+
+    /// <summary>Overlays above the rest, then by sorting order; a button on no canvas ranks lowest.</summary>
+    private static int Rank(Canvas? a, Canvas? b)
+    {
+        if (a is null || b is null) return (a is null ? 0 : 1) - (b is null ? 0 : 1);
+        if (a.RenderOnTop != b.RenderOnTop) return a.RenderOnTop ? 1 : -1;
+        return a.SortingOrder.CompareTo(b.SortingOrder);
     }
 
     // ---- pointers ----
@@ -139,15 +198,44 @@ public sealed class UiSystem : RuntimeSystem
         return null;
     }
 
-    private PointerRecord Down(int id, Vector2 position)
+    /// <summary>The look stick as a pointer: down on the bound target's centre when the stick leaves the dead
+    /// zone, dragged at up to <see cref="LookSpeed"/> in real time, up when the stick returns.</summary>
+    private void FeedLookPointer(InputState input)
+    {
+        var record = FindPointer(InputState.LookPointerId);
+        var target = _lookTarget is { IsDestroyed: false, ActiveInHierarchy: true } t ? t : null;
+        var stick = input.LookStick;
+        var m = stick.Length();
+        if (target is null || !(m >= LookDeadZone))
+        {
+            if (record is not null) Up(record, input.LookPointerPosition);
+            return;
+        }
+        if (record is null)
+        {
+            var start = target.GetComponent<UiRect>()?.ScreenCenter ?? input.LookPointerPosition;
+            input.LookPointerPosition = start;
+            Press(InputState.LookPointerId, start, target, clicks: false);
+            return;
+        }
+        // Speed ramps from the dead zone's edge, so a slight tilt turns slowly.
+        var speed = LookSpeed * MathF.Min(1f, (m - LookDeadZone) / (1f - LookDeadZone));
+        var dt = Runtime.IsPaused ? 0f : Runtime.Time.UnscaledDeltaTime;
+        var p = input.LookPointerPosition + stick / m * (speed * dt);
+        input.LookPointerPosition = p;
+        if (p != record.Last) Move(record, p);
+    }
+
+    private PointerRecord Down(int id, Vector2 position) => Press(id, position, RaycastCached(position), clicks: true);
+
+    private PointerRecord Press(int id, Vector2 position, GameObject? hit, bool clicks)
     {
         var r = _pool.Count > 0 ? _pool.Pop() : new PointerRecord();
         r.Reset(id, position);
         r.SeenStamp = _stamp;
         _pointers.Add(r);
-        var hit = RaycastCached(position);
         if (hit is null) return r;
-        r.ClickTarget = FindHandler(hit, PointerEvent.Click);
+        r.ClickTarget = clicks ? FindHandler(hit, PointerEvent.Click) : null;
         r.DragTarget = FindHandler(hit, PointerEvent.Drag);
         r.UpTarget = FindHandler(hit, PointerEvent.Up);
         r.Pressed = FindHandler(hit, PointerEvent.Down);

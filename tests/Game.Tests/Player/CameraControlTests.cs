@@ -1,7 +1,10 @@
 using System.Numerics;
+using NightEscape.Game.Level;
 using NightEscape.Game.Player;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
+using NightEscape.Platform.Input;
+using NightEscape.Platform.UI;
 
 namespace NightEscape.Game.Tests.Player;
 
@@ -76,5 +79,66 @@ public class CameraControlTests
         h.Frame();
         Assert.Equal(Vector2.Zero, field.TouchDist);
         Assert.Equal(new Vector3(control.tempCamTarget.X, control.tempCamTarget.Y, 0).Y, control.camTarget.EulerAngles.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(-1, 1, "mouse")]
+    [InlineData(0, 1, "touch")]
+    [InlineData(1, 1, "mouse")] // an index past the touch list falls back to the mouse
+    [InlineData(0, 0, "mouse")]
+    public void Pressed_field_reads_the_touch_at_its_index_else_the_mouse(int pointerId, int touches, string source)
+    {
+        var (h, _, field) = Rig();
+        using var _ = h;
+        var input = h.Runtime.Input;
+        void Put(Vector2 mouse, Vector2 touch)
+        {
+            input.SetMousePosition(mouse);
+            input.SetTouches(touches == 0 ? [] : [new Touch(9, touch, Vector2.Zero, TouchPhase.Moved)]);
+        }
+        Put(new Vector2(100, 100), new Vector2(500, 300));
+        h.Frame();
+        field.OnPointerDown(new PointerEventData(pointerId, source == "mouse" ? new Vector2(100, 100) : new Vector2(500, 300)));
+        Put(new Vector2(110, 95), new Vector2(470, 320));
+        h.Frame();
+        Assert.Equal(source == "mouse" ? new Vector2(10, -5) : new Vector2(-30, 20), field.TouchDist);
+    }
+
+    [Fact]
+    public void Right_stick_turns_the_test_room_view_as_a_drag_would_and_stops_when_let_go()
+    {
+        using var h = LevelHarness.Start();
+        h.Seconds(0.5);
+        var control = GameController.ins.playerMovement.camTarget.GetComponent<SetCamControl>()!;
+        var input = h.Runtime.Input;
+        var start = control.tempCamTarget;
+        // Full tilt drags 900 px/s: at sensitivity 7 that is 105 degrees a second.
+        var perSecond = UiSystem.LookSpeed * control.sensitivityCam * (float)HeadlessHost.FrameTime;
+
+        input.SetLookStick(new Vector2(1, 0));
+        for (var i = 0; i < 30; i++)
+        {
+            input.SetMousePosition(new Vector2(i * 37 % 400, i * 53 % 300)); // a wandering mouse is not the look
+            h.Frame();
+        }
+        var turned = control.tempCamTarget - start;
+        Assert.InRange(turned.Y, perSecond * 0.4f, perSecond * 0.55f);
+        Assert.Equal(0f, turned.X, 3);
+        Assert.Equal(control.tempCamTarget.Y, control.camTarget.EulerAngles.Y, 1);
+
+        // Stick up drags up, which lowers the pitch.
+        input.SetLookStick(new Vector2(0, 1));
+        h.Frame(4);
+        var lowered = control.tempCamTarget;
+        Assert.True(lowered.X < start.X - 2f, $"pitch {lowered.X}");
+        // The pivot turns by the drag its field measured the frame before, so one frame of yaw may follow.
+        Assert.InRange(lowered.Y - (start.Y + turned.Y), 0f, perSecond / 60f + 0.01f);
+
+        input.SetLookStick(Vector2.Zero);
+        h.Frame(2);
+        var resting = control.tempCamTarget;
+        h.Frame(10);
+        Assert.Equal(resting, control.tempCamTarget);
+        Assert.False(control.touchField.Pressed);
     }
 }

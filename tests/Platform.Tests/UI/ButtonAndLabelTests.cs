@@ -53,6 +53,46 @@ public class ButtonAndLabelTests
         Assert.Equal(new[] { "pause", "pause", "close" }, log);
     }
 
+    [Theory]
+    [InlineData(false, 9, "ad")] // a higher sorting order does not lift a canvas over an overlay
+    [InlineData(true, 0, "ad,popup")] // overlays at the same order both take it
+    [InlineData(true, 1, "popup")]
+    public void A_shortcut_key_goes_only_to_the_top_most_canvases_showing_a_button_for_it(bool popupOnTop, int popupOrder, string clicked)
+    {
+        var log = new List<string>();
+        using var h = Harness.WithScene(() =>
+        {
+            void Add(string name, bool onTop, int order, KeyCode key, KeyCode pad = KeyCode.None)
+            {
+                var canvas = Canvas.Create(name + " Canvas", sortingOrder: order);
+                canvas.RenderOnTop = onTop;
+                var b = UiFixture.Box(name, canvas, Vector2.Zero, new Vector2(80, 80)).GameObject.AddComponent<Button>();
+                b.ShortcutKey = key;
+                b.GamepadButton = pad;
+                b.OnClick.AddListener(() => log.Add(name));
+            }
+            Add("pause", false, 5, KeyCode.Escape);
+            Add("jump", true, 7, KeyCode.Space);
+            Add("ad", true, 0, KeyCode.None, KeyCode.Escape);
+            Add("popup", popupOnTop, popupOrder, KeyCode.Escape);
+        });
+        h.Frame();
+
+        // Another key in the same frame is not held back by the overlay.
+        h.Press(KeyCode.Space);
+        h.Tap(KeyCode.Escape);
+        h.Release(KeyCode.Space);
+        Assert.Equal(clicked.Split(',').Append("jump").Order(StringComparer.Ordinal), log.Order(StringComparer.Ordinal));
+
+        // Without the ad the popup still sorts above the game; without both the game takes the key again.
+        log.Clear();
+        h.Find("ad Canvas").SetActive(false);
+        h.Tap(KeyCode.Escape);
+        h.Find("popup Canvas").SetActive(false);
+        h.Tap(KeyCode.Escape);
+        Assert.Equal(new[] { "popup", "pause" }, log);
+    }
+
     [Fact]
     public void Bound_labels_follow_refresh_while_shown_and_catch_up_when_shown_again()
     {

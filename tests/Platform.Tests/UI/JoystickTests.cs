@@ -124,6 +124,49 @@ public class JoystickTests
         Assert.Equal(Vector2.Zero, stick.Value);
     }
 
+    [Fact]
+    public void Fed_deflection_moves_the_handle_and_shows_the_background_at_rest_place_until_let_go()
+    {
+        using var h = Hud(out var stick, out _);
+        stick.KeyboardFeed = true;
+        var bg = h.Find("Canvas/Stick/Background");
+        var bgRect = bg.GetComponent<UiRect>()!;
+        var rest = bgRect.AnchoredPosition;
+
+        // A floating press leaves the background where the finger landed.
+        h.HoldJoystick("Canvas/Stick", new Vector2(0.5f, 0));
+        h.ReleaseJoystick("Canvas/Stick");
+        Assert.False(bg.ActiveSelf);
+
+        h.Press(KeyCode.D);
+        h.Frame();
+        Assert.Equal(1f, stick.Horizontal);
+        Assert.Equal(0f, stick.Vertical);
+        Assert.True(bg.ActiveSelf);
+        Assert.Equal(rest, bgRect.AnchoredPosition);
+        Assert.Equal(new Vector2(80, 0), stick.Handle!.AnchoredPosition);
+
+        h.Release(KeyCode.D);
+        h.SetAxis("Vertical", -0.5f); // a pad's left stick through the axis feed
+        h.Frame();
+        Assert.Equal(new Vector2(0, -0.5f), stick.Value);
+        Assert.Equal(new Vector2(0, -40), stick.Handle.AnchoredPosition);
+
+        h.SetAxis("Vertical", 0.05f); // inside the dead zone is rest
+        h.Frame();
+        Assert.Equal(Vector2.Zero, stick.Value);
+        Assert.False(bg.ActiveSelf);
+        Assert.Equal(Vector2.Zero, stick.Handle.AnchoredPosition);
+
+        stick.SetExternalFeed(new Vector2(-1, 0));
+        h.Frame();
+        Assert.True(bg.ActiveSelf);
+        Assert.Equal(new Vector2(-80, 0), stick.Handle.AnchoredPosition);
+        stick.SetExternalFeed(Vector2.Zero);
+        h.Frame();
+        Assert.False(bg.ActiveSelf);
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
