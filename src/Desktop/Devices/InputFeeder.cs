@@ -12,10 +12,21 @@ internal sealed class InputFeeder
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _lastTouch = new();
     private readonly HashSet<int> _seen = new();
+    private readonly Dictionary<KeyboardKey, KeyCode> _byKey = BuildReverseMap();
+
+    private static Dictionary<KeyboardKey, KeyCode> BuildReverseMap()
+    {
+        var map = new Dictionary<KeyboardKey, KeyCode>();
+        foreach (var (code, key) in KeyMap.Keys) map.TryAdd(key, code);
+        return map;
+    }
 
     public void Feed(InputState input, int screenHeight)
     {
         foreach (var (code, key) in KeyMap.Keys) input.SetKey(code, Raylib.IsKeyDown(key));
+        // A key pressed and released between two frames is not down any more, but it was pressed.
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            if (!Raylib.IsKeyDown(k) && _byKey.TryGetValue(k, out var tapped)) input.TapKey(tapped);
 
         var mouse = Raylib.GetMousePosition();
         input.SetMousePosition(new Vector2(mouse.X, screenHeight - mouse.Y));

@@ -7,6 +7,7 @@ using NightEscape.Platform.Animation;
 using NightEscape.Platform.Audio;
 using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
+using NightEscape.Platform.Input;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
 using NightEscape.Platform.UI;
@@ -266,6 +267,7 @@ public static class TestRoom
         joystick.Handle = handle;
         joystick.HandleRange = 80f;
         joystick.KeyboardFeed = true;
+        joystick.Floating = false; // a fixed stick keeps its handle inside its ring
         background.GameObject.SetActive(false);
 
         var jumpRect = UiRect.Create("Jump", canvas);
@@ -278,6 +280,7 @@ public static class TestRoom
         jumpImage.Icon = IconKind.Jump;
         var jump = jumpRect.GameObject.AddComponent<Button>();
         jump.OnClick.AddListener(movement.Jump);
+        jump.GamepadButton = KeyCode.GamepadSouth; // Space is read by the movement itself
 
         var remoteRect = UiRect.Create("DieuKhien", canvas);
         remoteRect.AnchorMin = remoteRect.AnchorMax = new Vector2(0, 1);
