@@ -79,6 +79,8 @@ public sealed class NavMeshAgent : Behaviour
         if (system is null || !IsActiveAndEnabled) return false;
         var mesh = system.Mesh;
         if (!EnsurePlaced(mesh)) return false;
+        // A hop or a write since the last step: the route starts where the object stands now.
+        FollowOutsideMove(mesh);
         var goal = mesh.FindNearest(target, float.PositiveInfinity, mesh.Component[_cell], out var goalPoint);
         if (goal < 0 || !mesh.Pathfinder.FindPath(_pathPosition, _cell, goalPoint, goal, _corners))
         {
@@ -114,14 +116,7 @@ public sealed class NavMeshAgent : Behaviour
     internal void Step(NavMesh mesh, float dt)
     {
         if (!EnsurePlaced(mesh)) return;
-        var position = Transform.Position;
-        if (Vector3.DistanceSquared(position, _written) > 1e-8f)
-        {
-            // Something else moved the object: carry on from there.
-            _pathPosition = position;
-            var cell = mesh.Locate(position, mesh.StepHeight * 2f);
-            if (cell >= 0) _cell = cell;
-        }
+        FollowOutsideMove(mesh);
         if (!HasPath || _stopped || _corner >= _corners.Count)
         {
             if (!_stopped) _speed = 0f;
@@ -177,6 +172,17 @@ public sealed class NavMeshAgent : Behaviour
             Turn(plan, dt);
         }
         RemainingDistance = Remaining();
+    }
+
+    /// <summary>Something else moved the object: carry on from there.</summary>
+    private void FollowOutsideMove(NavMesh mesh)
+    {
+        var position = Transform.Position;
+        if (Vector3.DistanceSquared(position, _written) <= 1e-8f) return;
+        _pathPosition = position;
+        _written = position;
+        var cell = mesh.Locate(position, mesh.StepHeight * 2f);
+        if (cell >= 0) _cell = cell;
     }
 
     private void Turn(Vector3 direction, float dt)

@@ -221,6 +221,21 @@ public class NavigationTests
         Assert.Equal(new Vector3(0, 0, 10), agent.Transform.Position, new ApproxComparer(0.05f));
     }
 
+    [Fact]
+    public void A_destination_set_right_after_the_object_was_moved_by_others_starts_from_where_it_stands()
+    {
+        using var h = Harness.WithScene(() => MakeAgent(new Vector3(-8, 0, 5)));
+        Bake(Floor, Wall);
+        var agent = h.Get<NavMeshAgent>("agent");
+        h.Frame(2);
+        // A hop moves the object across the wall; the destination is sent in the same frame.
+        agent.Transform.Position = new Vector3(0, 0, -5);
+        Assert.True(agent.SetDestination(new Vector3(2, 0, -5)));
+        Assert.InRange(agent.RemainingDistance, 2f, 2.1f);
+        h.Seconds(2);
+        Assert.Equal(new Vector3(2, 0, -5), agent.Transform.Position, new ApproxComparer(0.05f));
+    }
+
     private sealed class ApproxComparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
