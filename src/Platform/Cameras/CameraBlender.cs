@@ -66,7 +66,9 @@ public sealed class CameraBlender : Behaviour
                 _hadCamera = true;
             }
             else _blending = false; // no live camera: hold the last pose
-            OnCameraActivated?.Invoke(live, previous);
+            // The blender runs outside any behaviour hook: a failing handler must not end the frame.
+            try { OnCameraActivated?.Invoke(live, previous); }
+            catch (Exception e) { Debug.LogException(e); }
         }
         if (_active is null || _active.IsDestroyed) return;
 

@@ -67,6 +67,18 @@ public class CameraBlenderTests
     }
 
     [Fact]
+    public void A_failing_camera_change_handler_is_logged_and_the_frame_goes_on()
+    {
+        using var h = Scene();
+        h.Frame();
+        Blender(h).OnCameraActivated += (_, _) => throw new InvalidOperationException("handler broke");
+        h.Find("B").SetActive(true);
+        h.Frame();
+        Assert.True(h.LogContains("handler broke"));
+        AssertNear(new Vector3(10, 0, 0), MainPos(h));
+    }
+
+    [Fact]
     public void Blend_eases_in_and_out_and_takes_fov_and_rotation_along()
     {
         using var h = Scene(blendTime: 1f);
