@@ -66,10 +66,15 @@ public class QueryTests
     [Fact]
     public void CheckSphere_finds_the_ground_under_the_feet_but_not_in_the_air()
     {
-        using var h = Harness.WithScene(() => Floor().GameObject.SetLayer("Ground"));
+        using var h = Harness.WithScene(() =>
+        {
+            Floor().GameObject.SetLayer("Ground");
+            Box("Zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true).GameObject.SetLayer("Ground");
+        });
         var ground = Layers.GetMask("Ground");
         Assert.True(P.CheckSphere(new Vector3(0, 0.1f, 0), 0.2f, ground));
-        Assert.False(P.CheckSphere(new Vector3(0, 1f, 0), 0.2f, ground));
+        Assert.False(P.CheckSphere(new Vector3(0, 1f, 0), 0.2f, ground)); // inside a zone only: triggers are no ground
+        Assert.True(P.CheckSphere(new Vector3(0, 1f, 0), 0.2f, ground, QueryTriggerInteraction.Collide));
         Assert.False(P.CheckSphere(new Vector3(0, 0.1f, 0), 0.2f, Layers.GetMask("Default")));
 
         var buffer = new Collider[4];
