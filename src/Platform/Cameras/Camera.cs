@@ -21,6 +21,7 @@ public sealed class Camera : Behaviour
     {
         get
         {
+            if (!GameRuntime.HasCurrent) return null;
             Camera? first = null;
             foreach (var c in Enabled_)
             {

@@ -68,6 +68,8 @@ public sealed class CharacterController : Collider
     {
         var world = World;
         if (!IsActiveAndEnabled || world is null || !IsRegistered) return CollisionFlags.None;
+        // An undefined displacement would poison the transform for good.
+        if (!float.IsFinite(motion.X) || !float.IsFinite(motion.Y) || !float.IsFinite(motion.Z)) return CollisionFlags.None;
         world.Sync();
         var stamp = Transform.WriteStamp;
         Refresh();

@@ -153,6 +153,22 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void A_move_by_an_undefined_vector_leaves_the_mover_where_it_is()
+    {
+        CharacterController cc = null!;
+        using var h = Harness.WithScene(() =>
+        {
+            Floor();
+            cc = Mover("P", new Vector3(1, 0, 1));
+        });
+        // A direction normalised from a zero stick gives NaN; it must not carry the player off the map.
+        Assert.Equal(CollisionFlags.None, cc.Move(new Vector3(float.NaN, float.NaN, float.NaN)));
+        Assert.Equal(new Vector3(1, 0, 1), cc.Transform.Position);
+        cc.Move(new Vector3(0.5f, 0, 0));
+        Assert.Equal(1.5f, cc.Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void Disabled_mover_neither_moves_nor_collides()
     {
         CharacterController a = null!, b = null!;
