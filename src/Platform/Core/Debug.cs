@@ -34,7 +34,7 @@ public static class Debug
     {
         lock (Gate)
         {
-            _file?.Dispose();
+            DropFile();
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -50,7 +50,26 @@ public static class Debug
 
     public static void CloseFile()
     {
-        lock (Gate) { _file?.Dispose(); _file = null; }
+        lock (Gate) DropFile();
+    }
+
+    /// <summary>A full or lost disk must not turn a log line into a crash: the file is given up, the rest goes on.</summary>
+    private static void WriteToFile(string line)
+    {
+        if (_file is null) return;
+        try { _file.WriteLine($"{DateTime.UtcNow:O} {line}"); }
+        catch (IOException e)
+        {
+            DropFile();
+            Console.Error.WriteLine($"night-escape: log file given up: {e.Message}");
+        }
+    }
+
+    private static void DropFile()
+    {
+        try { _file?.Dispose(); }
+        catch (IOException) { } // the unwritten tail is lost either way
+        _file = null;
     }
 
     /// <summary>The most recent lines, oldest first.</summary>
@@ -80,7 +99,7 @@ public static class Debug
         {
             Tail.Enqueue(line);
             while (Tail.Count > TailSize) Tail.Dequeue();
-            _file?.WriteLine($"{DateTime.UtcNow:O} {line}");
+            WriteToFile(line);
             if (ToStandardError) Console.Error.WriteLine(line);
         }
         LineWritten?.Invoke(level, line);

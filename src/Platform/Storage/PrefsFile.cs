@@ -53,20 +53,26 @@ internal static class PrefsFile
         catch (JsonException e) { throw new InvalidDataException("not valid JSON: " + e.Message, e); }
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
-            foreach (var section in root.EnumerateObject())
-            {
-                switch (section.Name)
-                {
-                    case Ints: ReadSection(section.Value, values, ReadInt); break;
-                    case Floats: ReadSection(section.Value, values, ReadFloat); break;
-                    case Strings: ReadSection(section.Value, values, ReadString); break;
-                    default: break; // room for later additions
-                }
-            }
+            try { ReadRoot(doc.RootElement, values); }
+            // Names and strings are decoded only when read: bytes that are not UTF-8 surface here.
+            catch (InvalidOperationException e) { throw new InvalidDataException("not valid UTF-8: " + e.Message, e); }
         }
         return values;
+    }
+
+    private static void ReadRoot(JsonElement root, Dictionary<string, PrefValue> values)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
+        foreach (var section in root.EnumerateObject())
+        {
+            switch (section.Name)
+            {
+                case Ints: ReadSection(section.Value, values, ReadInt); break;
+                case Floats: ReadSection(section.Value, values, ReadFloat); break;
+                case Strings: ReadSection(section.Value, values, ReadString); break;
+                default: break; // room for later additions
+            }
+        }
     }
 
     private static void ReadSection(JsonElement section, Dictionary<string, PrefValue> into, Func<string, JsonElement, PrefValue> read)

@@ -26,6 +26,25 @@ public class RoutineTests
             yield return Waits("inner", 0.1f);
             Log.Add("outer:end");
         }
+
+        /// <summary>Restarts its host's sequence from inside a routine, as a notification queue does.</summary>
+        public IEnumerator Restarts()
+        {
+            yield return null;
+            StopAllCoroutines();
+            StartCoroutine(Waits("fresh", 0.1f));
+            Log.Add("restarts:after-stop");
+            yield return null;
+            Log.Add("restarts:resumed");
+        }
+
+        public Action? OnLate;
+        protected internal override void LateUpdate()
+        {
+            var late = OnLate;
+            OnLate = null;
+            late?.Invoke();
+        }
     }
 
     private static (Harness, Host) Make()
@@ -95,6 +114,63 @@ public class RoutineTests
         h.Seconds(0.5);
         Assert.DoesNotContain(host.Log, l => l.Contains(":end"));
         Assert.Equal(0, h.Runtime.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void Stop_all_from_inside_a_routine_ends_it_at_its_next_wait_and_what_it_starts_runs()
+    {
+        var (h, host) = Make();
+        using var _ = h;
+        host.StartCoroutine(host.Restarts());
+        h.Seconds(0.5);
+        Assert.Contains("restarts:after-stop", host.Log);
+        Assert.DoesNotContain("restarts:resumed", host.Log);
+        Assert.Contains(host.Log, l => l.StartsWith("fresh:end"));
+    }
+
+    [Fact]
+    public void A_routine_started_after_the_routine_pass_resumes_on_the_next_frame_not_later()
+    {
+        var (h, host) = Make();
+        using var _ = h;
+        host.OnLate = () => host.StartCoroutine(host.Waits("late", 0f));
+        h.Frame();
+        var started = Time.FrameCount;
+        h.Frame();
+        Assert.Equal(["late:begin", $"late:end@{started + 1}"], host.Log);
+    }
+
+    [Fact]
+    public void A_load_ends_the_scenes_routines_and_delayed_calls_but_survivors_keep_theirs()
+    {
+        Host keep = null!, local = null!;
+        using var h = new Harness(r =>
+        {
+            r.Register(0, "first", () =>
+            {
+                var k = new GameObject("keep");
+                keep = k.AddComponent<Host>();
+                GameObject.DontDestroyOnLoad(k);
+                local = new GameObject("local").AddComponent<Host>();
+            });
+            r.Register(1, "second", () => new GameObject("other"));
+        });
+        h.Load(0);
+        h.Frame();
+        keep.StartCoroutine(keep.Waits("stopped", 0.5f));
+        keep.Invoke(nameof(Host.Ping), 0.5f);
+        keep.GameObject.SetActive(false); // stops its routines, not its delayed calls
+        keep.GameObject.SetActive(true);
+        keep.StartCoroutine(keep.Waits("kept", 0.5f));
+        local.StartCoroutine(local.Waits("local", 0.5f));
+        local.Invoke(nameof(Host.Ping), 0.5f);
+        SceneManager.LoadScene(1);
+        h.Seconds(1);
+        Assert.Contains(keep.Log, l => l.StartsWith("kept:end"));
+        Assert.DoesNotContain(keep.Log, l => l.StartsWith("stopped:end"));
+        Assert.Equal(1, keep.Called);
+        Assert.DoesNotContain(local.Log, l => l.StartsWith("local:end"));
+        Assert.Equal(0, local.Called);
     }
 
     [Fact]

@@ -84,11 +84,13 @@ public class PreferenceStoreTests
     [InlineData("{\"ints\":{\"Music\":\"on\"}}")]
     [InlineData("{\"floats\":[7]}")]
     [InlineData("\u0000\u0000\u0000")]
-    public void A_damaged_file_is_moved_aside_and_the_game_starts_from_defaults(string content)
+    [InlineData("{\"strings\":{\"Language\":\"\u00ff\"}}")] // a byte that is not UTF-8 inside a string
+    public void A_damaged_file_is_moved_aside_and_the_game_starts_from_defaults(string text)
     {
         using var profile = new ProfileFolder();
         var path = profile.File(PreferenceStore.FileName);
-        File.WriteAllText(path, content);
+        var content = System.Text.Encoding.Latin1.GetBytes(text); // one byte per char, so raw bytes can be given
+        File.WriteAllBytes(path, content);
 
         using var h = new Harness(profile: profile.Path);
         Assert.Equal(1, Prefs.GetInt("Music", 1));
@@ -96,12 +98,12 @@ public class PreferenceStoreTests
 
         var aside = Directory.GetFiles(profile.Path, "prefs.json.damaged-*").Single();
         Assert.Matches(new Regex(@"prefs\.json\.damaged-\d{8}T\d{6}Z$"), aside);
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllBytes(aside));
 
         Prefs.SetInt("Music", 0);
         Prefs.Save();
         Assert.Equal(0, ReadFile(path)["Music"].Int);
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllBytes(aside));
     }
 
     public enum Trigger { Schedule, FocusLoss, SceneLoad, Quit }

@@ -87,18 +87,30 @@ public class EventDispatchTests
     }
 
     [Fact]
-    public void Clicks_work_at_time_scale_zero()
+    public void Clicks_work_at_time_scale_zero_and_raw_pointer_queries_still_see_them()
     {
         var clicks = 0;
+        RawPress raw = null!;
         using var h = Harness.WithScene(() =>
         {
             var b = UiFixture.Box("Pause", Canvas.Create("Canvas"), Vector2.Zero, new Vector2(80, 80)).GameObject.AddComponent<Button>();
             b.OnClick.AddListener(() => clicks++);
+            raw = new GameObject("raw").AddComponent<RawPress>();
         });
         h.Frame();
         h.Runtime.Time.TimeScale = 0f;
         h.Click("Canvas/Pause");
         Assert.Equal(1, clicks);
+        Assert.Equal(1, raw.Downs); // a press on a HUD button is not hidden from game code
+    }
+
+    private sealed class RawPress : Behaviour
+    {
+        public int Downs;
+        protected internal override void Update()
+        {
+            if (NightEscape.Platform.Input.Input.GetMouseButtonDown(0)) Downs++;
+        }
     }
 
     [Fact]
