@@ -95,9 +95,9 @@ public sealed class GameRuntime : IDisposable
         if (IsPaused)
         {
             // An app in the background does not advance; its queued notifications still arrive.
-            foreach (var s in _systems) s.AfterInput();
-            foreach (var s in _systems) s.LateFrame(0f, Math.Clamp(realDeltaSeconds, 0f, TimeState.MaxFrame));
-            foreach (var s in _systems) s.EndOfFrame();
+            RunPhase(Phase.AfterInput);
+            RunPhase(Phase.LateFrame, 0f, Math.Clamp(realDeltaSeconds, 0f, TimeState.MaxFrame));
+            RunPhase(Phase.EndOfFrame);
             Scenes.ProcessPending();
             return;
         }
@@ -107,7 +107,7 @@ public sealed class GameRuntime : IDisposable
         time.UnscaledElapsed += real;
         time.DeltaTime = real * time.TimeScale;
         time.Elapsed += time.DeltaTime;
-        foreach (var s in _systems) s.AfterInput();
+        RunPhase(Phase.AfterInput);
 
         // 2. physics steps from scaled time (none at time scale 0); a behaviour starts before its first step
         Objects.RunPendingStarts();
@@ -119,7 +119,7 @@ public sealed class GameRuntime : IDisposable
             time.FixedElapsed += TimeState.FixedStep;
             time.InFixedStep = true;
             RunList(Objects.FixedUpdaters, static b => b.FixedUpdate());
-            foreach (var s in _systems) s.FixedStep(TimeState.FixedStep);
+            RunPhase(Phase.FixedStep, TimeState.FixedStep);
             time.InFixedStep = false;
             steps++;
         }
@@ -128,22 +128,49 @@ public sealed class GameRuntime : IDisposable
         // 3. starts, then updates
         Objects.RunPendingStarts();
         RunList(Objects.Updaters, static b => b.Update());
-        foreach (var s in _systems) s.AfterUpdate(time.DeltaTime);
+        RunPhase(Phase.AfterUpdate, time.DeltaTime);
 
         // 4. routines and delayed calls
         Routines.Step();
         Invokes.Step();
 
         // 5. tweens and the like
-        foreach (var s in _systems) s.AfterRoutines(time.DeltaTime);
+        RunPhase(Phase.AfterRoutines, time.DeltaTime);
 
         // 6. late update, cameras, UI, audio
         RunList(Objects.LateUpdaters, static b => b.LateUpdate());
-        foreach (var s in _systems) s.LateFrame(time.DeltaTime, real);
+        RunPhase(Phase.LateFrame, time.DeltaTime, real);
 
         // 7. (the host draws after Tick returns) end of frame and a pending scene load
-        foreach (var s in _systems) s.EndOfFrame();
+        RunPhase(Phase.EndOfFrame);
         Scenes.ProcessPending();
+    }
+
+    private enum Phase { AfterInput, FixedStep, AfterUpdate, AfterRoutines, LateFrame, EndOfFrame }
+
+    /// <summary>Ticks every subsystem in one phase; a subsystem that throws is logged and the frame goes on.</summary>
+    private void RunPhase(Phase phase, float a = 0f, float b = 0f)
+    {
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            var system = _systems[i];
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.AfterInput: system.AfterInput(); break;
+                    case Phase.FixedStep: system.FixedStep(a); break;
+                    case Phase.AfterUpdate: system.AfterUpdate(a); break;
+                    case Phase.AfterRoutines: system.AfterRoutines(a); break;
+                    case Phase.LateFrame: system.LateFrame(a, b); break;
+                    default: system.EndOfFrame(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Debug.LogError($"{system.GetType().Name}.{phase}: {e}");
+            }
+        }
     }
 
     private static void RunList(BehaviourList list, Action<Behaviour> hook)

@@ -92,3 +92,22 @@ public class RuntimeDisposalTests
         Assert.True(local.IsDestroyed);
     }
 }
+
+public class FaultySystemTests
+{
+    private sealed class Throwing : RuntimeSystem
+    {
+        public override void AfterUpdate(float deltaTime) => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void A_subsystem_that_throws_is_logged_and_the_frame_goes_on()
+    {
+        using var h = Harness.WithScene(() => { });
+        h.Runtime.AddSystem(new Throwing());
+        var frames = Time.FrameCount;
+        h.Frame(3);
+        Assert.Equal(frames + 3, Time.FrameCount);
+        Assert.True(h.LogContains("Throwing.AfterUpdate"));
+    }
+}
