@@ -13,7 +13,7 @@ internal sealed class FilterPass : IDisposable
     private readonly int _time, _size, _night, _tv;
     private RenderTexture2D _target;
     private int _width, _height;
-    private bool _nightOn, _tvOn;
+    private bool _nightOn, _tvOn, _inTexture;
 
     public FilterPass()
     {
@@ -41,6 +41,7 @@ internal sealed class FilterPass : IDisposable
             _height = height;
         }
         Raylib.BeginTextureMode(_target);
+        _inTexture = true;
         return true;
     }
 
@@ -48,6 +49,7 @@ internal sealed class FilterPass : IDisposable
     public void End(float time)
     {
         Raylib.EndTextureMode();
+        _inTexture = false;
         Raylib.SetShaderValue(_post, _time, time, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_post, _size, new Vector2(_width, _height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_post, _night, _nightOn ? 1 : 0, ShaderUniformDataType.Int);
@@ -56,6 +58,14 @@ internal sealed class FilterPass : IDisposable
         // Render textures are stored bottom-up: a negative source height flips them upright.
         Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>Leaves the render texture after a fault while the world was drawn into it.</summary>
+    public void Recover()
+    {
+        if (!_inTexture) return;
+        Raylib.EndTextureMode();
+        _inTexture = false;
     }
 
     public void Dispose()

@@ -23,7 +23,8 @@ internal sealed class PrimitiveMeshes : IDisposable
         _meshes[(int)Shape.Wedge] = Upload(Wedge());
     }
 
-    public Mesh this[Shape shape] => _meshes[(int)shape];
+    /// <summary>The shape's mesh; a value outside the enum draws as a box rather than failing the frame.</summary>
+    public Mesh this[Shape shape] => (uint)shape < (uint)_meshes.Length ? _meshes[(int)shape] : _meshes[(int)Shape.Box];
 
     private static MeshData Box()
     {

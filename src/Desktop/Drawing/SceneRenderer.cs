@@ -25,7 +25,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly float[] _shadowScore = new float[ShaderSources.MaxShadows];
     private TransparentDraw[] _transparent = new TransparentDraw[64];
     private int _transparentCount;
-    private static readonly TransparentOrder Order = new();
+    private static readonly Comparison<TransparentDraw> Order = TransparentOrder;
+    private bool _in3D;
+    private int _blend = -1;
 
     public Camera3D View { get; private set; }
 
@@ -51,6 +53,7 @@ internal sealed class SceneRenderer : IDisposable
 
         SetFrameUniforms(system, eye, time);
         Raylib.BeginMode3D(View);
+        _in3D = true;
         _transparentCount = 0;
         var renderers = system.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -73,6 +76,17 @@ internal sealed class SceneRenderer : IDisposable
         DrawTransparent(system);
         DrawParticles(system);
         Raylib.EndMode3D();
+        _in3D = false;
+    }
+
+    /// <summary>Puts raylib's state back after a fault in the middle of <see cref="Draw"/>.</summary>
+    public void Recover()
+    {
+        if (_blend >= 0) { Raylib.EndBlendMode(); _blend = -1; }
+        Rlgl.EnableDepthMask();
+        if (_in3D) { Raylib.EndMode3D(); _in3D = false; }
+        Array.Clear(_transparent, 0, _transparentCount);
+        _transparentCount = 0;
     }
 
     private void SetFrameUniforms(RenderSystem system, Vector3 eye, float time)
@@ -212,7 +226,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawTransparent(RenderSystem system)
     {
         if (_transparentCount == 0) return;
-        Array.Sort(_transparent, 0, _transparentCount, Order);
+        _transparent.AsSpan(0, _transparentCount).Sort(Order);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparentCount; i++)
         {
@@ -232,7 +246,9 @@ internal sealed class SceneRenderer : IDisposable
         for (var e = 0; e < effects.Count; e++)
         {
             var fx = effects[e];
-            Raylib.BeginBlendMode(fx.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            var blend = fx.Additive ? BlendMode.Additive : BlendMode.Alpha;
+            Raylib.BeginBlendMode(blend);
+            _blend = (int)blend;
             var live = fx.Live;
             for (var i = 0; i < live.Length; i++)
             {
@@ -242,6 +258,7 @@ internal sealed class SceneRenderer : IDisposable
                 Raylib.DrawBillboard(View, _particleTexture, GlSpace.Point(live[i].Position), size, GlSpace.ToRaylib(fx.ColorAt(life)));
             }
             Raylib.EndBlendMode();
+            _blend = -1;
         }
         Rlgl.EnableDepthMask();
     }
@@ -255,14 +272,12 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, int Part, float DistanceSquared);
 
-    /// <summary>Sorting order first, then farthest first.</summary>
-    private sealed class TransparentOrder : IComparer<TransparentDraw>
+    /// <summary>Sorting order first, then farthest first. A cached delegate over a span: sorting an array
+    /// segment with an IComparer wraps it in a fresh delegate on every call.</summary>
+    private static int TransparentOrder(TransparentDraw a, TransparentDraw b)
     {
-        public int Compare(TransparentDraw a, TransparentDraw b)
-        {
-            if (a.Renderer is null || b.Renderer is null) return 0;
-            var o = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
-            return o != 0 ? o : b.DistanceSquared.CompareTo(a.DistanceSquared);
-        }
+        if (a.Renderer is null || b.Renderer is null) return 0;
+        var o = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        return o != 0 ? o : b.DistanceSquared.CompareTo(a.DistanceSquared);
     }
 }

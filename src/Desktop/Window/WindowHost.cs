@@ -23,6 +23,8 @@ internal sealed class WindowHost : IDisposable
     private readonly InputFeeder _input = new();
     private readonly SoundOutput? _sound;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly DrawGuard _guard = new();
+    private readonly Action _drawWorld, _recoverWorld, _drawUi, _recoverUi;
     private double _last;
     private bool _focusTracked;
 
@@ -34,6 +36,11 @@ internal sealed class WindowHost : IDisposable
         _filters = new FilterPass();
         _ui = new UiRenderer();
         _focusTracked = trackFocus;
+        // Made once: the guard takes delegates, and a frame allocates nothing.
+        _drawWorld = DrawWorld;
+        _recoverWorld = RecoverWorld;
+        _drawUi = DrawUi;
+        _recoverUi = _ui.Recover;
         if (withSound && runtime.Find<AudioMixer>() is { } mixer) _sound = new SoundOutput(mixer.Render);
         _last = _clock.Elapsed.TotalSeconds;
     }
@@ -84,17 +91,31 @@ internal sealed class WindowHost : IDisposable
         return true;
     }
 
-    /// <summary>Draws the frame between BeginDrawing and the caller's EndDrawing.</summary>
+    /// <summary>Draws the frame between BeginDrawing and the caller's EndDrawing: the world (through the
+    /// filters while one is on), then the canvases. A fault in one stage leaves the other drawn.</summary>
     private void Draw()
+    {
+        Raylib.BeginDrawing();
+        _guard.Run("the world", _drawWorld, _recoverWorld);
+        _guard.Run("the UI", _drawUi, _recoverUi);
+    }
+
+    private void DrawWorld()
     {
         var system = _runtime.Find<RenderSystem>();
         var time = (float)_runtime.Time.UnscaledElapsed;
-        Raylib.BeginDrawing();
         var filtered = _filters.Begin(system, _runtime.ScreenWidth, _runtime.ScreenHeight);
         _scene.Draw(system, time);
         if (filtered) _filters.End(time);
-        _ui.Draw(_runtime);
     }
+
+    private void RecoverWorld()
+    {
+        _scene.Recover();
+        _filters.Recover();
+    }
+
+    private void DrawUi() => _ui.Draw(_runtime);
 
     private static bool Capture(string path, out string? error)
     {

@@ -11,7 +11,8 @@ internal sealed class Scissor
     private Rectangle _applied;
     private bool _on;
 
-    public Rectangle Current => _depth == 0 ? Screen : _stack[_depth - 1];
+    // Deeper than the stack holds, the deepest stored clip stands for the rest.
+    public Rectangle Current => _depth == 0 ? Screen : _stack[Math.Min(_depth, _stack.Length) - 1];
     public Rectangle Screen { get; set; }
 
     /// <summary>False when nothing is left visible (the caller skips drawing, and must still Pop).</summary>

@@ -157,5 +157,8 @@ internal sealed class UiRenderer : IDisposable
         return labels;
     }
 
+    /// <summary>Drops the clip stack after a fault halfway through a canvas.</summary>
+    public void Recover() => _scissor.Reset();
+
     public void Dispose() => _fonts.Dispose();
 }
