@@ -3,12 +3,17 @@ using Raylib_cs;
 
 namespace NightEscape.Desktop.Devices;
 
-/// <summary>Streams the engine's stereo mix to the sound device: two raylib buffers of 40 ms each, refilled
-/// from the mixer whenever one has been played, so about 80 ms are queued. With no device the game is silent. Master volume is the mixer's.</summary>
+/// <summary>Streams the engine's stereo mix to the sound device: raylib's two stream buffers of 50 ms each,
+/// refilled from the mixer once a display frame whenever one has been played. When one runs out the other
+/// still holds 50 ms, so a frame may take that long before the sound gaps: a 30 fps frame (33 ms) with room
+/// for a hitch. With no device the game is silent. Master volume is the mixer's.</summary>
 internal sealed class SoundOutput : IDisposable
 {
     public const int SampleRate = 48000;
-    private const int FramesPerBuffer = SampleRate / 25;
+    public const int FramesPerBuffer = SampleRate / 20;
+
+    /// <summary>The longest display frame that does not let the device run dry.</summary>
+    public static double LongestFrameWithoutGap => (double)FramesPerBuffer / SampleRate;
     private readonly float[] _buffer = new float[FramesPerBuffer * 2];
     private readonly RenderMix _render;
     private AudioStream _stream;
@@ -21,7 +26,15 @@ internal sealed class SoundOutput : IDisposable
     public SoundOutput(RenderMix render)
     {
         _render = render;
+        if (!SoundDeviceCheck.MayHaveDevice())
+        {
+            Debug.Log("sound: no sound device, the game runs silent");
+            return;
+        }
+        // The failure is reported below in one line of our own.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Debug.Log("sound: no sound device, the game runs silent");

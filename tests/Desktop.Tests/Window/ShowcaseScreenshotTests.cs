@@ -17,6 +17,9 @@ public class ShowcaseScreenshotTests(ITestOutputHelper output)
                 "--scene", "9", "--screenshot", png, "--seconds", "2", "--profile", Path.Combine(folder, "profile"));
             output.WriteLine(log);
             Assert.Equal(0, code);
+            // Without a sound device the run says so once, not in a page of the sound library's complaints.
+            Assert.True(log.Split('\n').Count(l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.StartsWith("ALSA", StringComparison.Ordinal)) <= 1,
+                "more than one line about sound");
 
             var image = PngImage.Read(png);
             Assert.Equal((1280, 720), (image.Width, image.Height));
