@@ -6,7 +6,8 @@ using Raylib_cs;
 
 namespace NightEscape.Desktop.Benchmarks;
 
-/// <summary>Frame times at 1280 × 720 with vsync off: an empty frame (clear and present) and the showcase scene.</summary>
+/// <summary>Frame times at 1280 × 720 with vsync off: an empty frame (clear and present) and the showcase scene,
+/// whose frames (tick and drawing) should allocate nothing once warm.</summary>
 public static class RenderBench
 {
     private const int Warmup = 60;
@@ -40,6 +41,7 @@ public static class RenderBench
 
             var profile = Path.Combine(Path.GetTempPath(), "night-escape-bench-" + Guid.NewGuid().ToString("N")[..8]);
             var scene = new double[Frames];
+            long allocated = 0;
             try
             {
                 using (var runtime = Launcher.StartRuntime(new LaunchOptions { Scene = ShowcaseScene.Index, Profile = profile, Seed = 1 }, headless: false))
@@ -47,13 +49,18 @@ public static class RenderBench
                 {
                     for (var i = -Warmup; i < Frames; i++)
                     {
+                        var before = GC.GetAllocatedBytesForCurrentThread();
                         watch.Restart();
                         if (!host.Frame(null, out var error))
                         {
                             stderr.WriteLine(error);
                             return CommandLine.ExitFailure;
                         }
-                        if (i >= 0) scene[i] = watch.Elapsed.TotalMilliseconds;
+                        if (i >= 0)
+                        {
+                            scene[i] = watch.Elapsed.TotalMilliseconds;
+                            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                        }
                     }
                 }
             }
@@ -70,6 +77,7 @@ public static class RenderBench
             stdout.WriteLine(Line("render.scene_frame_ms", sceneMedian, "ms"));
             stdout.WriteLine(Line("render.scene_frame_p99_ms", Percentile(scene, 0.99), "ms"));
             stdout.WriteLine(Line("render.ratio", sceneMedian / Math.Max(emptyMedian, 1e-6), "x"));
+            stdout.WriteLine(Line("render.scene_frame_alloc_bytes", (double)allocated / Frames, "bytes"));
             return CommandLine.ExitOk;
         }
         finally { Raylib.CloseWindow(); }

@@ -71,12 +71,14 @@ internal sealed class InputFeeder
 
     private void FeedGamepad(InputState input)
     {
-        if (!Raylib.IsGamepadAvailable(0))
+        var available = Raylib.IsGamepadAvailable(0);
+        // A pad unplugged with a button held lets go of it, as the sticks do.
+        foreach (var (code, button) in KeyMap.Pad) input.SetKey(code, available && Raylib.IsGamepadButtonDown(0, button));
+        if (!available)
         {
             FeedSticks(input, Vector2.Zero, Vector2.Zero);
             return;
         }
-        foreach (var (code, button) in KeyMap.Pad) input.SetKey(code, Raylib.IsGamepadButtonDown(0, button));
         FeedSticks(input,
             new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)),
             new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));

@@ -272,8 +272,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, int Part, float DistanceSquared);
 
-    /// <summary>Sorting order first, then farthest first. A cached delegate over a span: sorting an array
-    /// segment with an IComparer wraps it in a fresh delegate on every call.</summary>
+    /// <summary>Sorting order first, then farthest first.</summary>
     private static int TransparentOrder(TransparentDraw a, TransparentDraw b)
     {
         if (a.Renderer is null || b.Renderer is null) return 0;
