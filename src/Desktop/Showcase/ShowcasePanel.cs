@@ -156,13 +156,13 @@ public static class ShowcasePanel
         disc.FillClockwise = false;
         disc.GameObject.AddComponent<FillSweep>().Phase = 0.4f;
 
-        Fill(At(panel, "Bar track", 60, top + 8, 180, 24), ImageShape.Rectangle, Soft);
-        var bar = Fill(At(panel, "Bar", 60, top + 8, 180, 24), ImageShape.Rectangle, Color.FromBytes(220, 80, 90));
+        Fill(At(panel, "Bar track", 80, top + 8, 150, 24), ImageShape.Rectangle, Soft);
+        var bar = Fill(At(panel, "Bar", 80, top + 8, 150, 24), ImageShape.Rectangle, Color.FromBytes(220, 80, 90));
         bar.FillMethod = FillMethod.Horizontal;
         bar.GameObject.AddComponent<FillSweep>().Phase = 0.7f;
 
-        Fill(At(panel, "Loading track", 60, top + 48, 180, 24), ImageShape.RoundedRectangle, Soft).CornerRadius = 12f;
-        var loading = Fill(At(panel, "Loading", 60, top + 48, 180, 24), ImageShape.RoundedRectangle, Color.FromBytes(120, 170, 255));
+        Fill(At(panel, "Loading track", 80, top + 48, 150, 24), ImageShape.RoundedRectangle, Soft).CornerRadius = 12f;
+        var loading = Fill(At(panel, "Loading", 80, top + 48, 150, 24), ImageShape.RoundedRectangle, Color.FromBytes(120, 170, 255));
         loading.CornerRadius = 12f;
         loading.FillMethod = FillMethod.Horizontal;
         loading.GameObject.AddComponent<FillSweep>().Phase = 0.2f;
