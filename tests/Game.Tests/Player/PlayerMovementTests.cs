@@ -92,6 +92,18 @@ public class PlayerMovementTests : IDisposable
         Assert.InRange(Body.Position.X, 5.5f, 10.5f); // freed on reaching the line pad
     }
 
+    [Fact]
+    public void A_trigger_volume_is_not_ground_so_a_jump_inside_one_leaves_the_ground()
+    {
+        Body.Position = new Vector3(-4, 0.05f, 20); // the elevator volume, 2 units tall
+        _h.Seconds(0.3);
+        Assert.True(Movement.isGrounded);
+        _h.Tap(KeyCode.Space);
+        _h.Frame(8);
+        Assert.False(Movement.isGrounded);
+        Assert.True(Movement.velocity.Y < MathF.Sqrt(2f * -2f * Movement.gravity)); // gravity is acting
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
