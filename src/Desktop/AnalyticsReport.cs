@@ -24,13 +24,19 @@ public sealed class AnalyticsReport
 
     public int Run(ParseResult result, TextWriter stdout, TextWriter stderr)
     {
-        var profile = Path.GetFullPath(result.GetValue(_profile) ?? RuntimeOptions.DefaultProfileFolder());
+        string profile;
+        try { profile = Path.GetFullPath(result.GetValue(_profile) ?? RuntimeOptions.DefaultProfileFolder()); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            stderr.WriteLine($"night-escape: --profile is not a usable folder: {e.Message}");
+            return CommandLine.ExitUsage;
+        }
         AnalyticsSummary summary;
         try
         {
             summary = AnalyticsSummary.Read(profile);
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             stderr.WriteLine($"night-escape: cannot read the analytics database in {profile}: {e.Message}");
             return ExitUnreadable;

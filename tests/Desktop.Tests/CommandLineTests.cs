@@ -12,6 +12,7 @@ public class CommandLineTests
     [InlineData("--bench", "nothing")]
     [InlineData("--headless", "--ads", "fill")]
     [InlineData("--window", "12x7")]
+    [InlineData("analytics", "--profile", "bad\0path")]
     public void Bad_options_get_a_one_line_error_and_exit_code_2(params string[] args)
     {
         var err = new StringWriter();

@@ -32,8 +32,8 @@ public static class Pref
     public static void SetFirstGet(int index) => Prefs.SetInt(ConstName.CheckFirstGet, index);
     public static int GetFirstGet() => Prefs.GetInt(ConstName.CheckFirstGet, 0);
 
-    public static void SetStartGame(int id) => Prefs.SetInt(ConstName.StartGameCheck + id, 1);
-    public static int GetStartGame(int id) => Prefs.GetInt(ConstName.StartGameCheck + id, 0);
+    public static void SetStartGame(int id) => Prefs.SetInt(ConstName.StartGameCheck + AnalyticsSet.Decimal(id), 1);
+    public static int GetStartGame(int id) => Prefs.GetInt(ConstName.StartGameCheck + AnalyticsSet.Decimal(id), 0);
 
     public static int GetCountPopup() => Prefs.GetInt(ConstName.CountPopup, 0);
 

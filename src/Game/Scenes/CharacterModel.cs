@@ -13,6 +13,8 @@ public class CharacterModel : Behaviour
     public Transform Body = null!;
     public CharacterController? Capsule;
     public Transform? Pivot;
+    /// <summary>A part that keeps its shape while the rest squats (the head).</summary>
+    public Transform? KeepShape;
     /// <summary>How far below the top of the capsule the camera pivot sits.</summary>
     public float PivotBelowTop = 0.64f;
     public float TurnSpeed = 720f;
@@ -26,6 +28,7 @@ public class CharacterModel : Behaviour
         {
             var squat = Capsule.Height / PlayerMovement.StandingHeight;
             Transform.LocalScale = new Vector3(1f, squat, 1f);
+            if (KeepShape is not null) KeepShape.LocalScale = new Vector3(1f, 1f / squat, 1f);
             if (Pivot is not null)
             {
                 var p = Pivot.LocalPosition;

@@ -146,13 +146,14 @@ public static class TestRoom
         var groundCheck = new GameObject("GroundCheck", player.Transform).Transform;
         groundCheck.LocalPosition = new Vector3(0, 0.1f, 0);
 
-        var model = BuildModel(player.Transform, m, out var animator, out remoteAnimator);
+        var model = BuildModel(player.Transform, m, out var animator, out remoteAnimator, out var head);
         pivot = new GameObject("CamPivot", player.Transform).Transform;
         pivot.LocalPosition = new Vector3(0, 3.6f, 0);
         var pose = model.GameObject.AddComponent<CharacterModel>();
         pose.Body = player.Transform;
         pose.Capsule = controller;
         pose.Pivot = pivot;
+        pose.KeepShape = head;
         var control = pivot.GameObject.AddComponent<SetCamControl>();
         control.camTarget = pivot;
         control.maxCamAngle = 50f;
@@ -171,11 +172,11 @@ public static class TestRoom
     }
 
     /// <summary>A figure of primitives: "status" 0 stands, 1 walks (legs and arms swing).</summary>
-    private static Transform BuildModel(Transform player, Materials m, out Animator animator, out Animator remoteAnimator)
+    private static Transform BuildModel(Transform player, Materials m, out Animator animator, out Animator remoteAnimator, out Transform head)
     {
         var model = new GameObject("Model", player).Transform;
         Part("Body", model, RenderShape.Capsule, new Vector3(0, 2.5f, 0), new Vector3(1.2f, 1.8f, 0.8f), m.Shirt);
-        Part("Head", model, RenderShape.Sphere, new Vector3(0, 3.75f, 0), new Vector3(0.8f, 0.8f, 0.8f), m.Skin);
+        head = Part("Head", model, RenderShape.Sphere, new Vector3(0, 3.75f, 0), new Vector3(0.8f, 0.8f, 0.8f), m.Skin).Transform;
         var legL = Limb("Leg L", model, new Vector3(-0.3f, 1.6f, 0), 1.6f, 0.42f, m.Trousers);
         var legR = Limb("Leg R", model, new Vector3(0.3f, 1.6f, 0), 1.6f, 0.42f, m.Trousers);
         var armL = Limb("Arm L", model, new Vector3(-0.8f, 3.2f, 0), 1.4f, 0.3f, m.Shirt);

@@ -13,7 +13,16 @@ public class EventUi : Behaviour
 
     protected override void Awake() => instance = this;
 
-    protected override void Start() => checkFirstGet = Pref.GetFirstGet();
+    protected override void Start()
+    {
+        // A game resumed at a checkpoint is past its first interaction.
+        if (Pref.GetPointSave() != 0)
+        {
+            checkFirstGet = 1;
+            Pref.SetFirstGet(1);
+        }
+        else checkFirstGet = Pref.GetFirstGet();
+    }
 
     /// <summary>Opens the interact tutorial once, unless the player has interacted before; always true.</summary>
     public bool SetTutorial()

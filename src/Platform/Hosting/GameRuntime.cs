@@ -186,16 +186,16 @@ public sealed class GameRuntime : IDisposable
         list.EndPass();
     }
 
+    /// <summary>Runs what was queued before this frame began; work those calls post waits for the next frame,
+    /// so a notification that answers itself (a failed load that reloads) cannot hold a frame forever.</summary>
     private void DrainQueue()
     {
-        while (true)
+        int pending;
+        lock (_queueGate) pending = _mainThreadQueue.Count;
+        for (; pending > 0; pending--)
         {
             Action next;
-            lock (_queueGate)
-            {
-                if (_mainThreadQueue.Count == 0) return;
-                next = _mainThreadQueue.Dequeue();
-            }
+            lock (_queueGate) next = _mainThreadQueue.Dequeue();
             try { next(); }
             catch (Exception e) { Debug.LogException(e); }
         }

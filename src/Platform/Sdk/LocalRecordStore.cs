@@ -21,6 +21,7 @@ internal sealed class LocalRecordStore : IDisposable
     private bool _stopping;
     private bool _unusable;
     private bool _warned;
+    private bool _droppedWarned;
     private long _queued;
     private long _done;
 
@@ -40,7 +41,7 @@ internal sealed class LocalRecordStore : IDisposable
         lock (_gate)
         {
             if (_stopping) return;
-            if (_queue.Count >= MaxPending) _queue.RemoveAt(0);
+            if (_queue.Count >= MaxPending) DropOldest(1);
             _queue.Add(record);
             _queued++;
         }
@@ -73,11 +74,40 @@ internal sealed class LocalRecordStore : IDisposable
             _stopping = true;
         }
         _wake.Set();
-        if (!_writer.Join(TimeSpan.FromSeconds(5))) Debug.LogWarning("analytics: the writer did not finish in time");
-        _wake.Dispose();
+        // A writer still busy may yet touch the wake event, so it is only released once the writer is gone.
+        if (_writer.Join(TimeSpan.FromSeconds(5))) _wake.Dispose();
+        else Debug.LogWarning("analytics: the writer did not finish in time");
+    }
+
+    /// <summary>Gives up the oldest queued rows; they count as done so that a flush does not wait for them.</summary>
+    private void DropOldest(int count)
+    {
+        _queue.RemoveRange(0, count);
+        _done += count;
+        if (!_droppedWarned) Debug.LogWarning($"analytics: more than {MaxPending} records waiting; the oldest are dropped");
+        _droppedWarned = true;
     }
 
     private void WriterLoop()
+    {
+        try { WriteUntilStopped(); }
+        catch (Exception e)
+        {
+            // An exception on this thread would end the process: the game goes on without the store.
+            Debug.LogWarning($"analytics: the writer stopped ({e.GetType().Name}: {e.Message}); nothing more will be stored");
+            lock (_gate)
+            {
+                _stopping = true;
+                _queue.Clear();
+                _done = _queued;
+                Monitor.PulseAll(_gate);
+            }
+            try { _connection?.Dispose(); } catch (Exception) { } // already failing; nothing to add
+            _connection = null;
+        }
+    }
+
+    private void WriteUntilStopped()
     {
         var batch = new List<StoredRecord>();
         while (true)
@@ -100,7 +130,7 @@ internal sealed class LocalRecordStore : IDisposable
                     lock (_gate)
                     {
                         _queue.InsertRange(0, batch);
-                        if (_queue.Count > MaxPending) _queue.RemoveRange(0, _queue.Count - MaxPending);
+                        if (_queue.Count > MaxPending) DropOldest(_queue.Count - MaxPending);
                     }
                     batch.Clear();
                     Thread.Sleep(RetryMillis);

@@ -37,16 +37,13 @@ public sealed class SdkServices : RuntimeSystem
     /// <summary>Waits until queued records are on disk (tests and the report).</summary>
     public bool FlushRecords(TimeSpan timeout) => _store?.Flush(timeout) ?? true;
 
-    /// <summary>After the UI's pointer pass: the overlay canvases follow the ad state. Without a UI the
-    /// Escape key still closes a full-screen ad.</summary>
+    /// <summary>After the UI's pointer pass: the overlay canvases follow the ad state. Escape closes a
+    /// full-screen ad that may be closed even when its close button is missing, so an ad never holds the game for good.</summary>
     public override void AfterInput()
     {
         if (_overlay is null) return;
-        if (Runtime.Find<UI.UiSystem>() is null)
-        {
-            if (_overlay.IsShowing && Input.Input.GetKeyDown(KeyCode.Escape)) _overlay.TryClose();
-            return;
-        }
+        if (_overlay.IsShowing && Input.Input.GetKeyDown(KeyCode.Escape)) _overlay.TryClose();
+        if (Runtime.Find<UI.UiSystem>() is null) return;
         _view ??= new AdOverlayView(_overlay, () => _ads?.ClickBanner());
         _view.Sync();
     }

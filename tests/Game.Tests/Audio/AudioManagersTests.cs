@@ -42,6 +42,21 @@ public class AudioManagersTests
     }
 
     [Fact]
+    public void A_one_shot_on_the_muted_effect_source_runs_silently_and_is_not_replayed_on_unmute()
+    {
+        using var h = LevelHarness.Start();
+        h.Frame();
+        var m = AudioManagers.Ins;
+        m.SetMusicSfx(true, false);
+        m.SetSfx(m.ButtonClick, 1);
+        Assert.Equal(1, m.SFX.OneShotCount);
+        h.Seconds(0.3); // longer than the click
+        m.SetMusicSfx(true, true);
+        h.Frame();
+        Assert.Equal(0, m.SFX.OneShotCount);
+    }
+
+    [Fact]
     public void Switches_from_the_stored_preferences_apply_on_start()
     {
         using var h = new NightEscape.Platform.Hosting.Harness(NightEscape.Game.Scenes.GameScenes.Register);

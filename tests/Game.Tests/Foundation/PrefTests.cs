@@ -1,3 +1,4 @@
+using System.Globalization;
 using NightEscape.Game.Foundation;
 using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Storage;
@@ -30,6 +31,22 @@ public class PrefTests
         Assert.Equal(0, Pref.GetStartGame(4));
         Pref.SetStartGame(0);
         Assert.True(Prefs.HasKey("StartGameCheck_0"));
+    }
+
+    [Fact]
+    public void Start_game_keys_do_not_change_with_the_locale()
+    {
+        using var h = new Harness();
+        var culture = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("sv-SE"); // writes its minus sign as U+2212
+            Pref.SetStartGame(-1);
+            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            Assert.Equal(1, Prefs.GetInt("StartGameCheck_-1", 0));
+            Assert.Equal(1, Pref.GetStartGame(-1));
+        }
+        finally { CultureInfo.CurrentCulture = culture; }
     }
 
     [Theory]

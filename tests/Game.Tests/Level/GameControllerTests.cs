@@ -65,4 +65,30 @@ public class GameControllerTests
         Assert.Equal(0f, gc.cameraBlender.DefaultBlendTime);
         Assert.False(gc.cameraBlender.IsBlending);
     }
+
+    [Fact]
+    public void Story_source_pauses_in_place_and_resumes_and_the_main_light_tweens_to_0_9()
+    {
+        using var h = LevelHarness.Start();
+        h.Frame();
+        var gc = GameController.ins;
+        gc.StartCoroutine(gc.SetMusic(NightEscape.Game.Audio.AudioManagers.Ins.story2, 1, 0));
+        h.Seconds(0.5);
+        gc.StartCoroutine(gc.SetPause(true, 0));
+        h.Frame(2);
+        var at = gc.aus.Time;
+        h.Seconds(0.5);
+        Assert.True(gc.aus.IsPaused);
+        Assert.Equal(at, gc.aus.Time);
+        gc.StartCoroutine(gc.SetPause(false, 0));
+        h.Seconds(0.5);
+        Assert.True(gc.aus.IsPlaying && gc.aus.Time > at + 0.4f);
+
+        gc.lightMain.Intensity = 0.2f;
+        gc.SetLight();
+        h.Seconds(0.5);
+        Assert.InRange(gc.lightMain.Intensity, 0.25f, 0.85f);
+        h.Seconds(0.6);
+        Assert.Equal(0.9f, gc.lightMain.Intensity, 3);
+    }
 }

@@ -81,6 +81,24 @@ public class CameraControlTests
         Assert.Equal(new Vector3(control.tempCamTarget.X, control.tempCamTarget.Y, 0).Y, control.camTarget.EulerAngles.Y, 2);
     }
 
+    [Fact]
+    public void Without_a_drag_the_pivot_is_still_rewritten_from_its_angles_each_frame()
+    {
+        var (h, control, field) = Rig();
+        using var _ = h;
+        control.tempCamTarget = new Vector2(10, 30);
+        h.Frame();
+        control.camTarget.EulerAngles = new Vector3(0, 200, 0); // someone else turns it
+        h.Frame();
+        Assert.Equal(Vector2.Zero, field.TouchDist);
+        Assert.Equal(10f, control.camTarget.EulerAngles.X, 2);
+        Assert.Equal(30f, control.camTarget.EulerAngles.Y, 2);
+        control.moveCamPath = true; // a scripted move owns the pivot
+        control.camTarget.EulerAngles = new Vector3(0, 200, 0);
+        h.Frame();
+        Assert.Equal(200f, control.camTarget.EulerAngles.Y, 2);
+    }
+
     [Theory]
     [InlineData(-1, 1, "mouse")]
     [InlineData(0, 1, "touch")]

@@ -2,6 +2,7 @@ using System.Numerics;
 using NightEscape.Game.Level;
 using NightEscape.Game.Player;
 using NightEscape.Game.Scenes;
+using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Input;
@@ -66,6 +67,52 @@ public class PlayerMovementTests : IDisposable
         _h.Release(KeyCode.W);
         Assert.InRange((Body.Position - start).Z, -0.05f, 0.05f);
         Assert.Equal(0f, Movement.move.Z);
+    }
+
+    [Fact]
+    public void Elevator_pad_keeps_the_player_off_z_other_volumes_leave_it_and_the_line_pad_frees_him()
+    {
+        var pivot = Movement.camTarget.GetComponent<SetCamControl>()!;
+        pivot.tempCamTarget = new Vector2(0, 90); // facing +x, towards the line pad
+        Body.Position = new Vector3(20, 0.05f, 14); // inside the passage's crouch volume
+        _h.Frame(5);
+        Assert.False(Movement.IsElevator);
+        Movement.IsElevator = true;
+        Body.Position = new Vector3(26, 0.05f, 14); // an untagged volume changes nothing
+        _h.Frame(5);
+        Assert.True(Movement.IsElevator);
+        Movement.IsElevator = false;
+        Body.Position = new Vector3(-4, 0.05f, 20);
+        _h.Frame(5);
+        Assert.True(Movement.IsElevator);
+        _h.Press(KeyCode.W);
+        for (var i = 0; i < 120 && Movement.IsElevator; i++) _h.Frame();
+        _h.Release(KeyCode.W);
+        Assert.False(Movement.IsElevator);
+        Assert.InRange(Body.Position.X, 5.5f, 10.5f); // freed on reaching the line pad
+    }
+
+    [Fact]
+    public void A_trigger_volume_is_not_ground_so_a_jump_inside_one_leaves_the_ground()
+    {
+        Body.Position = new Vector3(-4, 0.05f, 20); // the elevator volume, 2 units tall
+        _h.Seconds(0.3);
+        Assert.True(Movement.isGrounded);
+        _h.Tap(KeyCode.Space);
+        _h.Frame(8);
+        Assert.False(Movement.isGrounded);
+        Assert.True(Movement.velocity.Y < MathF.Sqrt(2f * -2f * Movement.gravity)); // gravity is acting
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Remote_animates_with_the_player_only_while_it_is_shown(bool shown, int remoteStatus)
+    {
+        UiManager.ins.dieuKhien.SetActive(shown);
+        Movement.SetAni(1);
+        Assert.Equal(1, Movement.ani.GetInteger("status"));
+        Assert.Equal(remoteStatus, Movement.aniDk.GetInteger("status"));
     }
 
     [Fact]

@@ -111,3 +111,17 @@ public class FaultySystemTests
         Assert.True(h.LogContains("Throwing.AfterUpdate"));
     }
 }
+
+public class MainThreadQueueTests
+{
+    [Fact]
+    public void Work_posted_while_draining_runs_on_the_next_frame()
+    {
+        using var h = Harness.WithScene(() => { });
+        var runs = new List<long>();
+        void Again() { runs.Add(Time.FrameCount); h.Runtime.Post(Again); }
+        h.Runtime.Post(Again);
+        h.Frame(3);
+        Assert.Equal(3, runs.Count); // one a frame, never a loop inside one frame
+    }
+}

@@ -203,4 +203,48 @@ public class AdMediationTests
         Assert.Contains("rv.closed", rig.Heard);
         Assert.Contains("impression rewarded_video none", rig.Heard);
     }
+    [Fact]
+    public void A_late_reward_follows_the_close_of_a_finished_video_and_an_early_close_still_earns_nothing()
+    {
+        using var rig = new Rig(("rewardAfterClose", "1"), ("latency", "0"));
+        rig.LoadAll();
+        rig.Heard.Clear();
+        rig.Ads.ShowRewardedVideo();
+        rig.H.Seconds(10.2);
+        Assert.DoesNotContain(rig.Heard, x => x.StartsWith("rv.rewarded"));
+        Assert.True(rig.Overlay.TryClose());
+        rig.H.Frame();
+        Assert.Equal(new[] { "rv.closed", "rv.rewarded 1 Reward" }, rig.Heard.Where(x => x is "rv.closed" || x.StartsWith("rv.rewarded")));
+
+        rig.Heard.Clear();
+        rig.Ads.LoadRewardedVideo();
+        rig.H.Frame(2);
+        rig.Ads.ShowRewardedVideo();
+        rig.H.Seconds(4);
+        Assert.True(rig.Overlay.TryClose());
+        rig.H.Seconds(1);
+        Assert.Contains("rv.closed", rig.Heard);
+        Assert.DoesNotContain(rig.Heard, x => x.StartsWith("rv.rewarded"));
+    }
+
+    [Fact]
+    public void A_load_refused_before_initialisation_is_answered_on_a_later_frame_so_reloading_at_once_cannot_hang_a_frame()
+    {
+        using var h = new Harness();
+        var ads = Sdks.Ads;
+        ads.Init(""); // a missing app key leaves the network uninitialised
+        int interstitial = 0, banner = 0;
+        ads.InterstitialAdLoadFailedEvent += _ => { if (++interstitial < 100) ads.LoadInterstitial(); };
+        ads.BannerOnAdLoadFailedEvent += _ =>
+        {
+            if (++banner >= 100) return;
+            ads.DestroyBanner();
+            ads.LoadBanner(BannerSize.Standard, BannerPosition.Bottom);
+        };
+        ads.LoadInterstitial();
+        ads.LoadBanner(BannerSize.Standard, BannerPosition.Bottom);
+        h.Frame(3);
+        Assert.InRange(interstitial, 1, 3);
+        Assert.InRange(banner, 1, 3);
+    }
 }

@@ -91,4 +91,19 @@ public class AdOverlayViewTests
         h.Frame();
         Assert.Null(GameObject.Find("AdBanner"));
     }
+    [Fact]
+    public void An_ad_whose_canvas_was_destroyed_is_drawn_again_so_the_game_is_never_held_behind_it()
+    {
+        var heard = new List<string>();
+        using var h = Start(heard, out _);
+        Sdks.Ads.ShowInterstitial();
+        h.Frame();
+        GameObject.Destroy(h.Find("AdOverlay"));
+        h.Seconds(3.2);
+        Assert.True(h.Find("AdOverlay/Close").ActiveSelf);
+        h.Click("AdOverlay/Close");
+        h.Frame();
+        Assert.False(h.Runtime.IsPaused);
+        Assert.Equal(new[] { "is.closed" }, heard);
+    }
 }

@@ -116,6 +116,20 @@ public class RecordStoreTests : IDisposable
     }
 
     [Fact]
+    public void Records_dropped_from_a_full_queue_behind_a_lock_do_not_keep_a_flush_waiting()
+    {
+        using (var h = new Harness(profile: _profile)) { Sdks.Analytics.LogEvent("FIRST"); h.Frame(); }
+        using var locker = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        locker.Open();
+        using (var cmd = locker.CreateCommand()) { cmd.CommandText = "BEGIN EXCLUSIVE"; cmd.ExecuteNonQuery(); }
+        using var run = new Harness(profile: _profile);
+        for (var i = 0; i < 10_050; i++) Sdks.Analytics.LogEvent("MANY");
+        Thread.Sleep(1500); // the writer meets the lock and puts its batch back in front of a full queue
+        using (var cmd = locker.CreateCommand()) { cmd.CommandText = "ROLLBACK"; cmd.ExecuteNonQuery(); }
+        Assert.True(run.Runtime.Get<SdkServices>().FlushRecords(TimeSpan.FromSeconds(15)));
+    }
+
+    [Fact]
     public void A_damaged_database_is_set_aside_and_a_directory_in_its_place_stores_nothing_but_the_game_runs()
     {
         File.WriteAllText(DbPath, "this is not a database, just a damaged file of some length to be sure");

@@ -17,7 +17,7 @@ public static class Recipes
         var s = new Synth("step"); var b = Synth.Buffer(0.16f);
         s.Tone(b, 0, 0.12f, 90, 55, 0.8f, Wave.Sine, 0.002f, 30f);
         s.NoiseBurst(b, 0, 0.08f, 0.5f, 2500, 300, 0.001f, 45f);
-        return Synth.Normalize(b, 0.45f);
+        return Synth.Normalize(b, 0.6f); // mostly low thud, which the ear hears less
     }
 
     public static float[] PickItem()
@@ -58,7 +58,7 @@ public static class Recipes
         var s = new Synth("click"); var b = Synth.Buffer(0.06f);
         s.Tone(b, 0, 0.04f, 1800, 1200, 0.6f, Wave.Square, 0.0005f, 80f);
         s.NoiseBurst(b, 0, 0.02f, 0.3f, 6000, 800, 0.0005f, 150f);
-        return Synth.Normalize(b, 0.4f);
+        return Synth.Normalize(b, 0.5f);
     }
 
     public static float[] BtnOpen()
@@ -66,7 +66,7 @@ public static class Recipes
         var s = new Synth("accept"); var b = Synth.Buffer(0.36f);
         s.Tone(b, 0, 0.12f, 880, 880, 0.4f, Wave.Square, 0.002f, 4f);
         s.Tone(b, 0.14f, 0.2f, 1320, 1320, 0.4f, Wave.Square, 0.002f, 4f);
-        return Synth.Normalize(b, 0.45f);
+        return Synth.Normalize(b, 0.3f);
     }
 
     public static float[] Door_error()
@@ -74,7 +74,7 @@ public static class Recipes
         var s = new Synth("error"); var b = Synth.Buffer(0.5f);
         s.Tone(b, 0, 0.2f, 110, 105, 0.5f, Wave.Square, 0.003f, 1f);
         s.Tone(b, 0.25f, 0.22f, 110, 100, 0.5f, Wave.Square, 0.003f, 1f);
-        return Synth.Normalize(b, 0.5f);
+        return Synth.Normalize(b, 0.3f); // a dense square buzz: loud for its peak
     }
 
     public static float[] ChimAttack()
@@ -158,7 +158,7 @@ public static class Recipes
         var s = new Synth("warn"); var b = Synth.Buffer(2f);
         for (var i = 0; i < 8; i++) s.Tone(b, i * 0.25f, 0.2f, i % 2 == 0 ? 960 : 720, i % 2 == 0 ? 960 : 720, 0.4f, Wave.Square, 0.003f, 2f);
         s.NoiseBurst(b, 0, 2f, 0.15f, 6000, 2000, 0.01f, 0.5f);
-        return Synth.Normalize(b, 0.5f);
+        return Synth.Normalize(b, 0.38f);
     }
 
     public static float[] Control(int variant)
@@ -184,7 +184,8 @@ public static class Recipes
         s.Tone(b, 0, 0.8f, 70 - variant * 8, 30, 0.9f, Wave.Sine, 0.002f, 4f);
         s.NoiseBurst(b, 0, 0.12f, 0.6f, 8000, 800, 0.001f, 25f);
         Synth.Saturate(b, 2f);
-        return Synth.Normalize(b, 0.9f);
+        // Still the loudest clip, but the blast routine stacks four of them 0.3 s apart.
+        return Synth.Normalize(b, 0.45f);
     }
 
     public static float[] Chirp(int variant)

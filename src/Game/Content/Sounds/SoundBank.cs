@@ -9,8 +9,9 @@ public static class SoundBank
     private static readonly object Gate = new();
     private static Dictionary<string, AudioClip>? _clips;
 
-    /// <summary>Story clip lengths in seconds, long enough for the hint each one accompanies.</summary>
-    private static readonly float[] StoryLengths = [5.5f, 4.5f, 4f, 4.5f, 5f, 3.5f, 4f, 3.5f];
+    /// <summary>Story clip lengths in seconds: each voice line talks through its hint messages and ends with
+    /// them (line 8 starts 0.2 s into its 1.5 s message).</summary>
+    private static readonly float[] StoryLengths = [11f, 24f, 18.5f, 8.5f, 7f, 3.5f, 2.2f, 1.3f];
 
     public static IReadOnlyDictionary<string, AudioClip> Clips
     {

@@ -6,11 +6,11 @@ public static class Tunes
 {
     /// <summary>The menu tune: brooding and slow, made to loop (it ends on a bar line).</summary>
     public static float[] Menu() => Build("menu", bpm: 84, bars: 16, root: 57, minor: true,
-        chords: [0, 8, 3, 10], melodyWave: Wave.Triangle, level: 0.42f);
+        chords: [0, 8, 3, 10], melodyWave: Wave.Triangle, level: 0.36f);
 
     /// <summary>The game tune: tenser, a little faster; it plays once.</summary>
     public static float[] Game() => Build("game", bpm: 96, bars: 20, root: 52, minor: true,
-        chords: [0, 5, 8, 7], melodyWave: Wave.Square, level: 0.38f);
+        chords: [0, 5, 8, 7], melodyWave: Wave.Square, level: 0.33f);
 
     private static float[] Build(string seed, int bpm, int bars, int root, bool minor, int[] chords, Wave melodyWave, float level)
     {

@@ -36,8 +36,9 @@ public sealed class AdOverlay
         _completed = _clicked = null;
         _closed = null;
         _runtime.SetPaused(PauseReason, false);
-        Changed?.Invoke();
+        // The close notification first: a listener that throws must not cost the game its close.
         closed?.Invoke(completed);
+        Changed?.Invoke();
         return true;
     }
 

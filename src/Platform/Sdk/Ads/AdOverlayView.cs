@@ -38,7 +38,8 @@ internal sealed class AdOverlayView
     public void Sync()
     {
         var current = _overlay.Current;
-        if (!ReferenceEquals(current, _shown))
+        // A canvas destroyed under a showing ad is built again: without its close button the game stays held.
+        if (!ReferenceEquals(current, _shown) || (current is not null && _root is not { IsDestroyed: false }))
         {
             Drop(ref _root);
             _shown = current;

@@ -30,6 +30,8 @@ public sealed class AdSettings
     public double RevenueMax { get; private set; } = 0.02;
     /// <summary>Chance that an impression comes without a revenue value.</summary>
     public double RevenueMissing { get; private set; }
+    /// <summary>Chance that a rewarded video's reward is confirmed after its close instead of before.</summary>
+    public double RewardAfterClose { get; private set; }
     /// <summary>Close full-screen ads by themselves as soon as they may be closed (unattended runs).</summary>
     public bool AutoClose { get; private set; }
 
@@ -89,6 +91,7 @@ public sealed class AdSettings
             case "appOpenSeconds": AppOpenSeconds = Seconds(key, text, source) ?? AppOpenSeconds; break;
             case "revenueMin": RevenueMin = Number(key, text, source, 0, 1000) ?? RevenueMin; break;
             case "revenueMax": RevenueMax = Number(key, text, source, 0, 1000) ?? RevenueMax; break;
+            case "rewardAfterClose": RewardAfterClose = Probability(key, text, source) ?? RewardAfterClose; break;
             case "revenueMissing": RevenueMissing = Probability(key, text, source) ?? RevenueMissing; break;
             case "autoClose":
                 if (bool.TryParse(text, out var b)) AutoClose = b;

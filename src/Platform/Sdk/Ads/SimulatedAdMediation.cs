@@ -120,16 +120,23 @@ public sealed class SimulatedAdMediation : IAdMediation
         }
         _rewarded = null;
         var reward = new AdPlacement(placement, "Reward", 1);
+        // Networks may confirm the reward only after the close; the game must cope with either order.
+        var lateReward = Settings.RewardAfterClose > 0 && Chance(Settings.RewardAfterClose);
+        void Rewarded()
+        {
+            Notify(() => RewardedVideoAdRewardedEvent?.Invoke(reward));
+            Notify(() => ReardedVideoOnAdRewardedEvent?.Invoke(reward, ad!));
+        }
         var state = new AdOverlayState(AdFormat.RewardedVideo, AdProduct.Pick(), Settings.RewardedSeconds, closableAtOnce: true);
         _overlay.Present(state, () =>
         {
             Notify(() => RewardedVideoAdEndedEvent?.Invoke());
-            Notify(() => RewardedVideoAdRewardedEvent?.Invoke(reward));
-            Notify(() => ReardedVideoOnAdRewardedEvent?.Invoke(reward, ad!));
-        }, _ =>
+            if (!lateReward) Rewarded();
+        }, completed =>
         {
             Notify(() => RewardedVideoAdClosedEvent?.Invoke());
             Notify(() => ReardedVideoOnAdClosedEvent?.Invoke(ad!));
+            if (lateReward && completed) Rewarded();
         }, () =>
         {
             Notify(() => RewardedVideoAdClickedEvent?.Invoke(reward));
@@ -169,29 +176,28 @@ public sealed class SimulatedAdMediation : IAdMediation
         if (!IsInitialized) return new AdError(AdError.CodeNotInitialized, "the network is not initialised");
         if (ad is null) return new AdError(AdError.CodeNotReady, "no ad is loaded");
         if (_overlay.IsShowing) return new AdError(AdError.CodeAlreadyShowing, "another full-screen ad is on screen");
-        if (Core.Random.Value < Settings.ShowFailure) return new AdError(AdError.CodeShowFailed, "the ad could not be shown");
+        if (Chance(Settings.ShowFailure)) return new AdError(AdError.CodeShowFailed, "the ad could not be shown");
         return null;
     }
 
     private void RequestLoad(AdFormat format, BannerSize size, BannerPosition position)
     {
-        if (!IsInitialized)
-        {
-            Finish(new PendingLoad(format, 0, size, position), new AdError(AdError.CodeNotInitialized, "the network is not initialised"));
-            return;
-        }
         if (format == AdFormat.Interstitial && _interstitial is not null) return;
         if (format == AdFormat.RewardedVideo && _rewarded is not null) return;
         foreach (var l in _loads) if (l.Format == format) return;
-        _loads.Add(new PendingLoad(format, Settings.LoadLatency, size, position));
+        // A refused load is still answered from the frame's advance, never at once: a caller that reloads
+        // on failure would otherwise keep the notification queue busy forever.
+        _loads.Add(IsInitialized
+            ? new PendingLoad(format, Settings.LoadLatency, size, position)
+            : new PendingLoad(format, 0, size, position) { Refused = new AdError(AdError.CodeNotInitialized, "the network is not initialised") });
     }
 
-    private void Finish(PendingLoad load, AdError? forced = null)
+    private void Finish(PendingLoad load)
     {
-        var error = forced;
-        if (error is null && Core.Random.Value < Settings.LoadFailure)
+        var error = load.Refused;
+        if (error is null && Chance(Settings.LoadFailure))
             error = new AdError(AdError.CodeLoadFailed, "the request failed (network error)");
-        if (error is null && !(Core.Random.Value < Settings.FillFor(load.Format)))
+        if (error is null && !Chance(Settings.FillFor(load.Format)))
             error = new AdError(AdError.CodeNoFill, "no fill");
         switch (load.Format)
         {
@@ -243,7 +249,7 @@ public sealed class SimulatedAdMediation : IAdMediation
     private AdInfo NewInfo(AdFormat format)
     {
         var network = Networks[Core.Random.Range(0, Networks.Length)];
-        double? revenue = Core.Random.Value < Settings.RevenueMissing
+        double? revenue = Chance(Settings.RevenueMissing)
             ? null
             : Settings.RevenueMin + Core.Random.Value * (Settings.RevenueMax - Settings.RevenueMin);
         var unit = UnitName(format);
@@ -262,12 +268,16 @@ public sealed class SimulatedAdMediation : IAdMediation
 
     private void Notify(Action notification) => _runtime.Post(notification);
 
+    /// <summary>A draw of the seeded generator in [0, 1): a probability of 1 always holds, 0 never does.</summary>
+    internal static bool Chance(double probability) => GameRuntime.Current.Rng.NextDouble() < probability;
+
     private sealed class PendingLoad(AdFormat format, double remaining, BannerSize size, BannerPosition position)
     {
         public AdFormat Format { get; } = format;
         public double Remaining { get; set; } = remaining;
         public BannerSize Size { get; } = size;
         public BannerPosition Position { get; } = position;
+        public AdError? Refused { get; init; }
     }
 
     public event Action? SdkInitializationCompletedEvent;

@@ -16,7 +16,9 @@ public sealed class LocalAnalytics : IAnalytics
 
     /// <summary>What the dependency check answers; set it to see the game cope with a failed check.</summary>
     public DependencyStatus DependencyResult { get; set; } = DependencyStatus.Available;
-    public bool CollectionEnabled { get; private set; } = true;
+    // Switched on by the dependency check's continuation, which may run on a worker thread.
+    private volatile bool _collectionEnabled = true;
+    public bool CollectionEnabled => _collectionEnabled;
     /// <summary>The events of this run that were accepted, oldest first (the last few thousand).</summary>
     public IReadOnlyList<LoggedEvent> Logged => _logged;
 
@@ -33,7 +35,7 @@ public sealed class LocalAnalytics : IAnalytics
 
     public void SetAnalyticsCollectionEnabled(bool enabled)
     {
-        CollectionEnabled = enabled;
+        _collectionEnabled = enabled;
         Debug.Log($"analytics: collection {(enabled ? "on" : "off")}");
     }
 

@@ -63,8 +63,8 @@ public sealed class SimulatedAppOpenAds : IAppOpenAds
             if (load.Remaining > 0) continue;
             _loads.RemoveAt(i--);
             AppOpenError? error = null;
-            if (Core.Random.Value < _settings.LoadFailure) error = new AppOpenError(AdError.CodeLoadFailed, "the request failed (network error)");
-            else if (!(Core.Random.Value < _settings.FillAppOpen)) error = new AppOpenError(AdError.CodeNoFill, "no fill");
+            if (SimulatedAdMediation.Chance(_settings.LoadFailure)) error = new AppOpenError(AdError.CodeLoadFailed, "the request failed (network error)");
+            else if (!SimulatedAdMediation.Chance(_settings.FillAppOpen)) error = new AppOpenError(AdError.CodeNoFill, "no fill");
             var completed = load.Completed;
             if (error is not null)
             {
@@ -80,7 +80,7 @@ public sealed class SimulatedAppOpenAds : IAppOpenAds
     internal AppOpenError? ShowError()
     {
         if (_overlay.IsShowing) return new AppOpenError(AdError.CodeAlreadyShowing, "another full-screen ad is on screen");
-        if (Core.Random.Value < _settings.ShowFailure) return new AppOpenError(AdError.CodeShowFailed, "the ad could not be shown");
+        if (SimulatedAdMediation.Chance(_settings.ShowFailure)) return new AppOpenError(AdError.CodeShowFailed, "the ad could not be shown");
         return null;
     }
 
