@@ -137,7 +137,8 @@ internal sealed class SceneRenderer : IDisposable
             shadows = InsertNearest(_shadowScore, shadows, Vector3.Distance(b.Center, eye), out var slot);
             if (slot < 0) continue;
             var bottom = new Vector3(b.Center.X, b.Min.Y, b.Center.Z);
-            _shadows[slot] = new Vector4(GlSpace.Point(bottom), MathF.Max(0.1f, MathF.Max(b.Extents.X, b.Extents.Z)));
+            // A little wider than the caster, so the blob shows around its foot and not only under it.
+            _shadows[slot] = new Vector4(GlSpace.Point(bottom), 0.2f + 1.3f * MathF.Max(0.1f, MathF.Max(b.Extents.X, b.Extents.Z)));
         }
         _lit.Set(_lit.ShadowCount, shadows);
         _lit.Set(_lit.Shadows, _shadows, shadows);

@@ -144,9 +144,10 @@ internal static class ShaderSources
                 vec3 s = uShadows[i].xyz;
                 float r = uShadows[i].w;
                 float h = s.y - vWorldPos.y;
-                if (h > -0.02 && h < r * 5.0) {
+                float reach = max(r * 5.0, 2.5);
+                if (h > -0.02 && h < reach) {
                     float k = 1.0 - smoothstep(r * 0.35, r * 1.2, length(vWorldPos.xz - s.xz));
-                    shade *= 1.0 - 0.6 * k * clamp(n.y, 0.0, 1.0) * (1.0 - clamp(h / (r * 5.0), 0.0, 1.0));
+                    shade *= 1.0 - 0.6 * k * clamp(n.y, 0.0, 1.0) * (1.0 - clamp(h / reach, 0.0, 1.0));
                 }
             }
             vec3 col = albedo * mix(diffuse, diffuse * 0.6, uMetallic) * shade + specular * mix(vec3(1.0), albedo, uMetallic) * shade;

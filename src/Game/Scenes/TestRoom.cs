@@ -108,13 +108,17 @@ public static class TestRoom
         Volume("Line", ConstName.line, new Vector3(8, 1, 20), new Vector3(4, 2, 8), root);
 
         // Crates to walk around, jump on and hide behind.
-        Block("Crate 1", new Vector3(10, 1.5f, -24), new Vector3(3, 3, 3), m.Crate, root);
-        Block("Crate 2", new Vector3(13.5f, 1.5f, -24), new Vector3(3, 3, 3), m.Crate, root, yaw: 15);
-        Block("Crate 3", new Vector3(11.5f, 4.5f, -24), new Vector3(3, 3, 3), m.Crate, root, yaw: -10);
-        Block("Crate 4", new Vector3(-8, 1, -4), new Vector3(2, 2, 2), m.Crate, root, yaw: 30);
-        Block("Crate 5", new Vector3(30, 1.5f, 26), new Vector3(3, 3, 3), m.Crate, root);
+        Crate("Crate 1", new Vector3(10, 1.5f, -24), new Vector3(3, 3, 3), m, root);
+        Crate("Crate 2", new Vector3(13.5f, 1.5f, -24), new Vector3(3, 3, 3), m, root, 15);
+        Crate("Crate 3", new Vector3(11.5f, 4.5f, -24), new Vector3(3, 3, 3), m, root, -10);
+        Crate("Crate 4", new Vector3(-8, 1, -4), new Vector3(2, 2, 2), m, root, 30);
+        Crate("Crate 5", new Vector3(30, 1.5f, 26), new Vector3(3, 3, 3), m, root);
         Block("Pillar", new Vector3(-8, 7, 12), new Vector3(2, 14, 2), m.Concrete, root, walkable: false);
     }
+
+    /// <summary>A crate: solid, walkable on top, and it casts a soft shadow.</summary>
+    private static void Crate(string name, Vector3 centre, Vector3 size, Materials m, Transform root, float yaw = 0f) =>
+        Block(name, centre, size, m.Crate, root, yaw: yaw).GetComponent<MeshRenderer>()!.CastShadow = true;
 
     private static Light BuildLights(Transform root)
     {
@@ -175,7 +179,7 @@ public static class TestRoom
     private static Transform BuildModel(Transform player, Materials m, out Animator animator, out Animator remoteAnimator, out Transform head)
     {
         var model = new GameObject("Model", player).Transform;
-        Part("Body", model, RenderShape.Capsule, new Vector3(0, 2.5f, 0), new Vector3(1.2f, 1.8f, 0.8f), m.Shirt);
+        Part("Body", model, RenderShape.Capsule, new Vector3(0, 2.5f, 0), new Vector3(1.2f, 1.8f, 0.8f), m.Shirt).CastShadow = true;
         head = Part("Head", model, RenderShape.Sphere, new Vector3(0, 3.75f, 0), new Vector3(0.8f, 0.8f, 0.8f), m.Skin).Transform;
         var legL = Limb("Leg L", model, new Vector3(-0.3f, 1.6f, 0), 1.6f, 0.42f, m.Trousers);
         var legR = Limb("Leg R", model, new Vector3(0.3f, 1.6f, 0), 1.6f, 0.42f, m.Trousers);
