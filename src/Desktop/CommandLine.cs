@@ -5,7 +5,7 @@ using NightEscape.Platform.Core;
 namespace NightEscape.Desktop;
 
 /// <summary>night-escape [--scene N] [--headless] [--seconds S] [--profile DIR] [--seed N] [--lang CODE]
-/// [--offline] [--screenshot FILE] [--bench NAME] [--window WxH] [--fullscreen] [--ads key=value,...];
+/// [--offline] [--screenshot FILE] [--bench NAME] [--window WxH] [--fullscreen] [--ads key=value,...] [--wav FILE];
 /// night-escape analytics [--profile DIR] [--json]</summary>
 public static class CommandLine
 {
@@ -29,9 +29,10 @@ public static class CommandLine
         var bench = new Option<string?>("--bench") { Description = "Run a benchmark: engine, world, render" };
         var window = new Option<string?>("--window") { Description = "Window size in pixels, e.g. 1600x900 (default 1280x720)" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)" };
+        var wav = new Option<string?>("--wav") { Description = "Write the sound mix to a WAV file (for checking the sound without a device)" };
         var ads = new Option<string?>("--ads") { Description = "Ad simulation settings as key=value,... (fill, latency, loadFailure, showFailure, ...)" };
         var report = new AnalyticsReport();
-        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, window, fullscreen, ads, report.Command };
+        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, window, fullscreen, ads, wav, report.Command };
         // The game itself runs without a subcommand.
         root.SetAction(_ => ExitOk);
 
@@ -65,6 +66,7 @@ public static class CommandLine
             Window = result.GetValue(window),
             Fullscreen = result.GetValue(fullscreen),
             Ads = result.GetValue(ads),
+            Wav = result.GetValue(wav),
         };
         try
         {
@@ -95,4 +97,5 @@ public sealed record LaunchOptions
     public string? Window { get; init; }
     public bool Fullscreen { get; init; }
     public string? Ads { get; init; }
+    public string? Wav { get; init; }
 }

@@ -76,6 +76,7 @@ public static class Launcher
             runtime.Dispose();
             throw new UsageException($"there is no build scene {o.Scene}");
         }
+        if (o.Wav is not null) runtime.Get<Platform.Audio.AudioMixer>().StartWavCapture(Path.GetFullPath(o.Wav));
         runtime.Start(o.Scene);
         return runtime;
     }

@@ -24,6 +24,29 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Headless_level_with_wav_writes_the_music_it_plays()
+    {
+        var profile = Path.Combine(Path.GetTempPath(), "ne-cli-" + Guid.NewGuid().ToString("N"));
+        var wav = Path.Combine(profile, "mix.wav");
+        try
+        {
+            Assert.Equal(0, CommandLine.Run(["--headless", "--scene", "2", "--seconds", "2", "--profile", profile, "--wav", wav], new StringWriter(), new StringWriter()));
+            var bytes = File.ReadAllBytes(wav);
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+            var loud = 0;
+            for (var i = 44; i + 1 < bytes.Length; i += 2)
+                if (Math.Abs(BitConverter.ToInt16(bytes, i)) > 1000) loud++;
+            Assert.True(bytes.Length > 44 + 2 * 2 * 44100, "about two seconds of stereo sound");
+            Assert.True(loud > 10000, "the level's tune is in the mix");
+        }
+        finally
+        {
+            NightEscape.Platform.Core.Debug.ToStandardError = false;
+            if (Directory.Exists(profile)) Directory.Delete(profile, true);
+        }
+    }
+
+    [Fact]
     public void Analytics_report_on_a_fresh_profile_says_there_is_nothing_yet()
     {
         var profile = Path.Combine(Path.GetTempPath(), "ne-cli-" + Guid.NewGuid().ToString("N"));
