@@ -1,13 +1,16 @@
 using System.Numerics;
 using NightEscape.Game.Player;
+using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
+using NightEscape.Platform.Rendering;
 
 namespace NightEscape.Game.Scenes;
 
 /// <summary>Keeps a character's model in step with its body: it turns toward the way the body moved, and it
 /// squats with the capsule when the player crouches, the camera pivot going down with the head, so neither the
-/// figure nor the view pokes through a low ceiling.</summary>
+/// figure nor the view pokes through a low ceiling. When a wall pulls the follow camera right up to the head,
+/// the figure is hidden rather than filling the screen.</summary>
 public class CharacterModel : Behaviour
 {
     public Transform Body = null!;
@@ -18,12 +21,28 @@ public class CharacterModel : Behaviour
     /// <summary>How far below the top of the capsule the camera pivot sits.</summary>
     public float PivotBelowTop = 0.64f;
     public float TurnSpeed = 720f;
+    public FollowRig? View;
+    public float HideWithin = 2.2f;
     private Vector3 _last;
+    private List<MeshRenderer> _parts = new();
+    private bool _hidden;
 
-    protected override void Start() => _last = Body.Position;
+    protected override void Start()
+    {
+        _last = Body.Position;
+        _parts = GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+    }
+
+    private void ShowParts(bool shown)
+    {
+        _hidden = !shown;
+        foreach (var part in _parts) part.Enabled = shown;
+    }
 
     protected override void LateUpdate()
     {
+        var tooClose = View is not null && View.Distance < HideWithin;
+        if (tooClose != _hidden) ShowParts(!tooClose);
         if (Capsule is not null)
         {
             var squat = Capsule.Height / PlayerMovement.StandingHeight;

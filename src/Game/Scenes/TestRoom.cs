@@ -39,6 +39,7 @@ public static class TestRoom
 
         var player = BuildPlayer(mats, out var movement, out var pivot, out var remoteAnimator);
         var cameras = BuildVirtualCameras(pivot);
+        player.GetComponentInChildren<CharacterModel>()!.View = cameras[0].GetComponent<FollowRig>();
 
         var hud = BuildHud(movement, out var remoteIcon);
         movement.joystick = hud;
