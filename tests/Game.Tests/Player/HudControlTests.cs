@@ -42,3 +42,35 @@ public class HudControlTests : IDisposable
         Assert.True(movement.Transform.Position.Y > y + 1f);
     }
 }
+
+/// <summary>The test room walked end to end with the keyboard: up the ramp, onto the ledge, off its far edge.</summary>
+public class TestRoomWalkTests : IDisposable
+{
+    private readonly Harness _h = LevelHarness.Start();
+
+    public TestRoomWalkTests() => _h.Seconds(1);
+
+    public void Dispose() => _h.Dispose();
+
+    [Fact]
+    public void Up_the_ramp_onto_the_ledge_and_down_off_its_far_edge()
+    {
+        var movement = GameController.ins.playerMovement;
+        var body = movement.Transform;
+        body.Position = new Vector3(-24, 0.05f, -20); // at the foot of the ramp, facing it (+z)
+        _h.Frame();
+        _h.Press(NightEscape.Platform.Input.KeyCode.W);
+        var top = 0f;
+        for (var i = 0; i < 240 && body.Position.Z < 22; i++)
+        {
+            _h.Frame();
+            if (body.Position.Z is > 4 and < 12) top = MathF.Max(top, body.Position.Y);
+        }
+        _h.Release(NightEscape.Platform.Input.KeyCode.W);
+        Assert.InRange(top, 3.8f, 4.6f); // walked on the ledge, 4 units up
+        _h.Seconds(1.5);
+        Assert.True(movement.isGrounded);
+        Assert.InRange(body.Position.Y, -0.1f, 0.4f); // back on the floor beyond it
+        Assert.True(movement.velocity.Y < -5f, "the fall's speed is kept after landing");
+    }
+}
