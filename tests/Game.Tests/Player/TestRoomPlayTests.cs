@@ -7,12 +7,13 @@ using NightEscape.Platform.UI;
 
 namespace NightEscape.Game.Tests.Player;
 
-/// <summary>The test room's HUD driven like a player would: a finger on the touch area, the stick, the jump button.</summary>
-public class HudControlTests : IDisposable
+/// <summary>The test room played as a player would: a finger on the touch area, the stick, the jump button,
+/// and a walk with the keyboard up the ramp and off the ledge.</summary>
+public class TestRoomPlayTests : IDisposable
 {
     private readonly Harness _h = LevelHarness.Start();
 
-    public HudControlTests() => _h.Seconds(1);
+    public TestRoomPlayTests() => _h.Seconds(1);
 
     public void Dispose() => _h.Dispose();
 
@@ -41,16 +42,6 @@ public class HudControlTests : IDisposable
         _h.Seconds(0.3);
         Assert.True(movement.Transform.Position.Y > y + 1f);
     }
-}
-
-/// <summary>The test room walked end to end with the keyboard: up the ramp, onto the ledge, off its far edge.</summary>
-public class TestRoomWalkTests : IDisposable
-{
-    private readonly Harness _h = LevelHarness.Start();
-
-    public TestRoomWalkTests() => _h.Seconds(1);
-
-    public void Dispose() => _h.Dispose();
 
     [Fact]
     public void Up_the_ramp_onto_the_ledge_and_down_off_its_far_edge()
