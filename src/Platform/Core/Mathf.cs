@@ -27,7 +27,6 @@ public static class Mathf
     public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
     public static float PingPong(float t, float length) { t = Repeat(t, length * 2f); return length - MathF.Abs(t - length); }
-    public static bool Near(float a, float b, float eps = 1e-4f) => MathF.Abs(a - b) <= eps;
     public static float SmoothStep(float a, float b, float t) { t = Clamp01(t); t = t * t * (3f - 2f * t); return a + (b - a) * t; }
     public static int FloorToInt(float v) => (int)MathF.Floor(v);
     public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);

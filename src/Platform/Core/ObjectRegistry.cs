@@ -20,9 +20,6 @@ public sealed class ObjectRegistry
         Persistent = new Scene(-1, "DontDestroyOnLoad") { IsLoaded = true };
     }
 
-    /// <summary>How many behaviours get an Update call each frame.</summary>
-    public int UpdatingCount => Updaters.Count;
-
     /// <summary>Survivors of scene loads.</summary>
     public Scene Persistent { get; }
 

@@ -33,8 +33,6 @@ public sealed class SceneLoader
         return op;
     }
 
-    public bool HasPending => _direct.HasValue || _background.Exists(static o => o.AllowSceneActivation);
-
     /// <summary>End of frame: performs at most one load; a direct request wins over released background loads.</summary>
     internal void ProcessPending()
     {
