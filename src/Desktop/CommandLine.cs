@@ -18,7 +18,7 @@ public static class CommandLine
     {
         stdout ??= Console.Out;
         stderr ??= Console.Error;
-        var scene = new Option<int>("--scene") { Description = "Build scene to start (0 loading, 1 menu, 2 level)", DefaultValueFactory = _ => 0 };
+        var scene = new Option<int>("--scene") { Description = "Build scene to start (0 loading, 1 menu, 2 level, 3 test room)", DefaultValueFactory = _ => 0 };
         var headless = new Option<bool>("--headless") { Description = "Run without a window" };
         var seconds = new Option<double?>("--seconds") { Description = "Game seconds to run before exiting (headless default 10)" };
         var profile = new Option<string?>("--profile") { Description = "Profile folder (preferences, log, analytics)" };

@@ -1,3 +1,5 @@
+using NightEscape.Game.Level;
+using NightEscape.Game.Scenes.Dev;
 using NightEscape.Platform.Core;
 
 namespace NightEscape.Game.Scenes;
@@ -8,10 +10,12 @@ public static class GameScenes
     public const int Loading = 0;
     public const int Menu = 1;
     public const int Level = 2;
+    /// <summary>The lit test room, for development.</summary>
+    public const int TestRoomScene = 3;
 
     public static void Register(SceneRegistry registry)
     {
-        Content.Sounds.SoundBank.WarmUp();
+        Audio.Sounds.SoundBank.WarmUp();
         registry.Register(Loading, "Loading", () =>
         {
             Survivors.Ensure();
@@ -23,5 +27,6 @@ public static class GameScenes
             new GameObject("Boot").AddComponent<BootToLevel>();
         });
         registry.Register(Level, "Level", TestRoom.Build);
+        registry.Register(TestRoomScene, "TestRoom", TestRoom.Build);
     }
 }

@@ -61,7 +61,7 @@ public class AudioManagersTests
     {
         using var h = new NightEscape.Platform.Hosting.Harness(NightEscape.Game.Scenes.GameScenes.Register);
         Pref.SetMussic(false);
-        h.Load(NightEscape.Game.Scenes.GameScenes.Level);
+        h.Load(NightEscape.Game.Scenes.GameScenes.TestRoomScene);
         h.Frame();
         Assert.True(AudioManagers.Ins.Music.Mute);
         Assert.False(AudioManagers.Ins.SFX.Mute);

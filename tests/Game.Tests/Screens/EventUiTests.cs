@@ -16,7 +16,7 @@ public class EventUiTests
         using var h = new Harness(GameScenes.Register);
         Pref.SetPointSave(pointSave);
         Pref.SetFirstGet(storedFirstGet);
-        h.Load(GameScenes.Level);
+        h.Load(GameScenes.TestRoomScene);
         h.Frame();
         Assert.Equal(expected, EventUi.instance.checkFirstGet);
         Assert.Equal(expected, Pref.GetFirstGet());

@@ -1,7 +1,7 @@
 using NightEscape.Game.Audio;
 using NightEscape.Platform.Audio;
 
-namespace NightEscape.Game.Content.Sounds;
+namespace NightEscape.Game.Audio.Sounds;
 
 /// <summary>Makes every shared clip once per process from its recipe and hands them to the audio manager.</summary>
 public static class SoundBank

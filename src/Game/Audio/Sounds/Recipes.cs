@@ -1,4 +1,4 @@
-namespace NightEscape.Game.Content.Sounds;
+namespace NightEscape.Game.Audio.Sounds;
 
 /// <summary>One recipe per effect clip. Each returns mono samples at <see cref="Synth.Rate"/>, already at the
 /// level it should sit at beside the others (louder for explosions, softer for clicks).</summary>

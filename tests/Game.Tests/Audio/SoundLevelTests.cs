@@ -1,4 +1,4 @@
-using NightEscape.Game.Content.Sounds;
+using NightEscape.Game.Audio.Sounds;
 
 namespace NightEscape.Game.Tests.Content;
 

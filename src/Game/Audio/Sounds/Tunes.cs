@@ -1,4 +1,4 @@
-namespace NightEscape.Game.Content.Sounds;
+namespace NightEscape.Game.Audio.Sounds;
 
 /// <summary>The two background tunes: a bass line, a soft pad over a chord loop, and a melody drawn once from a
 /// seeded walk over the scale, so both tunes are the same on every run.</summary>

@@ -1,9 +1,9 @@
 using NightEscape.Game.Audio;
-using NightEscape.Game.Content.Sounds;
+using NightEscape.Game.Audio.Sounds;
 using NightEscape.Platform.Audio;
 using NightEscape.Platform.Core;
 
-namespace NightEscape.Game.Scenes;
+namespace NightEscape.Game.Level;
 
 /// <summary>The objects that live across scene loads. Build scene 0 makes them; a scene started directly
 /// (for development) makes the ones it lacks.</summary>

@@ -5,7 +5,7 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
 
-namespace NightEscape.Game.Scenes;
+namespace NightEscape.Game.Player;
 
 /// <summary>Keeps a character's model in step with its body: it turns toward the way the body moved, and it
 /// squats with the capsule when the player crouches, the camera pivot going down with the head, so neither the

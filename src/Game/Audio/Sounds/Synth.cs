@@ -1,4 +1,4 @@
-namespace NightEscape.Game.Content.Sounds;
+namespace NightEscape.Game.Audio.Sounds;
 
 public enum Wave { Sine, Square, Saw, Triangle }
 
