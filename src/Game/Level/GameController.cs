@@ -13,7 +13,7 @@ namespace NightEscape.Game.Level;
 
 /// <summary>The level's hub: virtual cameras and the blender, the player/drone switch, carried cards,
 /// the wire-attempt counter, the main light and the story-clip source.</summary>
-public class GameController : Behaviour
+public partial class GameController : Behaviour
 {
     public static GameController ins = null!;
 

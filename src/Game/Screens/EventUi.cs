@@ -4,7 +4,7 @@ using NightEscape.Platform.Core;
 namespace NightEscape.Game.Screens;
 
 /// <summary>The interaction event hub. This first cut carries the first-interaction tutorial check.</summary>
-public class EventUi : Behaviour
+public partial class EventUi : Behaviour
 {
     public static EventUi instance = null!;
 

@@ -3,7 +3,7 @@ using NightEscape.Platform.Core;
 namespace NightEscape.Game.Screens;
 
 /// <summary>The level's HUD manager. This first cut carries what the player's movement reads.</summary>
-public class UiManager : Behaviour
+public partial class UiManager : Behaviour
 {
     public static UiManager ins = null!;
 

@@ -13,5 +13,13 @@ public sealed class LanguageTable(string name, string code, bool enabled, IReadO
     /// <summary>The file it came from, for log lines.</summary>
     public string Source { get; } = source;
 
+    /// <summary>This table with more terms added; a term already held keeps its first text.</summary>
+    public LanguageTable With(IReadOnlyDictionary<string, string> more)
+    {
+        var merged = new Dictionary<string, string>(Terms, StringComparer.Ordinal);
+        foreach (var (key, text) in more) merged.TryAdd(key, text);
+        return new LanguageTable(Name, Code, Enabled, merged, Source);
+    }
+
     public override string ToString() => Name;
 }

@@ -58,6 +58,7 @@ public sealed class LocalizationSystem : RuntimeSystem
             }
             _languages.Add(table);
         }
+        AddTopicFiles(folder);
         if (_languages.Count == 0) Debug.LogWarning($"localization: no language files in {folder}; terms show their keys");
         else Debug.Log($"localization: {_languages.Count} languages from {folder}");
 
@@ -65,6 +66,34 @@ public sealed class LocalizationSystem : RuntimeSystem
             ?? Find(FallbackLanguage, false, true)
             ?? _languages.Find(static l => l.Enabled);
         if (previous is not null && _current?.Name != previous) RaiseChanged();
+    }
+
+    /// <summary>Files in subfolders (one folder per topic, one file per language) add their terms to the
+    /// language of the same name, so each part of the game keeps its own texts.</summary>
+    private void AddTopicFiles(string folder)
+    {
+        string[] dirs;
+        try { dirs = Directory.Exists(folder) ? Directory.GetDirectories(folder) : []; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        Array.Sort(dirs, StringComparer.Ordinal);
+        foreach (var dir in dirs)
+        {
+            string[] files;
+            try { files = Directory.GetFiles(dir, "*.json"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
+            Array.Sort(files, StringComparer.Ordinal);
+            foreach (var file in files)
+            {
+                if (LanguageFileReader.TryRead(file) is not { } extra) continue;
+                var index = _languages.FindIndex(l => string.Equals(l.Name, extra.Name, StringComparison.OrdinalIgnoreCase));
+                if (index < 0)
+                {
+                    Debug.LogWarning($"localization: {Path.GetFileName(dir)}/{Path.GetFileName(file)} names no known language, skipped");
+                    continue;
+                }
+                _languages[index] = _languages[index].With(extra.Terms);
+            }
+        }
     }
 
     /// <summary>Whether a language of that name (or code) is held. With <paramref name="ignoreRegion"/>,

@@ -116,4 +116,17 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("Chơi", L.GetTranslation("Play"));
     }
 
+    [Fact]
+    public void Topic_folders_add_terms_to_their_language_without_replacing_the_main_file()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "hud"));
+        Write(Path.Combine("hud", "English.json"), """{"language":"English","terms":{"Jump":"JUMP","Play":"Other"}}""");
+        Write(Path.Combine("hud", "Martian.json"), """{"language":"Martian","terms":{"Jump":"?"}}""");
+        using var h = Start();
+        L.CurrentLanguage = "English";
+        Assert.Equal("JUMP", L.GetTranslation("Jump"));
+        Assert.Equal("Play", L.GetTranslation("Play"));
+        Assert.False(L.HasLanguage("Martian"));
+        Assert.Contains(h.Log, l => l.Contains("names no known language", StringComparison.Ordinal));
+    }
 }
