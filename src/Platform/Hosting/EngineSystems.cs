@@ -1,3 +1,5 @@
+using NightEscape.Platform.Core;
+
 namespace NightEscape.Platform.Hosting;
 
 /// <summary>The engine subsystems every runtime has, in the order they are ticked within each phase.</summary>

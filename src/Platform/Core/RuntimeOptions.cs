@@ -1,4 +1,4 @@
-namespace NightEscape.Platform.Hosting;
+namespace NightEscape.Platform.Core;
 
 /// <summary>How a runtime is started: profile folder, seed, language and network overrides.</summary>
 public sealed record RuntimeOptions
