@@ -67,8 +67,8 @@ public static class Launcher
             Offline = o.Offline,
             Headless = headless,
             Settings = AdSettingsFrom(o.Ads),
+            LogToStandardError = true,
         };
-        Debug.ToStandardError = true;
         var runtime = new GameRuntime(runtimeOptions);
         RegisterScenes(runtime.Scenes.Registry);
         if (!runtime.Scenes.Registry.Contains(o.Scene))

@@ -29,6 +29,8 @@ public sealed class GameRuntime : IDisposable
     /// <summary>True while the game is held as an app in the background (focus lost, full-screen ad).</summary>
     public bool IsPaused { get; private set; }
     public bool QuitRequested { get; private set; }
+    /// <summary>Whether this runtime's log lines are copied to standard error; starts from the options.</summary>
+    public bool LogToStandardError { get; set; }
     public IReadOnlyList<RuntimeSystem> Systems => _systems;
 
     /// <summary>Work queued from other threads or from SDK callbacks, run on the main thread between frames.</summary>
@@ -45,6 +47,7 @@ public sealed class GameRuntime : IDisposable
     {
         _current?.Dispose();
         Options = options;
+        LogToStandardError = options.LogToStandardError;
         Directory.CreateDirectory(options.ProfileFolder);
         Debug.OpenFile(Path.Combine(options.ProfileFolder, "night-escape.log"));
         Seed = options.Seed ?? System.Environment.TickCount;
