@@ -82,8 +82,18 @@ public sealed class GameRuntime : IDisposable
         return null;
     }
 
-    /// <summary>Loads a build scene at once (the first scene of a run).</summary>
-    public void Start(int sceneIndex) => Scenes.Load(sceneIndex);
+    private bool _started;
+
+    /// <summary>Runs the game's start-up work once, then loads a build scene at once (the first scene of a run).</summary>
+    public void Start(int sceneIndex)
+    {
+        if (!_started)
+        {
+            _started = true;
+            foreach (var startup in Scenes.Registry.Startups) startup(this);
+        }
+        Scenes.Load(sceneIndex);
+    }
 
     /// <summary>Queues work for the main thread; it runs at the start of the next frame.</summary>
     public void Post(Action action)
