@@ -97,7 +97,7 @@ public partial class ManagerAds
     private void RewardedVideoAvailabilityChangedEvent(bool available) => Say($"rewarded video available: {available}");
     private void RewardedVideoAdStartedEvent() => Say("rewarded video started");
     private void RewardedVideoAdEndedEvent() => Say("rewarded video ended");
-    private void RewardedVideoAdRewardedEvent(AdPlacement placement) => Rewarded(placement);
+    internal void RewardedVideoAdRewardedEvent(AdPlacement placement) => Rewarded(placement);
     private void RewardedVideoAdShowFailedEvent(AdError error) => RewardedShowFailed(error);
     private void RewardedVideoAdClickedEvent(AdPlacement placement) => Say($"rewarded video clicked at {placement}");
 
