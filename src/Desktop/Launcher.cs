@@ -42,6 +42,13 @@ public static class Launcher
             stderr.WriteLine(DisplayCheck.NoDisplay);
             return CommandLine.ExitNoDisplay;
         }
+        // Wayland sessions without X go straight to the window library, which answers them itself.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            && !DisplayCheck.XDisplayAnswers(Environment.GetEnvironmentVariable))
+        {
+            stderr.WriteLine(DisplayCheck.DisplayGone);
+            return CommandLine.ExitNoDisplay;
+        }
         var problem = GameWindow.Open(settings);
         if (problem is not null)
         {
@@ -61,7 +68,7 @@ public static class Launcher
     {
         var runtimeOptions = new RuntimeOptions
         {
-            ProfileFolder = Path.GetFullPath(o.Profile ?? RuntimeOptions.DefaultProfileFolder()),
+            ProfileFolder = o.Profile ?? OptionChecks.Profile(RuntimeOptions.DefaultProfileFolder()),
             Seed = o.Seed,
             Language = o.Language,
             Offline = o.Offline,
@@ -71,11 +78,6 @@ public static class Launcher
         Debug.ToStandardError = true;
         var runtime = new GameRuntime(runtimeOptions);
         RegisterScenes(runtime.Scenes.Registry);
-        if (!runtime.Scenes.Registry.Contains(o.Scene))
-        {
-            runtime.Dispose();
-            throw new UsageException($"there is no build scene {o.Scene}");
-        }
         if (o.Wav is not null) runtime.Get<Platform.Audio.AudioMixer>().StartWavCapture(Path.GetFullPath(o.Wav));
         runtime.Start(o.Scene);
         return runtime;
@@ -93,6 +95,14 @@ public static class Launcher
             settings[Platform.Sdk.Ads.AdSettings.SettingsPrefix + pair[..eq].Trim()] = pair[(eq + 1)..].Trim();
         }
         return settings;
+    }
+
+    /// <summary>Whether a build scene of that number exists, asked before any runtime starts.</summary>
+    public static bool HasScene(int index)
+    {
+        var registry = new SceneRegistry();
+        RegisterScenes(registry);
+        return registry.Contains(index);
     }
 
     public static void RegisterScenes(SceneRegistry registry)
