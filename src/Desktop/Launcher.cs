@@ -74,8 +74,8 @@ public static class Launcher
             Offline = o.Offline,
             Headless = headless,
             Settings = AdSettingsFrom(o.Ads),
+            LogToStandardError = true,
         };
-        Debug.ToStandardError = true;
         var runtime = new GameRuntime(runtimeOptions);
         RegisterScenes(runtime.Scenes.Registry);
         if (o.Wav is not null) runtime.Get<Platform.Audio.AudioMixer>().StartWavCapture(Path.GetFullPath(o.Wav));
