@@ -106,12 +106,8 @@ public static class Launcher
     }
 
     /// <summary>Whether a build scene of that number exists, asked before any runtime starts.</summary>
-    public static bool HasScene(int index)
-    {
-        var registry = new SceneRegistry();
-        RegisterScenes(registry);
-        return registry.Contains(index);
-    }
+    public static bool HasScene(int index) =>
+        index is GameScenes.Loading or GameScenes.Menu or GameScenes.Level or GameScenes.TestRoomScene or ShowcaseScene.Index;
 
     public static void RegisterScenes(SceneRegistry registry)
     {
