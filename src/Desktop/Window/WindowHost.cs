@@ -12,8 +12,9 @@ using Raylib_cs;
 
 namespace NightEscape.Desktop.Window;
 
-/// <summary>The windowed game: each display frame polls input, ticks the runtime by the real time passed,
-/// draws the world from the main camera, the screen filters and the canvases, and presents.</summary>
+/// <summary>The windowed game: each display frame polls input, runs the runtime's frame by the real time passed,
+/// draws the world from the main camera, the screen filters and the canvases, presents, and finishes the frame
+/// (a requested scene load happens then).</summary>
 internal sealed class WindowHost : IDisposable
 {
     private readonly GameRuntime _runtime;
@@ -90,13 +91,15 @@ internal sealed class WindowHost : IDisposable
         var dt = (float)(now - _last);
         _resolution.Report(dt * 1000.0);
         _last = now;
-        _runtime.Tick(dt);
+        _runtime.RunFrame(dt);
         _sound?.Pump();
 
         Draw();
-        if (capturePath is not null && !Capture(capturePath, out error)) { Raylib.EndDrawing(); return false; }
+        var captured = capturePath is null || Capture(capturePath, out error);
         Raylib.EndDrawing();
-        return true;
+        // A scene load asked for during the frame happens after its picture, never half built on screen.
+        _runtime.FinishFrame();
+        return captured;
     }
 
     /// <summary>Draws the frame between BeginDrawing and the caller's EndDrawing: the world (through the
