@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Microsoft.Data.Sqlite;
-using NightEscape.Platform.Hosting;
+using RuntimeOptions = NightEscape.Platform.Core.RuntimeOptions;
 using NightEscape.Platform.Sdk.Analytics;
 
 namespace NightEscape.Desktop;

@@ -14,8 +14,13 @@ public static class Debug
     private const int TailSize = 2000;
     private static StreamWriter? _file;
 
-    /// <summary>Copy lines to standard error (on for the executable, off in tests).</summary>
-    public static bool ToStandardError { get; set; }
+    /// <summary>Copy lines to standard error: the current runtime's switch (on for the executable, off in
+    /// tests); without a runtime lines go to the file and the tail only, and setting it does nothing.</summary>
+    public static bool ToStandardError
+    {
+        get => GameRuntime.HasCurrent && GameRuntime.Current.LogToStandardError;
+        set { if (GameRuntime.HasCurrent) GameRuntime.Current.LogToStandardError = value; }
+    }
 
     public static event Action<LogLevel, string>? LineWritten;
 

@@ -1,5 +1,5 @@
 using NightEscape.Desktop.Devices;
-using NightEscape.Platform.Hosting;
+using GameRuntime = NightEscape.Platform.Core.GameRuntime;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.UI;
 using Raylib_cs;

@@ -73,7 +73,7 @@ internal sealed class AdOverlayView
 
     private void Build(AdOverlayState ad)
     {
-        var runtime = Hosting.GameRuntime.Current;
+        var runtime = Core.GameRuntime.Current;
         using (runtime.Objects.Suspend())
         {
             var canvas = Canvas.Create(OverlayName, SortingOrder);
@@ -147,7 +147,7 @@ internal sealed class AdOverlayView
 
     private void BuildBanner(BannerState banner)
     {
-        var runtime = Hosting.GameRuntime.Current;
+        var runtime = Core.GameRuntime.Current;
         using (runtime.Objects.Suspend())
         {
             var canvas = Canvas.Create(BannerName, SortingOrder - 1);

@@ -1,8 +1,7 @@
-using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.Routines;
 
-namespace NightEscape.Platform.Hosting;
+namespace NightEscape.Platform.Core;
 
 /// <summary>One running game: objects, clock, input, routines, scenes and the engine subsystems, ticked one
 /// frame at a time by a host. There is one current runtime per process; the game reaches it through statics.</summary>
@@ -30,6 +29,8 @@ public sealed class GameRuntime : IDisposable
     /// <summary>True while the game is held as an app in the background (focus lost, full-screen ad).</summary>
     public bool IsPaused { get; private set; }
     public bool QuitRequested { get; private set; }
+    /// <summary>Whether this runtime's log lines are copied to standard error; starts from the options.</summary>
+    public bool LogToStandardError { get; set; }
     public IReadOnlyList<RuntimeSystem> Systems => _systems;
 
     /// <summary>Work queued from other threads or from SDK callbacks, run on the main thread between frames.</summary>
@@ -37,10 +38,16 @@ public sealed class GameRuntime : IDisposable
     private readonly object _queueGate = new();
     private readonly List<string> _pauseReasons = new();
 
-    public GameRuntime(RuntimeOptions options)
+    /// <summary>A runtime with the engine's default subsystems.</summary>
+    public GameRuntime(RuntimeOptions options) : this(options, Hosting.EngineSystems.AddDefaults) { }
+
+    /// <summary>A runtime whose subsystems <paramref name="compose"/> adds; it runs once the kernel
+    /// (objects, routines, scenes) stands and this runtime is the current one.</summary>
+    public GameRuntime(RuntimeOptions options, Action<GameRuntime> compose)
     {
         _current?.Dispose();
         Options = options;
+        LogToStandardError = options.LogToStandardError;
         Directory.CreateDirectory(options.ProfileFolder);
         Debug.OpenFile(Path.Combine(options.ProfileFolder, "night-escape.log"));
         Seed = options.Seed ?? System.Environment.TickCount;
@@ -53,7 +60,7 @@ public sealed class GameRuntime : IDisposable
         Scenes.SceneUnloading += s => { foreach (var sys in _systems) sys.OnSceneUnloading(s); };
         Scenes.SceneLoaded += s => { foreach (var sys in _systems) sys.OnSceneLoaded(s); };
         Debug.Log($"runtime started, seed {Seed}, profile {options.ProfileFolder}");
-        EngineSystems.AddDefaults(this);
+        compose(this);
     }
 
     public T AddSystem<T>(T system) where T : RuntimeSystem

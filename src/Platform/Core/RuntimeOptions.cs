@@ -1,4 +1,4 @@
-namespace NightEscape.Platform.Hosting;
+namespace NightEscape.Platform.Core;
 
 /// <summary>How a runtime is started: profile folder, seed, language and network overrides.</summary>
 public sealed record RuntimeOptions
@@ -10,6 +10,8 @@ public sealed record RuntimeOptions
     public string? Language { get; init; }
     public bool Offline { get; init; }
     public bool Headless { get; init; } = true;
+    /// <summary>Copy the log to standard error (the executable in a terminal; tests keep it quiet).</summary>
+    public bool LogToStandardError { get; init; }
     /// <summary>Extra settings by name (for example the ad simulation's), from the command line.</summary>
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
     /// <summary>Environment lookups go through here so tests can feed their own.</summary>

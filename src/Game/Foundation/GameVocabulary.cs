@@ -1,0 +1,17 @@
+using NightEscape.Platform.Cameras;
+using NightEscape.Platform.Core;
+
+namespace NightEscape.Game.Foundation;
+
+/// <summary>The game's own words for the engine, registered at start with its scenes: what blocks the
+/// follow camera's view.</summary>
+public static class GameVocabulary
+{
+    /// <summary>Registers the vocabulary with the current runtime.</summary>
+    public static void Register()
+    {
+        var runtime = GameRuntime.Current;
+        // The player and his drone never hide the player from his own camera.
+        runtime.Get<CameraSystem>().BlockerMask = ~Layers.GetMask(ConstName.Player, "Ignore Raycast", "UI");
+    }
+}
