@@ -176,14 +176,14 @@ internal sealed class ZoneScene : IDisposable
     {
         foreach (var f in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (f.GetValue(component) is not null && f.FieldType != typeof(GameObject[])) continue;
-            if (f.FieldType == typeof(GameObject[]) && ((GameObject[])f.GetValue(component)!).Length > 0) continue;
+            var current = f.GetValue(component);
+            if (current is not null && current is not Array { Length: 0 }) continue;
             object? value = f.FieldType switch
             {
                 var t when t == typeof(GameObject) => Hidden(f.Name, canvas),
                 var t when t == typeof(GameObject[]) => new[] { Hidden(f.Name + "0", canvas), Hidden(f.Name + "1", canvas), Hidden(f.Name + "2", canvas), Hidden(f.Name + "3", canvas) },
                 var t when t == typeof(Transform) => new GameObject(f.Name).Transform,
-                var t when t == typeof(Transform[]) => new[] { new GameObject(f.Name + "0").Transform, new GameObject(f.Name + "1").Transform },
+                var t when t == typeof(Transform[]) => Enumerable.Range(0, 8).Select(i => new GameObject(f.Name + i).Transform).ToArray(),
                 var t when t == typeof(Image) => Hidden(f.Name, canvas).AddComponent<Image>(),
                 var t when t == typeof(Text) => Hidden(f.Name, canvas).AddComponent<Text>(),
                 var t when t == typeof(ScreenFilter) => new GameObject(f.Name).AddComponent<ScreenFilter>(),
