@@ -162,3 +162,25 @@ public class EndOfRunTests
 
     private const int Harness_TestScene = NightEscape.Platform.Hosting.Harness.TestScene;
 }
+
+public class PauseOnReturnTests
+{
+    [Fact]
+    public void Coming_back_to_the_window_finds_the_pause_menu_open_but_not_over_an_end_screen()
+    {
+        using var s = ZoneScene.Playing(z => new GameObject("PauseOnReturn").AddComponent<PauseOnReturn>());
+        s.H.Frame();
+        UiManager.ins.Intro.SetActive(false); // past the intro
+        s.H.Runtime.SetFocus(false);
+        s.H.Frame(3);
+        s.H.Runtime.SetFocus(true);
+        s.H.Frame();
+        Assert.True(UiManager.ins.UiPauseGame.ActiveSelf);
+        EventUi.instance.Btn_Continue();
+        UiManager.ins.GameOverUi.SetActive(true);
+        s.H.Runtime.SetFocus(false);
+        s.H.Runtime.SetFocus(true);
+        s.H.Frame();
+        Assert.False(UiManager.ins.UiPauseGame.ActiveSelf);
+    }
+}
