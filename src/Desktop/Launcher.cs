@@ -50,6 +50,8 @@ public static class Launcher
             stderr.WriteLine(DisplayCheck.DisplayGone);
             return CommandLine.ExitNoDisplay;
         }
+        // The sounds are made on other cores while the window opens.
+        Game.Audio.Sounds.SoundBank.WarmUp();
         var problem = GameWindow.Open(settings);
         if (problem is not null)
         {
@@ -75,7 +77,7 @@ public static class Launcher
             Language = o.Language,
             Offline = o.Offline,
             Headless = headless,
-            Settings = AdSettingsFrom(o.Ads),
+            Settings = SettingsFrom(o),
             LogToStandardError = true,
         };
         var runtime = new GameRuntime(runtimeOptions);
@@ -83,6 +85,14 @@ public static class Launcher
         if (o.Wav is not null) runtime.Get<Platform.Audio.AudioMixer>().StartWavCapture(Path.GetFullPath(o.Wav));
         runtime.Start(o.Scene);
         return runtime;
+    }
+
+    /// <summary>The ad simulation's settings and the marketing switch.</summary>
+    internal static Dictionary<string, string> SettingsFrom(LaunchOptions o)
+    {
+        var settings = AdSettingsFrom(o.Ads);
+        if (o.Marketing) settings[Game.Services.ServiceSettings.MarketingSetting] = "true";
+        return settings;
     }
 
     /// <summary>"fill=0.5,latency=2" as the settings "ads.fill" and "ads.latency"; the ad simulation checks the values.</summary>
@@ -100,12 +110,8 @@ public static class Launcher
     }
 
     /// <summary>Whether a build scene of that number exists, asked before any runtime starts.</summary>
-    public static bool HasScene(int index)
-    {
-        var registry = new SceneRegistry();
-        RegisterScenes(registry);
-        return registry.Contains(index);
-    }
+    public static bool HasScene(int index) =>
+        index is GameScenes.Loading or GameScenes.Menu or GameScenes.Level or GameScenes.TestRoomScene or ShowcaseScene.Index;
 
     public static void RegisterScenes(SceneRegistry registry)
     {
