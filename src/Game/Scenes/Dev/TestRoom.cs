@@ -156,14 +156,10 @@ public static class TestRoom
         var groundCheck = new GameObject("GroundCheck", player.Transform).Transform;
         groundCheck.LocalPosition = new Vector3(0, 0.1f, 0);
 
-        var model = BuildModel(player.Transform, m, out var animator, out remoteAnimator, out var head);
         pivot = new GameObject("CamPivot", player.Transform).Transform;
         pivot.LocalPosition = new Vector3(0, 3.6f, 0);
-        var pose = model.GameObject.AddComponent<CharacterModel>();
-        pose.Body = player.Transform;
-        pose.Capsule = controller;
-        pose.Pivot = pivot;
-        pose.KeepShape = head;
+        CharacterModel.Build(player.Transform, controller, pivot, out var animator, out var remote, out remoteAnimator);
+        _ = remote;
         var control = pivot.GameObject.AddComponent<SetCamControl>();
         control.camTarget = pivot;
         control.maxCamAngle = 50f;
@@ -179,41 +175,6 @@ public static class TestRoom
         movement.aniDk = remoteAnimator;
         movement.IsFirst = true; // no tutorial in the test room
         return player;
-    }
-
-    /// <summary>A figure of primitives: "status" 0 stands, 1 walks (legs and arms swing).</summary>
-    private static Transform BuildModel(Transform player, Materials m, out Animator animator, out Animator remoteAnimator, out Transform head)
-    {
-        var model = new GameObject("Model", player).Transform;
-        Part("Body", model, RenderShape.Capsule, new Vector3(0, 2.5f, 0), new Vector3(1.2f, 1.8f, 0.8f), m.Shirt).CastShadow = true;
-        head = Part("Head", model, RenderShape.Sphere, new Vector3(0, 3.75f, 0), new Vector3(0.8f, 0.8f, 0.8f), m.Skin).Transform;
-        var legL = Limb("Leg L", model, new Vector3(-0.3f, 1.6f, 0), 1.6f, 0.42f, m.Trousers);
-        var legR = Limb("Leg R", model, new Vector3(0.3f, 1.6f, 0), 1.6f, 0.42f, m.Trousers);
-        var armL = Limb("Arm L", model, new Vector3(-0.8f, 3.2f, 0), 1.4f, 0.3f, m.Shirt);
-        var armR = Limb("Arm R", model, new Vector3(0.8f, 3.2f, 0), 1.4f, 0.3f, m.Shirt);
-        var remote = Part("Remote", armR, RenderShape.Box, new Vector3(0, -1.35f, 0.2f), new Vector3(0.3f, 0.15f, 0.45f), m.Remote).Transform;
-
-        animator = model.GameObject.AddComponent<Animator>();
-        animator.Map(ConstName.Status, 0, Clips.Rest("stand", legL, legR, armL, armR));
-        animator.Map(ConstName.Status, 1, Clips.Combine("walk",
-            Clips.Swing(legL, Vector3.UnitX, 30, 1.6f),
-            Clips.Swing(legR, Vector3.UnitX, 30, 1.6f, 180),
-            Clips.Swing(armL, Vector3.UnitX, 24, 1.6f, 180),
-            Clips.Swing(armR, Vector3.UnitX, 24, 1.6f)));
-
-        remoteAnimator = remote.GameObject.AddComponent<Animator>();
-        remoteAnimator.Map(ConstName.Status, 0, Clips.Rest("hold", remote));
-        remoteAnimator.Map(ConstName.Status, 1, Clips.Swing(remote, Vector3.UnitX, 12, 3.2f));
-        return model;
-    }
-
-    /// <summary>A limb hanging from a joint, so a swing turns it about the shoulder or hip.</summary>
-    private static Transform Limb(string name, Transform parent, Vector3 joint, float length, float thickness, Material material)
-    {
-        var j = new GameObject(name, parent).Transform;
-        j.LocalPosition = joint;
-        Part(name + " Mesh", j, RenderShape.Capsule, new Vector3(0, -length / 2f, 0), new Vector3(thickness, length, thickness), material);
-        return j;
     }
 
     /// <summary>Camera 0 follows the player's pivot; the others are fixed shots the level switches to.</summary>
