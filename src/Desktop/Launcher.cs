@@ -49,6 +49,8 @@ public static class Launcher
             stderr.WriteLine(DisplayCheck.DisplayGone);
             return CommandLine.ExitNoDisplay;
         }
+        // The sounds are made on other cores while the window opens.
+        Game.Audio.Sounds.SoundBank.WarmUp();
         var problem = GameWindow.Open(settings);
         if (problem is not null)
         {
@@ -106,12 +108,8 @@ public static class Launcher
     }
 
     /// <summary>Whether a build scene of that number exists, asked before any runtime starts.</summary>
-    public static bool HasScene(int index)
-    {
-        var registry = new SceneRegistry();
-        RegisterScenes(registry);
-        return registry.Contains(index);
-    }
+    public static bool HasScene(int index) =>
+        index is GameScenes.Loading or GameScenes.Menu or GameScenes.Level or GameScenes.TestRoomScene or ShowcaseScene.Index;
 
     public static void RegisterScenes(SceneRegistry registry)
     {
