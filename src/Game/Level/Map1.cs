@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using NightEscape.Game.Adversaries;
 using NightEscape.Game.Foundation;
+using NightEscape.Game.Puzzles;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Paths;
 using NightEscape.Platform.Rendering;
@@ -44,10 +46,32 @@ public class Map1 : Behaviour
     /// <summary>The ladder pieces lying in the level.</summary>
     public GameObject[] Stairs = [];
 
+    /// <summary>The two path birds: [0] the sheriff, [1] the watch-bird.</summary>
+    public ProccessSheriff[] Chims = [];
+    /// <summary>[0] the first card reader, [1] the shed shutter's drone button, [2] the stairs lever's.</summary>
+    public Btn_OpenDoor[] btnOpenDoor = [];
+    /// <summary>[0] the pen the path birds come out of.</summary>
+    public OpenDoor[] openDoor = [];
+
     /// <summary>The tip counter-scale of a connected wire.</summary>
     public static readonly Vector3 ConnectedTipScale = new(1f, 1f, 0.121813f);
 
     public void SetBoxRungGame(int index) => BoxRunGames[index].SetActive(true);
+
+    /// <summary>The first card door opened: the pen opens and both path birds set off.</summary>
+    public void SetChimMove()
+    {
+        openDoor[0].SetAniDoor(1);
+        Chims[0].StartMove();
+        Chims[1].StartMove();
+    }
+
+    /// <summary>The wires are done: the card reader and the stairs lever become usable.</summary>
+    public void SetBtnOpenMap1()
+    {
+        btnOpenDoor[0].SetLock();
+        btnOpenDoor[2].SetLock();
+    }
 
     /// <summary>Makes the panel selectable again.</summary>
     public void SetTagBangDien() => BangDien.SetLayer("Default");

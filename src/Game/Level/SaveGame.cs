@@ -1,5 +1,6 @@
 using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
+using NightEscape.Game.Puzzles;
 using NightEscape.Game.Screens;
 using NightEscape.Game.Services;
 using NightEscape.Platform.Core;
@@ -78,11 +79,10 @@ public class SaveGame : Behaviour
     public void SetSave2()
     {
         GameController.ins.SetControllerDrone();
+        SetAniDrone.instance.setAni();
         UiManager.ins.CheckControllerDrone(true);
     }
 
     /// <summary>The door behind button 1 opens as if the button had been used.</summary>
-    public void SetPoin1()
-    {
-    }
+    public void SetPoin1() => MapController.Ins.Map1.btnOpenDoor[1].SetOpen();
 }

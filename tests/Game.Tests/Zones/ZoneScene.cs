@@ -117,6 +117,14 @@ internal sealed class ZoneScene : IDisposable
         Map1.targetFinishMap1 = new GameObject("FinishTarget").Transform;
         Map1.targetFinishMap1.Position = new Vector3(0, 20, 30);
         Map1.VoLang = new GameObject("WheelStation") { Tag = ConstName.ItemTag };
+        // The devices the script reaches: the drone's model and the buttons the checkpoints and the wires work.
+        var droneModel = new GameObject("DroneModel");
+        droneModel.AddComponent<SetAniDrone>().animator = droneModel.AddComponent<Animator>();
+        var look = new PuzzleLook();
+        Map1.btnOpenDoor = [
+            ButtonBuilder.Reader(new GameObject("CardReader"), look, IdCard.Card1, armed: false),
+            ButtonBuilder.Button(new GameObject("ShutterButton"), look, armed: true),
+            ButtonBuilder.Button(new GameObject("LeverButton"), look, armed: false)];
         mapGo.SetActive(false);
 
         var loadData = new GameObject("LoadData").AddComponent<LoadData>();
