@@ -145,12 +145,16 @@ internal static class PuzzleScene
         foreach (var k in events.KeyUis) k.target = canvas.Transform;
         events.PlayerMovement = pm;
         hub.AddComponent<DataController>();
-        hub.AddComponent<ProccessMap1>();
+        hub.AddComponent<ProccessMap1>().ProccessRayCast = events.ProccessRayCast;
         var maps = new GameObject("MapController").AddComponent<MapController>();
         maps.Map1 = Placeholders(new GameObject("Map1", maps.Transform).AddComponent<Map1>(), null);
         var pen = DoorBuilder.Swinging(new GameObject("PenDoor"), new Vector3(3, 3, 0.2f), 100, Look);
         pen.Transform.Position = new Vector3(40, 0, 40);
         maps.Map1.openDoor = [pen];
+        maps.Map1.btnOpenDoor = [
+            ButtonBuilder.Reader(new GameObject("CardReader_YardDoor") { Tag = ConstName.None }, Look, IdCard.Card1, armed: false),
+            ButtonBuilder.Button(new GameObject("DroneButton_ShedShutter") { Tag = ConstName.DroneMove }, Look, armed: true),
+            ButtonBuilder.Button(new GameObject("DroneButton_StairsLever") { Tag = ConstName.None }, Look, armed: false)];
         maps.Map1.Chims = [Walker("Sheriff"), Walker("PathBird")];
         maps.Map1.targetFinishMap1 = new GameObject("FinishTarget").Transform;
         maps.Map1.targetFinishMap1.Position = new Vector3(0, 30, 30);
