@@ -49,6 +49,8 @@ public static class Launcher
             stderr.WriteLine(DisplayCheck.DisplayGone);
             return CommandLine.ExitNoDisplay;
         }
+        // The sounds are made on other cores while the window opens.
+        Game.Audio.Sounds.SoundBank.WarmUp();
         var problem = GameWindow.Open(settings);
         if (problem is not null)
         {

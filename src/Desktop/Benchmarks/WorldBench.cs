@@ -91,7 +91,7 @@ public static class WorldBench
             var now = Transform.Position;
             _tally.AgentDistance += Vector3.Distance(_last, now);
             _last = now;
-            if (_agent.HasPath && _agent.RemainingDistance > _agent.StoppingDistance + 0.01f) return;
+            if (_agent.HasPath && _agent.RemainingDistance > _agent.StoppingDistance) return;
             var wanted = new Vector3(Random.Range(-Half + 4f, Half - 4f), 0f, Random.Range(-Half + 4f, Half - 4f));
             if (NavMesh.SamplePosition(wanted, out var hit, 3f) && _agent.SetDestination(hit.Position)) _tally.Destinations++;
         }

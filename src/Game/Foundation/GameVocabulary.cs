@@ -7,10 +7,8 @@ namespace NightEscape.Game.Foundation;
 /// follow camera's view.</summary>
 public static class GameVocabulary
 {
-    /// <summary>Registers the vocabulary with the current runtime.</summary>
-    public static void Register()
+    public static void Register(GameRuntime runtime)
     {
-        var runtime = GameRuntime.Current;
         // The player and his drone never hide the player from his own camera.
         runtime.Get<CameraSystem>().BlockerMask = ~Layers.GetMask(ConstName.Player, "Ignore Raycast", "UI");
     }

@@ -150,8 +150,6 @@ public partial class EventUi : Behaviour
         PickSound();
     }
 
-    private void OpenDoorDrone() { }
-
     private void BangDien()
     {
         ProccessRayCast.CheckNoiDay = true;
@@ -176,10 +174,6 @@ public partial class EventUi : Behaviour
         UiManager.ins.SetVoLang();
     }
 
-    private void OpenDoor() { }
-
-    private void DapThang() { }
-
     private void GetManhThang()
     {
         KeyUis[2].GameObject.SetActive(true);
@@ -194,8 +188,6 @@ public partial class EventUi : Behaviour
         PickSound();
         UiManager.ins.SetBua();
     }
-
-    private void SetVoLang() { }
 
     private void GetVoLang()
     {
@@ -217,6 +209,7 @@ public partial class EventUi : Behaviour
     {
         setCamControlDrone.moveCamPath = false;
         UiManager.ins.Player(false);
+        drone.canMove = true;
         GameController.ins.SetDrone();
         StartCoroutine(SetPlayerActive(false, 0));
     }
@@ -227,6 +220,7 @@ public partial class EventUi : Behaviour
         ProccessRayCast.Enabled = true;
         GameController.ins.SetPlayer();
         setCamControlDrone.moveCamPath = true;
+        drone.canMove = false;
         StartCoroutine(SetPlayerActive(true, 0));
     }
 
