@@ -83,11 +83,18 @@ internal sealed class ZoneScene : IDisposable
         var ui = new GameObject("UiManager").AddComponent<UiManager>();
         ui.dieuKhien = remote;
         ui.joystick = stick;
-        ui.GameOverUi = EndOfRunPanels.GameOver(canvas, () => EventUi.instance.Revive(), () => EventUi.instance.Btn_Home(), out ui.Btn_MainMenuOver);
-        ui.GameFinishUi = EndOfRunPanels.Finished(canvas, () => EventUi.instance.Btn_Home());
-        ui.WarringUi = EndOfRunPanels.Warning(canvas);
-        ui.ChimQuy = EndOfRunPanels.BirdAttack(canvas);
-        ui.UiPauseGame = EndOfRunPanels.Pause(canvas, () => EventUi.instance.Btn_Continue(), () => EventUi.instance.Btn_Home());
+        // The panels fill hidden places, as in the level's HUD.
+        ui.GameOverUi = EndOfRunPanels.Place("GameOverUi", canvas);
+        ui.Btn_MainMenuOver = EndOfRunPanels.Place("Btn_MainMenuOver", ui.GameOverUi.Transform);
+        ui.GameFinishUi = EndOfRunPanels.Place("GameFinishUi", canvas);
+        ui.WarringUi = EndOfRunPanels.Place("WarringUi", canvas);
+        ui.ChimQuy = EndOfRunPanels.Place("ChimQuy", canvas);
+        ui.UiPauseGame = EndOfRunPanels.Place("UiPauseGame", canvas);
+        EndOfRunPanels.FillGameOver(ui.GameOverUi, ui.Btn_MainMenuOver, () => EventUi.instance.Revive(), () => EventUi.instance.Btn_Home());
+        EndOfRunPanels.FillFinished(ui.GameFinishUi, () => EventUi.instance.Btn_Home());
+        EndOfRunPanels.FillWarning(ui.WarringUi);
+        EndOfRunPanels.FillBirdAttack(ui.ChimQuy);
+        EndOfRunPanels.FillPause(ui.UiPauseGame, () => EventUi.instance.Btn_Continue(), () => EventUi.instance.Btn_Home());
         FillUnset(ui, canvas);
         var eventUi = new GameObject("EventUi").AddComponent<EventUi>();
         eventUi.setCamControlDrone = new GameObject("DronePivot").AddComponent<SetCamControl>();
