@@ -7,7 +7,7 @@ public static class Layers
 
     static Layers()
     {
-        string[] fixedNames = ["Default", "TransparentFX", "Ignore Raycast", "Water", "UI", "wall", "ETC", "Player", "Ground", "Drone", "Enemy", "Item"];
+        string[] fixedNames = ["Default", "TransparentFX", "Ignore Raycast", "Water", "UI", "wall", "ETC", "Player", "Ground", "Drone", "Enemy", "Item", "Environment", "Zones"];
         for (var i = 0; i < fixedNames.Length; i++) Names[i] = fixedNames[i];
     }
 
