@@ -5,7 +5,7 @@ using NightEscape.Platform.Core;
 namespace NightEscape.Desktop;
 
 /// <summary>night-escape [--scene N] [--headless] [--seconds S] [--profile DIR] [--seed N] [--lang CODE]
-/// [--offline] [--screenshot FILE] [--bench NAME] [--window WxH] [--fullscreen] [--ads key=value,...] [--wav FILE];
+/// [--offline] [--screenshot FILE] [--bench NAME] [--window WxH] [--fullscreen] [--ads key=value,...] [--wav FILE] [--marketing];
 /// night-escape analytics [--profile DIR] [--json]</summary>
 public static class CommandLine
 {
@@ -14,15 +14,19 @@ public static class CommandLine
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
 
+    // The window writes PNG whatever the name says, so the name gets the extension it will have.
+    private static string WithPng(string path) =>
+        path.Length == 0 || path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png";
+
     public static int Run(string[] args, TextWriter? stdout = null, TextWriter? stderr = null)
     {
         stdout ??= Console.Out;
         stderr ??= Console.Error;
-        var scene = new Option<int>("--scene") { Description = "Build scene to start (0 loading, 1 menu, 2 level, 3 test room)", DefaultValueFactory = _ => 0 };
+        var scene = new Option<string?>("--scene") { Description = "Build scene to start (0 loading, 1 menu, 2 level, 3 test room)" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window" };
-        var seconds = new Option<double?>("--seconds") { Description = "Game seconds to run before exiting (headless default 10)" };
+        var seconds = new Option<string?>("--seconds") { Description = "Game seconds to run before exiting (headless default 10)" };
         var profile = new Option<string?>("--profile") { Description = "Profile folder (preferences, log, analytics)" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the random generator" };
+        var seed = new Option<string?>("--seed") { Description = "Seed of the random generator" };
         var lang = new Option<string?>("--lang") { Description = "Locale code, e.g. ru_RU, overriding the environment" };
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window after --seconds and exit" };
@@ -30,9 +34,10 @@ public static class CommandLine
         var window = new Option<string?>("--window") { Description = "Window size in pixels, e.g. 1600x900 (default 1280x720)" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)" };
         var wav = new Option<string?>("--wav") { Description = "Write the sound mix to a WAV file (for checking the sound without a device)" };
+        var marketing = new Option<bool>("--marketing") { Description = "Marketing mode: no ads, rewards granted at once, the market button on the HUD" };
         var ads = new Option<string?>("--ads") { Description = "Ad simulation settings as key=value,... (fill, latency, loadFailure, showFailure, ...)" };
         var report = new AnalyticsReport();
-        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, window, fullscreen, ads, wav, report.Command };
+        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, window, fullscreen, ads, wav, marketing, report.Command };
         // The game itself runs without a subcommand.
         root.SetAction(_ => ExitOk);
 
@@ -46,28 +51,37 @@ public static class CommandLine
             return result.Invoke();
         if (result.CommandResult.Command == report.Command) return report.Run(result, stdout, stderr);
 
-        var secs = result.GetValue(seconds);
-        if (secs is < 0 or > 1e7)
+        LaunchOptions launch;
+        try
         {
-            stderr.WriteLine("night-escape: --seconds must be between 0 and 10000000");
+            var sceneIndex = OptionChecks.WholeNumber("--scene", result.GetValue(scene), min: 0) ?? 0;
+            if (!Launcher.HasScene(sceneIndex)) throw new UsageException($"there is no build scene {sceneIndex} (0 loading, 1 menu, 2 level, 3 test room, 9 showcase)");
+            var profilePath = result.GetValue(profile);
+            var screenshotPath = result.GetValue(screenshot);
+            var wavPath = result.GetValue(wav);
+            launch = new LaunchOptions
+            {
+                Scene = sceneIndex,
+                Headless = result.GetValue(headless),
+                Seconds = OptionChecks.Seconds(result.GetValue(seconds)),
+                Profile = profilePath is null ? null : OptionChecks.Profile(profilePath),
+                Seed = OptionChecks.WholeNumber("--seed", result.GetValue(seed)),
+                Language = result.GetValue(lang),
+                Offline = result.GetValue(offline),
+                Screenshot = screenshotPath is null ? null : OptionChecks.OutputFile("--screenshot", WithPng(screenshotPath)),
+                Bench = result.GetValue(bench),
+                Window = result.GetValue(window),
+                Fullscreen = result.GetValue(fullscreen),
+                Ads = result.GetValue(ads),
+                Wav = wavPath is null ? null : OptionChecks.OutputFile("--wav", wavPath),
+                Marketing = result.GetValue(marketing),
+            };
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine($"night-escape: {e.Message}");
             return ExitUsage;
         }
-        var launch = new LaunchOptions
-        {
-            Scene = result.GetValue(scene),
-            Headless = result.GetValue(headless),
-            Seconds = secs,
-            Profile = result.GetValue(profile),
-            Seed = result.GetValue(seed),
-            Language = result.GetValue(lang),
-            Offline = result.GetValue(offline),
-            Screenshot = result.GetValue(screenshot),
-            Bench = result.GetValue(bench),
-            Window = result.GetValue(window),
-            Fullscreen = result.GetValue(fullscreen),
-            Ads = result.GetValue(ads),
-            Wav = result.GetValue(wav),
-        };
         try
         {
             return Launcher.Run(launch, stdout, stderr);
@@ -98,4 +112,5 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public string? Ads { get; init; }
     public string? Wav { get; init; }
+    public bool Marketing { get; init; }
 }

@@ -12,7 +12,8 @@ internal static class GameWindow
     public static string? Open(WindowSettings s)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (s.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (s.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(s.Width, s.Height, Title);
@@ -23,10 +24,25 @@ internal static class GameWindow
             return DisplayCheck.NoOpenGl;
         }
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        FitToMonitor();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(s.VSync ? 240 : 0);
         if (s.Fullscreen) ToggleFullscreen();
         return null;
+    }
+
+    /// <summary>A window asked larger than its monitor is shrunk to fit inside it, keeping room for the frame.</summary>
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (mw <= 0 || mh <= 0) return;
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var fit = WindowSettings.FitInside(w, h, mw, mh);
+        if (fit == (w, h)) return;
+        Raylib.SetWindowSize(fit.Width, fit.Height);
+        Raylib.SetWindowPosition(Math.Max(0, (mw - fit.Width) / 2), Math.Max(0, (mh - fit.Height) / 2));
+        Debug.Log($"window: {w}x{h} does not fit the {mw}x{mh} screen; opened at {fit.Width}x{fit.Height}");
     }
 
     /// <summary>Borderless full screen on the window's monitor, and back.</summary>

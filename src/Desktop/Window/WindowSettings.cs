@@ -12,6 +12,17 @@ internal sealed record WindowSettings
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
     public bool VSync { get; init; } = true;
+    public bool Msaa { get; init; } = Environment.GetEnvironmentVariable("NIGHT_ESCAPE_MSAA") != "0";
+
+    /// <summary>The largest size of the same shape that fits the screen; a size that fits is kept.</summary>
+    public static (int Width, int Height) FitInside(int width, int height, int screenWidth, int screenHeight)
+    {
+        var maxW = Math.Max(MinWidth, screenWidth);
+        var maxH = Math.Max(MinHeight, screenHeight);
+        if (width <= maxW && height <= maxH) return (width, height);
+        var scale = Math.Min((double)maxW / width, (double)maxH / height);
+        return (Math.Max(MinWidth, (int)(width * scale)), Math.Max(MinHeight, (int)(height * scale)));
+    }
 
     /// <summary>Parses "WxH" (e.g. 1600x900); null when it is not a size the window accepts.</summary>
     public static (int Width, int Height)? ParseSize(string text)

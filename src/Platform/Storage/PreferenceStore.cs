@@ -1,6 +1,5 @@
 using System.Globalization;
 using NightEscape.Platform.Core;
-using NightEscape.Platform.Hosting;
 
 namespace NightEscape.Platform.Storage;
 
@@ -140,18 +139,48 @@ public sealed class PreferenceStore : RuntimeSystem
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep the values in memory and try again a second later.
+            // Keep the values in memory and try again at the next save moment.
             _dueAt = _clock + WriteDelaySeconds;
-            if (!_failing) Debug.LogWarning($"preferences: cannot write {FilePath}: {e.Message}; keeping the values in memory");
+            if (!_failing) SayNotSaved(Directory.Exists(FilePath) ? $"{FilePath} is a folder" : $"cannot write {FilePath}: {e.Message}");
             _failing = true;
         }
+    }
+
+    /// <summary>Whether the last write failed; the values are kept in memory and written when it works again.</summary>
+    public bool IsFailing => _failing;
+
+    /// <summary>Said once per run (the executable copies warnings to standard error), so the player knows.</summary>
+    private static void SayNotSaved(string reason) =>
+        Debug.LogWarning($"progress will not be saved: {reason}; the game keeps it and tries again at each save moment");
+
+    /// <summary>Temporary files of an interrupted write (a kill between write and rename) are removed on start.</summary>
+    private void RemoveStaleTemporaries()
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(FilePath);
+            if (folder is null || !Directory.Exists(folder)) return;
+            foreach (var stale in Directory.GetFiles(folder, $".{FileName}.*.tmp"))
+            {
+                try { File.Delete(stale); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private void EnsureLoaded()
     {
         if (_loaded) return;
         _loaded = true;
+        RemoveStaleTemporaries();
         var path = FilePath;
+        if (Directory.Exists(path))
+        {
+            SayNotSaved($"{path} is a folder");
+            _failing = true;
+            return;
+        }
         byte[] bytes;
         try
         {

@@ -39,7 +39,11 @@ internal static class WindowRunner
     /// <summary>Runs the executable with no display at all (the variables that name one removed).</summary>
     public static (int ExitCode, string Output) RunWithoutDisplay(TimeSpan timeout, params string[] args) => Run(timeout, true, args);
 
-    private static (int ExitCode, string Output) Run(TimeSpan timeout, bool noDisplay, string[] args)
+    /// <summary>Runs the executable directly with some variables set (null removes one).</summary>
+    public static (int ExitCode, string Output) RunWithEnvironment(TimeSpan timeout, IReadOnlyDictionary<string, string?> env, params string[] args) =>
+        Run(timeout, true, args, env);
+
+    private static (int ExitCode, string Output) Run(TimeSpan timeout, bool noDisplay, string[] args, IReadOnlyDictionary<string, string?>? env = null)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (noDisplay)
@@ -56,6 +60,11 @@ internal static class WindowRunner
         {
             psi.FileName = XvfbRun ?? throw new InvalidOperationException("no xvfb-run");
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
+        }
+        foreach (var (key, value) in env ?? new Dictionary<string, string?>())
+        {
+            if (value is null) psi.Environment.Remove(key);
+            else psi.Environment[key] = value;
         }
         psi.ArgumentList.Add(GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);

@@ -62,7 +62,7 @@ public class PreferenceStoreTests
         Prefs.Save();
         Assert.Equal(good, File.ReadAllBytes(path));
         Assert.Equal(new[] { PreferenceStore.FileName }, JsonAndTempFiles(h.Profile));
-        Assert.True(h.LogContains("warning: preferences: cannot write"));
+        Assert.True(h.LogContains("warning: progress will not be saved: cannot write"));
         Assert.Equal(2, Prefs.GetInt("CheckSave"));
 
         // Still dirty, so the schedule tries again once the disk is back.
@@ -144,5 +144,26 @@ public class PreferenceStoreTests
         Prefs.SetInt("CountPopup", 3);
         h.Seconds(1.05);
         Assert.Equal(3, ReadFile(h.Runtime.Get<PreferenceStore>().FilePath)["CountPopup"].Int);
+    }
+
+    [Fact]
+    public void A_prefs_path_that_is_a_folder_is_said_once_and_written_as_soon_as_it_can_be()
+    {
+        using var profile = new ProfileFolder();
+        var path = profile.File(PreferenceStore.FileName);
+        Directory.CreateDirectory(path);
+        using var h = new Harness(profile: profile.Path);
+        Prefs.SetInt("PointSave", 1);
+        h.Seconds(2.5);
+        Prefs.SetInt("PointSave", 2);
+        h.Seconds(2.5);
+        Assert.Single(h.Log, l => l.Contains("progress will not be saved", StringComparison.Ordinal));
+        Assert.True(h.Runtime.Get<PreferenceStore>().IsFailing);
+        Assert.Equal(2, Prefs.GetInt("PointSave"));
+
+        Directory.Delete(path);
+        h.Seconds(1.5);
+        Assert.False(h.Runtime.Get<PreferenceStore>().IsFailing);
+        Assert.Equal(PrefValue.Of(2), ReadFile(path)["PointSave"]);
     }
 }

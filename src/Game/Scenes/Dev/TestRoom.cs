@@ -2,6 +2,7 @@ using System.Numerics;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Player;
+using NightEscape.Game.Puzzles;
 using NightEscape.Game.Screens;
 using NightEscape.Game.Screens.Hud;
 using NightEscape.Platform.Animation;
@@ -43,11 +44,16 @@ public static class TestRoom
         movement.IsFirst = true; // no tutorial in the test room
         var cameras = BuildVirtualCameras(rig.FollowCamera);
 
-        movement.joystick = HudBuilder.Build(movement, "WASD or stick: walk   ·   drag or right stick: look   ·   Space: jump", out var remoteIcon);
-
         var ui = new GameObject("UiManager").AddComponent<UiManager>();
-        ui.dieuKhien = remoteIcon;
-        new GameObject("EventUi").AddComponent<EventUi>();
+        var events = new GameObject("EventUi").AddComponent<EventUi>();
+        var ray = new GameObject("ProccessRayCast").AddComponent<ProccessRayCast>();
+        var hud = LevelHudBuilder.Build(ui, events, movement, ray);
+        movement.camTarget.GetComponent<SetCamControl>()!.touchField = hud.TouchField;
+        events.PlayerMovement = movement;
+        events.ProccessRayCast = ray;
+        // The remote in the figure's hand shows once it has been picked up.
+        ui.dieuKhien = rig.RemoteInHand;
+        ui.dieuKhien.SetActive(false);
 
         var controllerGo = new GameObject("GameController");
         var controller = controllerGo.AddComponent<GameController>();

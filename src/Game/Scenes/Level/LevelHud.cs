@@ -1,5 +1,6 @@
 using NightEscape.Game.Level;
 using NightEscape.Game.Player;
+using NightEscape.Game.Puzzles;
 using NightEscape.Game.Screens;
 using NightEscape.Game.Screens.Hud;
 using NightEscape.Platform.Audio;
@@ -7,20 +8,24 @@ using NightEscape.Platform.Core;
 
 namespace NightEscape.Game.Scenes.Level;
 
-/// <summary>The level's hub and HUD: what the player needs to walk (stick, look area, jump), the HUD manager,
-/// the event hub and the game controller with the level's cameras and light.</summary>
+/// <summary>The level's hub and HUD: the screen layers with the stick, look area and buttons, the HUD manager,
+/// the event hub, the selection ray and the game controller with the level's cameras and light.</summary>
 public static class LevelHud
 {
     public static void Place(LevelMap map)
     {
         var movement = map.Player.GetComponent<PlayerMovement>()!;
-        movement.joystick = HudBuilder.Build(movement, "", out _);
-
-        var ui = new GameObject("UiManager", map.LevelRoot.Transform).AddComponent<UiManager>();
+        var root = map.LevelRoot.Transform;
+        var ui = new GameObject("UiManager", root).AddComponent<UiManager>();
+        var events = new GameObject("EventUi", root).AddComponent<EventUi>();
+        var ray = new GameObject("ProccessRayCast", root).AddComponent<ProccessRayCast>();
+        var hud = LevelHudBuilder.Build(ui, events, movement, ray);
+        map.PlayerPivot.GetComponent<SetCamControl>()!.touchField = hud.TouchField;
+        events.PlayerMovement = movement;
+        events.ProccessRayCast = ray;
         ui.dieuKhien = map.RemoteInHand;
-        new GameObject("EventUi", map.LevelRoot.Transform).AddComponent<EventUi>();
 
-        var controllerGo = new GameObject("GameController", map.LevelRoot.Transform);
+        var controllerGo = new GameObject("GameController", root);
         var controller = controllerGo.AddComponent<GameController>();
         controller.playerMovement = movement;
         controller.cameraBlender = map.CameraBlender;
