@@ -28,7 +28,7 @@ public static class GameScenes
             Survivors.Ensure();
             new GameObject("Boot").AddComponent<BootToLevel>();
         });
-        registry.Register(Level, "Level", TestRoom.Build);
+        registry.Register(Level, "Level", Scenes.Level.LevelScene.Build);
         registry.Register(TestRoomScene, "TestRoom", TestRoom.Build);
     }
 }
