@@ -160,11 +160,13 @@ public partial class EventUi : Behaviour
         Pref.SetPointSave(1);
         Pref.SetCheckSave(1);
         UiManager.ins.SetExit(true);
+        MapController.Ins.Map1.SetTutorial(0);
     }
 
     private void GetEgg()
     {
         PickSound();
+        DataController.ins.SetEgg();
         HideItem();
     }
 
@@ -178,10 +180,17 @@ public partial class EventUi : Behaviour
 
     private void OpenDoor() { }
 
-    private void DapThang() { }
+    private void DapThang()
+    {
+        if (!DataController.ins.SetThang()) return;
+        var gc = GameController.ins;
+        gc.StartCoroutine(gc.ProccessCam(0, 10, 0));
+        UiManager.ins.SetLucKyWheel(true);
+    }
 
     private void GetManhThang()
     {
+        DataController.ins.SetManhCauThangIndex();
         KeyUis[2].GameObject.SetActive(true);
         HideItem();
         PickSound();
@@ -189,6 +198,7 @@ public partial class EventUi : Behaviour
 
     private void GetBua()
     {
+        DataController.ins.SetBua = true;
         HideItem();
         KeyUis[3].GameObject.SetActive(true);
         PickSound();
@@ -199,6 +209,7 @@ public partial class EventUi : Behaviour
 
     private void GetVoLang()
     {
+        DataController.ins.VoLang += 1;
         HideItem();
         PickSound();
     }
@@ -263,6 +274,7 @@ public partial class EventUi : Behaviour
     {
         ProccessRayCast.CheckNoiDay = false;
         GameController.ins.SetNoiDay(false, 0);
+        MapController.Ins.Map1.SetTagBangDien();
         UiManager.ins.SetExit(false);
         GameController.ins.SetCountday(1);
     }
