@@ -37,14 +37,16 @@ internal sealed class HubScene : IDisposable
     public SetCamControl DroneControl = null!;
     public Transform Drone = null!;
 
-    private HubScene(Action<HubScene>? extra)
+    private HubScene(Action<HubScene>? extra, int width, int height)
     {
         H = new Harness(r => r.Register(Harness.TestScene, "Hub", () => Build(extra)));
+        H.Runtime.ScreenWidth = width;
+        H.Runtime.ScreenHeight = height;
         H.Load(Harness.TestScene);
         H.Frame();
     }
 
-    public static HubScene Start(Action<HubScene>? extra = null) => new(extra);
+    public static HubScene Start(Action<HubScene>? extra = null, int width = 1280, int height = 720) => new(extra, width, height);
 
     private void Build(Action<HubScene>? extra)
     {
@@ -123,6 +125,7 @@ internal sealed class HubScene : IDisposable
         mc.Map3 = new GameObject("Map3", registry.Transform).AddComponent<Map3>();
         Map1.Tutorials = [new GameObject("Tutorial 0")];
         Map1.targetFinishMap1 = new GameObject("FinishTarget").Transform;
+        Map1.VoLang = new GameObject("WheelStation") { Tag = ConstName.ItemTag };
 
         var loadData = new GameObject("LoadData").AddComponent<LoadData>();
         loadData.Maps = [new Prefab("Scenery", () => new GameObject("Scenery"))];
