@@ -2,6 +2,7 @@ using System.Globalization;
 using NightEscape.Desktop.Benchmarks;
 using NightEscape.Desktop.Showcase;
 using NightEscape.Desktop.Window;
+using NightEscape.Game.Foundation;
 using NightEscape.Game.Scenes;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
@@ -70,7 +71,8 @@ public static class Launcher
     {
         var runtimeOptions = new RuntimeOptions
         {
-            ProfileFolder = o.Profile ?? OptionChecks.Profile(RuntimeOptions.DefaultProfileFolder()),
+            ProfileFolder = o.Profile ?? OptionChecks.Profile(RuntimeOptions.DefaultProfileFolder(GameProduct.ProfileFolderName)),
+            LogFileName = GameProduct.LogFileName,
             Seed = o.Seed,
             Language = o.Language,
             Offline = o.Offline,
