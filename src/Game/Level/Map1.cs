@@ -102,6 +102,17 @@ public class Map1 : Behaviour
         ChimQuy.SetMove();
     }
 
+    /// <summary>The connected pose of a wire whose end sits at <paramref name="end"/> and whose socket is at
+    /// <paramref name="socket"/> (world positions): the same pose a drag onto the socket gives.</summary>
+    public static (Vector3 Rotation, Vector3 Scale) ConnectedPose(Vector3 end, Vector3 socket)
+    {
+        var d = Vector3.Normalize(socket - end);
+        var pitch = MathF.Atan2(d.Z, d.Y) * Mathf.Rad2Deg + 90f;
+        var yaw = MathF.Atan2(d.Z, d.X) * Mathf.Rad2Deg;
+        var stretch = Vector2.Distance(new Vector2(socket.Z, socket.Y), new Vector2(end.Z, end.Y)) * 0.5f;
+        return (new Vector3(pitch, yaw, 0), new Vector3(0.4f, 0.4f, stretch));
+    }
+
     public void SetBoxRungGame(int index) => BoxRunGames[index].SetActive(true);
 
     /// <summary>Makes the panel selectable again.</summary>
