@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Microsoft.Data.Sqlite;
-using NightEscape.Platform.Hosting;
+using RuntimeOptions = NightEscape.Platform.Core.RuntimeOptions;
 using NightEscape.Platform.Sdk.Analytics;
 
 namespace NightEscape.Desktop;
@@ -25,7 +25,7 @@ public sealed class AnalyticsReport
     public int Run(ParseResult result, TextWriter stdout, TextWriter stderr)
     {
         string profile;
-        try { profile = Path.GetFullPath(result.GetValue(_profile) ?? RuntimeOptions.DefaultProfileFolder()); }
+        try { profile = Path.GetFullPath(result.GetValue(_profile) ?? RuntimeOptions.DefaultProfileFolder(Game.Foundation.GameProduct.ProfileFolderName)); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             stderr.WriteLine($"night-escape: --profile is not a usable folder: {e.Message}");

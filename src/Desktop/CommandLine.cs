@@ -5,7 +5,7 @@ using NightEscape.Platform.Core;
 namespace NightEscape.Desktop;
 
 /// <summary>night-escape [--scene N] [--headless] [--seconds S] [--profile DIR] [--seed N] [--lang CODE]
-/// [--offline] [--screenshot FILE] [--bench NAME] [--window WxH] [--fullscreen] [--ads key=value,...] [--wav FILE];
+/// [--offline] [--screenshot FILE] [--bench NAME] [--window WxH] [--fullscreen] [--ads key=value,...] [--wav FILE] [--marketing];
 /// night-escape analytics [--profile DIR] [--json]</summary>
 public static class CommandLine
 {
@@ -34,9 +34,10 @@ public static class CommandLine
         var window = new Option<string?>("--window") { Description = "Window size in pixels, e.g. 1600x900 (default 1280x720)" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)" };
         var wav = new Option<string?>("--wav") { Description = "Write the sound mix to a WAV file (for checking the sound without a device)" };
+        var marketing = new Option<bool>("--marketing") { Description = "Marketing mode: no ads, rewards granted at once, the market button on the HUD" };
         var ads = new Option<string?>("--ads") { Description = "Ad simulation settings as key=value,... (fill, latency, loadFailure, showFailure, ...)" };
         var report = new AnalyticsReport();
-        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, window, fullscreen, ads, wav, report.Command };
+        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, window, fullscreen, ads, wav, marketing, report.Command };
         // The game itself runs without a subcommand.
         root.SetAction(_ => ExitOk);
 
@@ -73,6 +74,7 @@ public static class CommandLine
                 Fullscreen = result.GetValue(fullscreen),
                 Ads = result.GetValue(ads),
                 Wav = wavPath is null ? null : OptionChecks.OutputFile("--wav", wavPath),
+                Marketing = result.GetValue(marketing),
             };
         }
         catch (UsageException e)
@@ -110,4 +112,5 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public string? Ads { get; init; }
     public string? Wav { get; init; }
+    public bool Marketing { get; init; }
 }

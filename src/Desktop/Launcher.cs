@@ -2,6 +2,7 @@ using System.Globalization;
 using NightEscape.Desktop.Benchmarks;
 using NightEscape.Desktop.Showcase;
 using NightEscape.Desktop.Window;
+using NightEscape.Game.Foundation;
 using NightEscape.Game.Scenes;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
@@ -49,6 +50,8 @@ public static class Launcher
             stderr.WriteLine(DisplayCheck.DisplayGone);
             return CommandLine.ExitNoDisplay;
         }
+        // The sounds are made on other cores while the window opens.
+        Game.Audio.Sounds.SoundBank.WarmUp();
         var problem = GameWindow.Open(settings);
         if (problem is not null)
         {
@@ -68,19 +71,28 @@ public static class Launcher
     {
         var runtimeOptions = new RuntimeOptions
         {
-            ProfileFolder = o.Profile ?? OptionChecks.Profile(RuntimeOptions.DefaultProfileFolder()),
+            ProfileFolder = o.Profile ?? OptionChecks.Profile(RuntimeOptions.DefaultProfileFolder(GameProduct.ProfileFolderName)),
+            LogFileName = GameProduct.LogFileName,
             Seed = o.Seed,
             Language = o.Language,
             Offline = o.Offline,
             Headless = headless,
-            Settings = AdSettingsFrom(o.Ads),
+            Settings = SettingsFrom(o),
+            LogToStandardError = true,
         };
-        Debug.ToStandardError = true;
         var runtime = new GameRuntime(runtimeOptions);
         RegisterScenes(runtime.Scenes.Registry);
         if (o.Wav is not null) runtime.Get<Platform.Audio.AudioMixer>().StartWavCapture(Path.GetFullPath(o.Wav));
         runtime.Start(o.Scene);
         return runtime;
+    }
+
+    /// <summary>The ad simulation's settings and the marketing switch.</summary>
+    internal static Dictionary<string, string> SettingsFrom(LaunchOptions o)
+    {
+        var settings = AdSettingsFrom(o.Ads);
+        if (o.Marketing) settings[Game.Services.ServiceSettings.MarketingSetting] = "true";
+        return settings;
     }
 
     /// <summary>"fill=0.5,latency=2" as the settings "ads.fill" and "ads.latency"; the ad simulation checks the values.</summary>
@@ -98,12 +110,8 @@ public static class Launcher
     }
 
     /// <summary>Whether a build scene of that number exists, asked before any runtime starts.</summary>
-    public static bool HasScene(int index)
-    {
-        var registry = new SceneRegistry();
-        RegisterScenes(registry);
-        return registry.Contains(index);
-    }
+    public static bool HasScene(int index) =>
+        index is GameScenes.Loading or GameScenes.Menu or GameScenes.Level or GameScenes.TestRoomScene or ShowcaseScene.Index;
 
     public static void RegisterScenes(SceneRegistry registry)
     {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using NightEscape.Platform.Hosting;
+using GameRuntime = NightEscape.Platform.Core.GameRuntime;
 
 namespace NightEscape.Desktop.Benchmarks;
 

@@ -1,3 +1,4 @@
+using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Scenes.Dev;
 using NightEscape.Platform.Core;
@@ -17,6 +18,7 @@ public static class GameScenes
 
     public static void Register(SceneRegistry registry)
     {
+        registry.RegisterStartup(GameVocabulary.Register);
         Audio.Sounds.SoundBank.WarmUp();
         registry.Register(Loading, "Loading", () =>
         {

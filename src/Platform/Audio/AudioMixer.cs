@@ -1,5 +1,4 @@
 using NightEscape.Platform.Core;
-using NightEscape.Platform.Hosting;
 
 namespace NightEscape.Platform.Audio;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using NightEscape.Platform.Core;
-using NightEscape.Platform.Hosting;
 
 namespace NightEscape.Platform.Cameras;
 
@@ -8,8 +7,7 @@ namespace NightEscape.Platform.Cameras;
 /// its pose is what the host draws from. Viewport space is 0..1 from the bottom left.</summary>
 public sealed class Camera : Behaviour
 {
-    private static readonly List<Camera> Enabled_ = new();
-    [NonSerialized] private GameRuntime? _runtime;
+    [NonSerialized] private CameraSystem? _system;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView = 60f;
@@ -17,32 +15,17 @@ public sealed class Camera : Behaviour
     public float FarClip = 500f;
     public Color Background = new(0.04f, 0.05f, 0.08f);
 
-    public static Camera? Main
-    {
-        get
-        {
-            if (!GameRuntime.HasCurrent) return null;
-            Camera? first = null;
-            foreach (var c in Enabled_)
-            {
-                if (c.IsDestroyed || c._runtime != GameRuntime.Current) continue;
-                if (c.CompareTag("MainCamera")) return c;
-                first ??= c;
-            }
-            return first;
-        }
-    }
+    public static Camera? Main => CameraSystem.Of()?.Main;
 
     public float Aspect => Screen.Height == 0 ? 16f / 9f : (float)Screen.Width / Screen.Height;
 
     protected internal override void OnEnable()
     {
-        _runtime = GameRuntime.Current;
-        Enabled_.RemoveAll(static c => c._runtime != GameRuntime.Current);
-        Enabled_.Add(this);
+        _system = CameraSystem.Of();
+        _system?.Register(this);
     }
 
-    protected internal override void OnDisable() => Enabled_.Remove(this);
+    protected internal override void OnDisable() => _system?.Unregister(this);
 
     public Vector3 ScreenToViewportPoint(Vector3 screen) =>
         new(screen.X / Math.Max(1, Screen.Width), screen.Y / Math.Max(1, Screen.Height), screen.Z);

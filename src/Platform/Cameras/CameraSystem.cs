@@ -1,4 +1,5 @@
-using NightEscape.Platform.Hosting;
+using System.Numerics;
+using NightEscape.Platform.Core;
 
 namespace NightEscape.Platform.Cameras;
 
@@ -8,7 +9,42 @@ public sealed class CameraSystem : RuntimeSystem
 {
     private readonly List<VirtualCamera> _cameras = new();
     private readonly List<CameraBlender> _blenders = new();
+    private readonly List<Camera> _enabledCameras = new();
     private long _stamp;
+
+    /// <summary>Sphere cast from a follow rig's pivot toward its camera: (from, to, radius) → distance to the
+    /// first hit that blocks the view, or null when the way is clear. Wired to physics when the runtime is
+    /// composed; null means nothing blocks.</summary>
+    public Func<Vector3, Vector3, float, float?>? Obstruction { get; set; }
+
+    /// <summary>Layers that block a follow camera's view; the game takes its player's layer out.</summary>
+    public int BlockerMask { get; set; } = ~Layers.GetMask("Ignore Raycast", "UI");
+
+    /// <summary>The camera system of the current runtime, if there is one.</summary>
+    public static CameraSystem? Of() => GameRuntime.HasCurrent ? GameRuntime.Current.Find<CameraSystem>() : null;
+
+    /// <summary>The main camera: the enabled one tagged "MainCamera", else the first enabled.</summary>
+    public Camera? Main
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in _enabledCameras)
+            {
+                if (c.IsDestroyed) continue;
+                if (c.CompareTag("MainCamera")) return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+
+    internal void Register(Camera camera)
+    {
+        if (!_enabledCameras.Contains(camera)) _enabledCameras.Add(camera);
+    }
+
+    internal void Unregister(Camera camera) => _enabledCameras.Remove(camera);
 
     /// <summary>The enabled virtual cameras on active objects, in no particular order.</summary>
     public IReadOnlyList<VirtualCamera> Cameras => _cameras;
@@ -62,5 +98,6 @@ public sealed class CameraSystem : RuntimeSystem
     {
         _cameras.Clear();
         _blenders.Clear();
+        _enabledCameras.Clear();
     }
 }

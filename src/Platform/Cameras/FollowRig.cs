@@ -8,9 +8,13 @@ namespace NightEscape.Platform.Cameras;
 /// Pulling in is quick, pushing back out is gentle, both in game time.</summary>
 public sealed class FollowRig : Behaviour
 {
-    /// <summary>Sphere cast from the pivot toward the camera: (from, to, radius) → distance to the first solid
-    /// hit, or null when the way is clear. Wired to physics by the game's start-up; null means nothing blocks.</summary>
-    public static Func<Vector3, Vector3, float, float?>? Obstruction;
+    /// <summary>The current runtime's obstruction query (see <see cref="CameraSystem.Obstruction"/>); without
+    /// a runtime there is none and setting it does nothing.</summary>
+    public static Func<Vector3, Vector3, float, float?>? Obstruction
+    {
+        get => CameraSystem.Of()?.Obstruction;
+        set { if (CameraSystem.Of() is { } cameras) cameras.Obstruction = value; }
+    }
 
     /// <summary>The pivot; the parent when not set.</summary>
     public Transform? Pivot;
@@ -26,6 +30,7 @@ public sealed class FollowRig : Behaviour
     public float PushOutSharpness = 4f;
 
     [NonSerialized] private float _distance = -1f;
+    [NonSerialized] private CameraSystem? _cameras;
 
     /// <summary>Current distance from the pivot.</summary>
     public float Distance => _distance < 0f ? Offset.Length() : _distance;
@@ -49,7 +54,8 @@ public sealed class FollowRig : Behaviour
         var near = MathF.Min(MinDistance, full);
         var desired = full;
         var limit = full;
-        if (Obstruction is { } query && query(from, from + dir * full, Radius) is { } hit)
+        _cameras ??= CameraSystem.Of();
+        if (_cameras?.Obstruction is { } query && query(from, from + dir * full, Radius) is { } hit)
         {
             desired = Math.Clamp(hit, near, full);
             // The smoothing may lag, but never past the wall's surface.

@@ -1,5 +1,4 @@
 using System.Collections;
-using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Routines;
 
 namespace NightEscape.Platform.Core;

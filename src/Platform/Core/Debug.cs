@@ -14,10 +14,18 @@ public static class Debug
     private const int TailSize = 2000;
     private static StreamWriter? _file;
 
-    /// <summary>Copy lines to standard error (on for the executable, off in tests).</summary>
-    public static bool ToStandardError { get; set; }
+    /// <summary>Copy lines to standard error: the current runtime's switch (on for the executable, off in
+    /// tests); without a runtime lines go to the file and the tail only, and setting it does nothing.</summary>
+    public static bool ToStandardError
+    {
+        get => GameRuntime.HasCurrent && GameRuntime.Current.LogToStandardError;
+        set { if (GameRuntime.HasCurrent) GameRuntime.Current.LogToStandardError = value; }
+    }
 
     public static event Action<LogLevel, string>? LineWritten;
+
+    /// <summary>The running program's name, which starts the few lines the log itself writes to standard error.</summary>
+    private static string Program => Path.GetFileNameWithoutExtension(System.Environment.ProcessPath) ?? "log";
 
     public static void Log(object? message) => Write(LogLevel.Info, message);
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message);
@@ -43,7 +51,7 @@ public static class Debug
             catch (Exception e)
             {
                 _file = null;
-                Console.Error.WriteLine($"night-escape: cannot open log {path}: {e.Message}");
+                Console.Error.WriteLine($"{Program}: cannot open log {path}: {e.Message}");
             }
         }
     }
@@ -61,7 +69,7 @@ public static class Debug
         catch (IOException e)
         {
             DropFile();
-            Console.Error.WriteLine($"night-escape: log file given up: {e.Message}");
+            Console.Error.WriteLine($"{Program}: log file given up: {e.Message}");
         }
     }
 

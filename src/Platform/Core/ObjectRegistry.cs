@@ -1,4 +1,3 @@
-using NightEscape.Platform.Hosting;
 
 namespace NightEscape.Platform.Core;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using NightEscape.Platform.Hosting;
 
 namespace NightEscape.Platform.Core;
 

@@ -2,7 +2,6 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Net.NetworkInformation;
 using NightEscape.Platform.Core;
-using NightEscape.Platform.Hosting;
 using Debug = NightEscape.Platform.Core.Debug;
 
 namespace NightEscape.Platform.Device;

@@ -1,3 +1,5 @@
+using NightEscape.Platform.Core;
+
 namespace NightEscape.Platform.Hosting;
 
 /// <summary>The engine subsystems every runtime has, in the order they are ticked within each phase.</summary>
@@ -12,16 +14,16 @@ internal static class EngineSystems
         runtime.AddSystem(new Paths.PathSystem());
         var navigation = runtime.AddSystem(new Navigation.NavMeshSystem());
         runtime.AddSystem(new Tweens.TweenSystem());
-        runtime.AddSystem(new Cameras.CameraSystem());
-        runtime.AddSystem(new UI.UiSystem());
+        var cameras = runtime.AddSystem(new Cameras.CameraSystem());
+        var ui = runtime.AddSystem(new UI.UiSystem());
         runtime.AddSystem(new Audio.AudioMixer());
         runtime.AddSystem(new Rendering.RenderSystem());
         runtime.AddSystem(new Sdk.SdkServices());
 
-        WorldWiring.Connect(physics, navigation);
+        WorldWiring.Connect(physics, navigation, cameras);
 
         // Labels bound to terms follow the current language.
-        UI.Text.TermResolver = Localization.Localization.GetTranslation;
-        localization.LanguageChanged += UI.UiSystem.RefreshTerms;
+        ui.TermResolver = localization.GetTranslation;
+        localization.LanguageChanged += ui.ResolveTerms;
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using NightEscape.Platform.Core;
 
 namespace NightEscape.Platform.Hosting;
 

@@ -11,10 +11,10 @@ namespace NightEscape.Platform.Hosting;
 /// colliders, and the follow camera pulls in before whatever solid lies between it and its pivot.</summary>
 internal static class WorldWiring
 {
-    public static void Connect(PhysicsWorld physics, NavMeshSystem navigation)
+    public static void Connect(PhysicsWorld physics, NavMeshSystem navigation, CameraSystem cameras)
     {
         navigation.Source = () => NavBoxes(physics);
-        FollowRig.Obstruction = Obstruction;
+        cameras.Obstruction = (from, to, radius) => Obstruction(from, to, radius, cameras.BlockerMask);
     }
 
     private static IEnumerable<NavBox> NavBoxes(PhysicsWorld physics)
@@ -37,13 +37,11 @@ internal static class WorldWiring
         }
     }
 
-    private static readonly int CameraBlockers = ~Layers.GetMask("Player", "Ignore Raycast", "UI");
-
-    private static float? Obstruction(Vector3 from, Vector3 to, float radius)
+    private static float? Obstruction(Vector3 from, Vector3 to, float radius, int blockers)
     {
         var dir = to - from;
         var length = dir.Length();
         if (length < 1e-4f) return null;
-        return P.SphereCast(new Ray(from, dir), radius, out var hit, length, CameraBlockers) ? hit.Distance : null;
+        return P.SphereCast(new Ray(from, dir), radius, out var hit, length, blockers) ? hit.Distance : null;
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using NightEscape.Platform.Hosting;
+using NightEscape.Platform.Core;
 
 namespace NightEscape.Platform.Navigation;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using NightEscape.Platform.Core;
-using NightEscape.Platform.Hosting;
 
 namespace NightEscape.Platform.Paths;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using NightEscape.Platform.Core;
-using NightEscape.Platform.Hosting;
 
 namespace NightEscape.Platform.Rendering;
 
@@ -16,7 +15,6 @@ public sealed class ParticleEffect : Behaviour
     [NonSerialized] private bool _playing;
     [NonSerialized] private bool _stopped;
     [NonSerialized] private System.Random? _rng;
-    private static int _instances;
 
     /// <summary>Particles per burst; a looping effect keeps about this many alive.</summary>
     public int Count { get; set; } = 20;
@@ -74,13 +72,14 @@ public sealed class ParticleEffect : Behaviour
 
     protected internal override void OnEnable()
     {
+        _system = RenderSystem.Of();
         if (_rng is null)
         {
             var seed = GameRuntime.HasCurrent ? GameRuntime.Current.Seed : 0;
-            // Its own stream, so that effects on screen never change what the game's random numbers are.
-            _rng = new System.Random(unchecked(seed * 31 + Interlocked.Increment(ref _instances)));
+            // Its own stream, so that effects on screen never change what the game's random numbers are;
+            // numbered within the runtime, so one seed gives one run.
+            _rng = new System.Random(unchecked(seed * 31 + (_system?.NextEffectStream() ?? 0)));
         }
-        _system = RenderSystem.Of();
         _system?.Add(this);
         Play();
     }

@@ -1,5 +1,4 @@
 using NightEscape.Platform.Core;
-using NightEscape.Platform.Hosting;
 
 namespace NightEscape.Platform.Rendering;
 
@@ -14,6 +13,7 @@ public sealed class RenderSystem : RuntimeSystem
     private readonly List<ParticleEffect> _particles = new();
     private readonly List<ScreenFilter> _filters = new();
     private int _highlightVersion;
+    private int _effectStreams;
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<Light> Lights => _lights;
@@ -33,6 +33,9 @@ public sealed class RenderSystem : RuntimeSystem
 
     /// <summary>The render system of the current runtime, if it has one.</summary>
     public static RenderSystem? Of() => GameRuntime.HasCurrent ? GameRuntime.Current.Find<RenderSystem>() : null;
+
+    /// <summary>Numbers the particle effects of this runtime in the order they first play.</summary>
+    internal int NextEffectStream() => ++_effectStreams;
 
     internal void Add(MeshRenderer r) { if (!_renderers.Contains(r)) _renderers.Add(r); }
     internal void Remove(MeshRenderer r) => _renderers.Remove(r);

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using NightEscape.Platform.Core;
-using NightEscape.Platform.Hosting;
 
 namespace NightEscape.Platform.Routines;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using NightEscape.Platform.Core;
-using NightEscape.Platform.Hosting;
 
 namespace NightEscape.Platform.Routines;
 

@@ -1,5 +1,4 @@
 using NightEscape.Platform.Core;
-using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.Sdk.Ads;
 using NightEscape.Platform.Sdk.Analytics;

@@ -1,4 +1,4 @@
-using NightEscape.Platform.Hosting;
+using NightEscape.Platform.Core;
 using NightEscape.Platform.Sdk.Ads;
 using NightEscape.Platform.Sdk.Analytics;
 using NightEscape.Platform.Sdk.AppOpen;

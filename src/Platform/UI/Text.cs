@@ -4,9 +4,13 @@ namespace NightEscape.Platform.UI;
 /// Bound labels follow <see cref="UiSystem.RefreshTerms"/> while shown and re-resolve when shown again.</summary>
 public class Text : Graphic
 {
-    /// <summary>Turns a term into the current language's text; null when the term is unknown. Wired by the
-    /// game to its localization.</summary>
-    public static Func<string, string?>? TermResolver { get; set; }
+    /// <summary>The current runtime's term resolver (see <see cref="UiSystem.TermResolver"/>); without a
+    /// runtime there is none and setting it does nothing.</summary>
+    public static Func<string, string?>? TermResolver
+    {
+        get => UiSystem.Find()?.TermResolver;
+        set { if (UiSystem.Find() is { } ui) ui.TermResolver = value; }
+    }
 
     private string _value = "";
     private string? _term;
@@ -36,8 +40,8 @@ public class Text : Graphic
     /// <summary>Re-reads the bound term; an unknown term leaves the current string.</summary>
     public void Resolve()
     {
-        if (_term is null || TermResolver is null) return;
-        var text = TermResolver(_term);
+        if (_term is null || TermResolver is not { } resolve) return;
+        var text = resolve(_term);
         if (text is not null) _value = text;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using NightEscape.Platform.Core;
-using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Input;
 
 namespace NightEscape.Platform.UI;
@@ -37,6 +36,13 @@ public sealed class UiSystem : RuntimeSystem
         get { SortCanvases(); return _canvases; }
     }
 
+    /// <summary>Turns a term into the current language's text; null when the term is unknown. Wired to the
+    /// runtime's localization when the runtime is composed.</summary>
+    public Func<string, string?>? TermResolver { get; set; }
+
+    /// <summary>The icons images of this runtime can show.</summary>
+    public IconRegistry Icons { get; } = new();
+
     /// <summary>The topmost raycast target under the mouse.</summary>
     public GameObject? HoverObject { get; private set; }
 
@@ -56,11 +62,12 @@ public sealed class UiSystem : RuntimeSystem
     }
 
     /// <summary>Re-resolves the term of every shown label (wired to the language change).</summary>
-    public static void RefreshTerms()
+    public static void RefreshTerms() => Find()?.ResolveTerms();
+
+    /// <summary>Re-resolves the term of every label this runtime shows.</summary>
+    public void ResolveTerms()
     {
-        var ui = Find();
-        if (ui is null) return;
-        for (var i = 0; i < ui._texts.Count; i++) ui._texts[i].Resolve();
+        for (var i = 0; i < _texts.Count; i++) _texts[i].Resolve();
     }
 
     // ---- registration ----

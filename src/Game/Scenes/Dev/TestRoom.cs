@@ -2,7 +2,9 @@ using System.Numerics;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Player;
+using NightEscape.Game.Puzzles;
 using NightEscape.Game.Screens;
+using NightEscape.Game.Screens.Hud;
 using NightEscape.Platform.Animation;
 using NightEscape.Platform.Audio;
 using NightEscape.Platform.Cameras;
@@ -41,12 +43,16 @@ public static class TestRoom
         var cameras = BuildVirtualCameras(pivot);
         player.GetComponentInChildren<CharacterModel>()!.View = cameras[0].GetComponent<FollowRig>();
 
-        var hud = BuildHud(movement, out var remoteIcon);
-        movement.joystick = hud;
-
         var ui = new GameObject("UiManager").AddComponent<UiManager>();
-        ui.dieuKhien = remoteIcon;
-        new GameObject("EventUi").AddComponent<EventUi>();
+        var events = new GameObject("EventUi").AddComponent<EventUi>();
+        var ray = new GameObject("ProccessRayCast").AddComponent<ProccessRayCast>();
+        var hud = LevelHudBuilder.Build(ui, events, movement, ray);
+        movement.camTarget.GetComponent<SetCamControl>()!.touchField = hud.TouchField;
+        events.PlayerMovement = movement;
+        events.ProccessRayCast = ray;
+        // The remote in the figure's hand shows once it has been picked up.
+        ui.dieuKhien = remoteAnimator.GameObject;
+        ui.dieuKhien.SetActive(false);
 
         var controllerGo = new GameObject("GameController");
         var controller = controllerGo.AddComponent<GameController>();
@@ -57,7 +63,6 @@ public static class TestRoom
         controller.card = [0, 0, 0];
         controller.lightMain = lightMain;
         _ = player;
-        _ = remoteAnimator;
     }
 
     private sealed class Materials
@@ -232,83 +237,5 @@ public static class TestRoom
             cameras[i] = go;
         }
         return cameras;
-    }
-
-    private static Joystick BuildHud(PlayerMovement movement, out GameObject remoteIcon)
-    {
-        var canvas = Canvas.Create("Hud", sortingOrder: 0, matchWidthOrHeight: 0.5f);
-
-        var touchRect = UiRect.Create("TouchField", canvas);
-        touchRect.AnchorMin = new Vector2(0.35f, 0);
-        touchRect.AnchorMax = new Vector2(1, 1);
-        touchRect.SizeDelta = Vector2.Zero;
-        var touchImage = touchRect.GameObject.AddComponent<Image>();
-        touchImage.Color = Color.Clear;
-        var touchField = touchRect.GameObject.AddComponent<FixedTouchField>();
-        var pivotControl = movement.camTarget.GetComponent<SetCamControl>()!;
-        pivotControl.touchField = touchField;
-        UiSystem.BindLookPointer(touchRect.GameObject);
-
-        var stickRect = UiRect.Create("Joystick", canvas);
-        stickRect.AnchorMin = stickRect.AnchorMax = new Vector2(0, 0);
-        stickRect.Pivot = new Vector2(0.5f, 0.5f);
-        stickRect.AnchoredPosition = new Vector2(190, 190);
-        stickRect.SizeDelta = new Vector2(300, 300);
-        var area = stickRect.GameObject.AddComponent<Image>();
-        area.Color = Color.Clear;
-        var background = UiRect.Create("Background", stickRect);
-        background.SizeDelta = new Vector2(240, 240);
-        var bgImage = background.GameObject.AddComponent<Image>();
-        bgImage.Shape = ImageShape.Circle;
-        bgImage.Color = new Color(1, 1, 1, 0.18f);
-        bgImage.RaycastTarget = false;
-        var handle = UiRect.Create("Handle", stickRect);
-        handle.SizeDelta = new Vector2(110, 110);
-        var handleImage = handle.GameObject.AddComponent<Image>();
-        handleImage.Shape = ImageShape.Circle;
-        handleImage.Color = new Color(1, 1, 1, 0.55f);
-        handleImage.RaycastTarget = false;
-        var joystick = stickRect.GameObject.AddComponent<Joystick>();
-        joystick.Background = background.GameObject;
-        joystick.Handle = handle;
-        joystick.HandleRange = 80f;
-        joystick.KeyboardFeed = true;
-        joystick.Floating = false; // a fixed stick keeps its handle inside its ring
-        background.GameObject.SetActive(false);
-
-        var jumpRect = UiRect.Create("Jump", canvas);
-        jumpRect.AnchorMin = jumpRect.AnchorMax = new Vector2(1, 0);
-        jumpRect.AnchoredPosition = new Vector2(-150, 150);
-        jumpRect.SizeDelta = new Vector2(150, 150);
-        var jumpImage = jumpRect.GameObject.AddComponent<Image>();
-        jumpImage.Shape = ImageShape.Circle;
-        jumpImage.Color = new Color(0.1f, 0.12f, 0.16f, 0.6f);
-        jumpImage.Icon = IconKind.Jump;
-        var jump = jumpRect.GameObject.AddComponent<Button>();
-        jump.OnClick.AddListener(movement.Jump);
-        jump.GamepadButton = KeyCode.GamepadSouth; // Space is read by the movement itself
-
-        var remoteRect = UiRect.Create("DieuKhien", canvas);
-        remoteRect.AnchorMin = remoteRect.AnchorMax = new Vector2(0, 1);
-        remoteRect.AnchoredPosition = new Vector2(80, -80);
-        remoteRect.SizeDelta = new Vector2(90, 90);
-        var remoteImage = remoteRect.GameObject.AddComponent<Image>();
-        remoteImage.Icon = IconKind.Remote;
-        remoteImage.Shape = ImageShape.RoundedRectangle;
-        remoteImage.Color = new Color(0.1f, 0.12f, 0.16f, 0.6f);
-        remoteIcon = remoteRect.GameObject;
-        remoteIcon.SetActive(false);
-
-        var hintRect = UiRect.Create("Hint", canvas);
-        hintRect.AnchorMin = new Vector2(0, 1);
-        hintRect.AnchorMax = new Vector2(1, 1);
-        hintRect.Pivot = new Vector2(0.5f, 1);
-        hintRect.AnchoredPosition = new Vector2(0, -16);
-        hintRect.SizeDelta = new Vector2(0, 40);
-        var hint = hintRect.GameObject.AddComponent<Text>();
-        hint.Value = "WASD or stick: walk   ·   drag or right stick: look   ·   Space: jump";
-        hint.FontSize = 22;
-        hint.Color = new Color(1, 1, 1, 0.8f);
-        return joystick;
     }
 }

@@ -1,4 +1,4 @@
-using NightEscape.Platform.Hosting;
+using NightEscape.Platform.Core;
 
 namespace NightEscape.Platform.Sdk.AppOpen;
 

@@ -1,5 +1,4 @@
 using NightEscape.Platform.Core;
-using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Sdk.Ads;
 
 namespace NightEscape.Platform.Sdk.AppOpen;

@@ -1,4 +1,4 @@
-namespace NightEscape.Platform.Hosting;
+namespace NightEscape.Platform.Core;
 
 /// <summary>An engine subsystem ticked by the runtime at fixed points of the frame (see GameRuntime.Tick).
 /// Override only the phases the system takes part in.</summary>
@@ -18,8 +18,8 @@ public abstract class RuntimeSystem
     public virtual void LateFrame(float deltaTime, float unscaledDeltaTime) { }
     /// <summary>After drawing, before a pending scene load.</summary>
     public virtual void EndOfFrame() { }
-    public virtual void OnSceneUnloading(Core.Scene scene) { }
-    public virtual void OnSceneLoaded(Core.Scene scene) { }
+    public virtual void OnSceneUnloading(Scene scene) { }
+    public virtual void OnSceneLoaded(Scene scene) { }
     public virtual void OnFocusChanged(bool focused) { }
     public virtual void OnShutdown() { }
 }

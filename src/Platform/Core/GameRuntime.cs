@@ -1,8 +1,7 @@
-using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.Routines;
 
-namespace NightEscape.Platform.Hosting;
+namespace NightEscape.Platform.Core;
 
 /// <summary>One running game: objects, clock, input, routines, scenes and the engine subsystems, ticked one
 /// frame at a time by a host. There is one current runtime per process; the game reaches it through statics.</summary>
@@ -30,6 +29,8 @@ public sealed class GameRuntime : IDisposable
     /// <summary>True while the game is held as an app in the background (focus lost, full-screen ad).</summary>
     public bool IsPaused { get; private set; }
     public bool QuitRequested { get; private set; }
+    /// <summary>Whether this runtime's log lines are copied to standard error; starts from the options.</summary>
+    public bool LogToStandardError { get; set; }
     public IReadOnlyList<RuntimeSystem> Systems => _systems;
 
     /// <summary>Work queued from other threads or from SDK callbacks, run on the main thread between frames.</summary>
@@ -37,12 +38,18 @@ public sealed class GameRuntime : IDisposable
     private readonly object _queueGate = new();
     private readonly List<string> _pauseReasons = new();
 
-    public GameRuntime(RuntimeOptions options)
+    /// <summary>A runtime with the engine's default subsystems.</summary>
+    public GameRuntime(RuntimeOptions options) : this(options, Hosting.EngineSystems.AddDefaults) { }
+
+    /// <summary>A runtime whose subsystems <paramref name="compose"/> adds; it runs once the kernel
+    /// (objects, routines, scenes) stands and this runtime is the current one.</summary>
+    public GameRuntime(RuntimeOptions options, Action<GameRuntime> compose)
     {
         _current?.Dispose();
         Options = options;
+        LogToStandardError = options.LogToStandardError;
         Directory.CreateDirectory(options.ProfileFolder);
-        Debug.OpenFile(Path.Combine(options.ProfileFolder, "night-escape.log"));
+        Debug.OpenFile(Path.Combine(options.ProfileFolder, options.LogFileName));
         Seed = options.Seed ?? System.Environment.TickCount;
         Rng = new System.Random(Seed);
         _current = this;
@@ -53,7 +60,7 @@ public sealed class GameRuntime : IDisposable
         Scenes.SceneUnloading += s => { foreach (var sys in _systems) sys.OnSceneUnloading(s); };
         Scenes.SceneLoaded += s => { foreach (var sys in _systems) sys.OnSceneLoaded(s); };
         Debug.Log($"runtime started, seed {Seed}, profile {options.ProfileFolder}");
-        EngineSystems.AddDefaults(this);
+        compose(this);
     }
 
     public T AddSystem<T>(T system) where T : RuntimeSystem
@@ -75,8 +82,18 @@ public sealed class GameRuntime : IDisposable
         return null;
     }
 
-    /// <summary>Loads a build scene at once (the first scene of a run).</summary>
-    public void Start(int sceneIndex) => Scenes.Load(sceneIndex);
+    private bool _started;
+
+    /// <summary>Runs the game's start-up work once, then loads a build scene at once (the first scene of a run).</summary>
+    public void Start(int sceneIndex)
+    {
+        if (!_started)
+        {
+            _started = true;
+            foreach (var startup in Scenes.Registry.Startups) startup(this);
+        }
+        Scenes.Load(sceneIndex);
+    }
 
     /// <summary>Queues work for the main thread; it runs at the start of the next frame.</summary>
     public void Post(Action action)
@@ -84,8 +101,16 @@ public sealed class GameRuntime : IDisposable
         lock (_queueGate) _mainThreadQueue.Enqueue(action);
     }
 
-    /// <summary>One frame in the engine's fixed order.</summary>
+    /// <summary>One whole frame for a host that draws nothing: <see cref="RunFrame"/>, then <see cref="FinishFrame"/>.</summary>
     public void Tick(float realDeltaSeconds)
+    {
+        RunFrame(realDeltaSeconds);
+        FinishFrame();
+    }
+
+    /// <summary>A frame in the engine's fixed order up to drawing: afterwards the frame's state is final and
+    /// the host draws it, then calls <see cref="FinishFrame"/>.</summary>
+    public void RunFrame(float realDeltaSeconds)
     {
         if (_disposed) return;
         var time = Time;
@@ -97,8 +122,6 @@ public sealed class GameRuntime : IDisposable
             // An app in the background does not advance; its queued notifications still arrive.
             RunPhase(Phase.AfterInput);
             RunPhase(Phase.LateFrame, 0f, Math.Clamp(realDeltaSeconds, 0f, TimeState.MaxFrame));
-            RunPhase(Phase.EndOfFrame);
-            Scenes.ProcessPending();
             return;
         }
         time.FrameCount++;
@@ -141,7 +164,14 @@ public sealed class GameRuntime : IDisposable
         RunList(Objects.LateUpdaters, static b => b.LateUpdate());
         RunPhase(Phase.LateFrame, time.DeltaTime, real);
 
-        // 7. (the host draws after Tick returns) end of frame and a pending scene load
+        // 7. the host draws now, then finishes the frame
+    }
+
+    /// <summary>After the host has drawn: end-of-frame work, then a scene load requested during the frame, so
+    /// a picture never shows a scene that has not yet run a frame of its own.</summary>
+    public void FinishFrame()
+    {
+        if (_disposed) return;
         RunPhase(Phase.EndOfFrame);
         Scenes.ProcessPending();
     }

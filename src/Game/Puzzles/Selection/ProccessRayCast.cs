@@ -1,0 +1,96 @@
+using System.Numerics;
+using NightEscape.Game.Foundation;
+using NightEscape.Game.Level;
+using NightEscape.Game.Screens;
+using NightEscape.Platform.Cameras;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Input;
+using NightEscape.Platform.Physics;
+
+namespace NightEscape.Game.Puzzles;
+
+/// <summary>The selection ray from the screen centre: it offers the interact button for items and the
+/// drone-move button for drone-only buttons in reach. In wire mode a touch also casts a ray for wire ends.</summary>
+public class ProccessRayCast : Behaviour
+{
+    public bool CheckInteract;
+    public bool checkRayCast;
+    public bool IsRun = true;
+    public float distance = 6f;
+    public Dictionary<string, Action<Transform>> actions = new();
+    public int layerMask;
+    public string tag = "";
+    public RaycastHit hit;
+    public Transform? selection;
+    public Ray ray;
+    public bool CheckNoiDay;
+
+    /// <summary>Reach of the wire ray, whatever the selection reach.</summary>
+    public const float WireReach = 6f;
+
+    private static readonly Vector3 ScreenCentre = new(0.5f, 0.5f, 0f);
+
+    protected override void Start()
+    {
+        actions = new Dictionary<string, Action<Transform>>
+        {
+            [ConstName.ItemTag] = ProccessItems,
+            [ConstName.DroneMove] = DroneMove,
+            [ConstName.DroneMove2] = DroneMove,
+        };
+        layerMask = Layers.GetMask("Default");
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonDown(0) && CheckNoiDay && Camera.Main is { } cam)
+            RayCast2(cam.ScreenToViewportPoint(new Vector3(Input.MousePosition, 0f)));
+        if (IsRun) SetRayCast();
+    }
+
+    public void ProccessItems(Transform select) => EventUi.instance.SetItem(select);
+
+    public void DroneMove(Transform select)
+    {
+        if (!GameController.ins.CheckDrone) return;
+        EventUi.instance.item = select.GameObject.GetComponent<Items>();
+        UiManager.ins.DisPlayBtn_DroneMove(true);
+    }
+
+    public void SetRayCast()
+    {
+        if (Camera.Main is not { } cam) return;
+        ray = cam.ViewportPointToRay(ScreenCentre);
+        checkRayCast = Physics.Raycast(ray, out hit, distance, layerMask);
+        if (checkRayCast)
+        {
+            var hitTag = hit.Collider!.GameObject.Tag;
+            if (!actions.TryGetValue(hitTag, out var action)) return;
+            if (CheckInteract) return;
+            selection = hit.Transform;
+            tag = hitTag;
+            CheckInteract = true;
+            action(selection!);
+        }
+        else if (CheckInteract)
+        {
+            EventUi.instance.ResetEventUi();
+            UiManager.ins.Hide_BtnInteract();
+            UiManager.ins.DisPlayBtn_DroneMove(false);
+            CheckInteract = false;
+        }
+    }
+
+    /// <summary>The wire ray through a viewport point: a wire end in reach goes to the wire controller.</summary>
+    public void RayCast2(Vector3 view)
+    {
+        if (Camera.Main is not { } cam) return;
+        var r = cam.ViewportPointToRay(view);
+        if (!Physics.Raycast(r, out hit, WireReach, layerMask)) return;
+        if (!hit.Collider!.GameObject.CompareTag(ConstName.Day)) return;
+        // The wire controller takes the end and its moving tip.
+        WireEndTouched?.Invoke(hit.Transform!);
+    }
+
+    public Action<Transform>? WireEndTouched;
+}

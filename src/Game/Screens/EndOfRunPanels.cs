@@ -1,0 +1,244 @@
+using System.Numerics;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Input;
+using NightEscape.Platform.UI;
+
+namespace NightEscape.Game.Screens;
+
+/// <summary>Builds the end-of-run panels into the places the HUD leaves for them: game over, level finished,
+/// the electric-shock warning, the big bird's close view and the pause menu. Each starts hidden.</summary>
+public static class EndOfRunPanels
+{
+    public static readonly Color Ink = Color.FromBytes(240, 240, 246);
+    public static readonly Color Card = Color.FromBytes(18, 22, 34, 240);
+    public static readonly Color Danger = Color.FromBytes(230, 70, 60);
+    public static readonly Color Win = Color.FromBytes(255, 206, 84);
+    public static readonly Color Calm = Color.FromBytes(150, 190, 255);
+    private static readonly Color ButtonMain = Color.FromBytes(62, 150, 92);
+    private static readonly Color ButtonSecond = Color.FromBytes(64, 72, 100);
+
+    /// <summary>The game-over screen in its place: title, line, REVIVE (Return) and the late MAIN MENU (Escape),
+    /// which fills <paramref name="mainMenuPlace"/>, a child of the place.</summary>
+    public static void FillGameOver(GameObject place, GameObject mainMenuPlace, Action revive, Action home)
+    {
+        var root = Backdrop(place, 0.78f);
+        var card = CardAt(root, 680, 380);
+        Label(card, "Title", "EndOfRun.CaughtTitle", "CAUGHT!", 0, 40, 600, 70, 58, Danger).Bold = true;
+        Label(card, "Text", "EndOfRun.CaughtText", "Watch a video to try again from your last checkpoint.", 0, 125, 600, 80, 26, Ink);
+        var reviveButton = TextButton(ButtonAt(card, "Btn_Revive", -150, 250), "EndOfRun.Revive", "REVIVE", ButtonMain, IconKind.Play, revive);
+        reviveButton.ShortcutKey = KeyCode.Return;
+        reviveButton.GamepadButton = KeyCode.GamepadSouth;
+        // The main-menu button is the HUD's own object, drawn over the card.
+        var menuRect = mainMenuPlace.GetComponent<UiRect>() ?? mainMenuPlace.AddComponent<UiRect>();
+        menuRect.AnchorMin = menuRect.AnchorMax = new Vector2(0.5f, 0.5f);
+        menuRect.Pivot = new Vector2(0.5f, 1f);
+        menuRect.SizeDelta = ButtonSize;
+        menuRect.AnchoredPosition = new Vector2(150, 190 - 250);
+        mainMenuPlace.Transform.SetAsLastSibling();
+        var menu = TextButton(menuRect, "EndOfRun.MainMenu", "MAIN MENU", ButtonSecond, IconKind.Flag, home);
+        menu.ShortcutKey = KeyCode.Escape;
+        menu.GamepadButton = KeyCode.GamepadEast;
+        mainMenuPlace.SetActive(false);
+        place.SetActive(false);
+    }
+
+    /// <summary>The level-finished screen in its place: title, line and MAIN MENU (Return).</summary>
+    public static void FillFinished(GameObject place, Action home)
+    {
+        var root = Backdrop(place, 0.7f);
+        var card = CardAt(root, 680, 360);
+        Label(card, "Title", "EndOfRun.FinishTitle", "YOU ESCAPED!", 0, 40, 600, 70, 58, Win).Bold = true;
+        Label(card, "Text", "EndOfRun.FinishText", "You made it out of the quarry.", 0, 125, 600, 60, 28, Ink);
+        var menu = TextButton(ButtonAt(card, "Btn_MainMenu", 0, 230), "EndOfRun.MainMenu", "MAIN MENU", ButtonMain, IconKind.Flag, home);
+        menu.ShortcutKey = KeyCode.Return;
+        menu.GamepadButton = KeyCode.GamepadSouth;
+        place.SetActive(false);
+    }
+
+    /// <summary>The pause menu in its place: CONTINUE (Escape, pad start) and HOME (H).</summary>
+    public static void FillPause(GameObject place, Action resume, Action home)
+    {
+        var root = Backdrop(place, 0.6f);
+        var card = CardAt(root, 560, 380);
+        Label(card, "Title", "EndOfRun.PauseTitle", "PAUSED", 0, 36, 500, 70, 56, Calm).Bold = true;
+        Label(card, "Text", "EndOfRun.PauseText", "Game paused. Your progress is kept at the last checkpoint.", 0, 112, 480, 64, 22, Ink);
+        var resumeButton = TextButton(ButtonAt(card, "Btn_Continue", 0, 196), "EndOfRun.Continue", "CONTINUE", ButtonMain, IconKind.Play, resume);
+        resumeButton.ShortcutKey = KeyCode.Escape;
+        resumeButton.GamepadButton = KeyCode.GamepadStart;
+        var homeButton = TextButton(ButtonAt(card, "Btn_Home", 0, 286), "EndOfRun.Home", "HOME", ButtonSecond, IconKind.Flag, home);
+        homeButton.ShortcutKey = KeyCode.H;
+        homeButton.GamepadButton = KeyCode.GamepadEast;
+        place.SetActive(false);
+    }
+
+    /// <summary>The electric-shock warning in its place: a red band across the upper screen.</summary>
+    public static void FillWarning(GameObject place)
+    {
+        var root = Rect(place);
+        var bandRect = Stretch(root, "Band", 0, 0.62f, 1, 0.82f);
+        var band = bandRect.GameObject.AddComponent<Image>();
+        band.Color = new Color(0.55f, 0.04f, 0.02f, 0.86f);
+        band.RaycastTarget = false;
+        var stripe = Stretch(bandRect, "Edge", 0, 1, 1, 1);
+        stripe.SizeDelta = new Vector2(0, 8);
+        stripe.Pivot = new Vector2(0.5f, 1);
+        Img(stripe, ImageShape.Rectangle, Win);
+        var bolt = UiRect.Create("Bolt", bandRect);
+        bolt.AnchorMin = bolt.AnchorMax = new Vector2(0.5f, 0.5f);
+        bolt.AnchoredPosition = new Vector2(-470, 0);
+        bolt.SizeDelta = new Vector2(92, 92);
+        Img(bolt, ImageShape.Circle, Win).Icon = IconKind.Battery;
+        var text = Stretch(bandRect, "Text", 0, 0, 1, 1).GameObject.AddComponent<Text>();
+        text.Value = "DANGER – HIGH VOLTAGE!";
+        text.Term = "EndOfRun.Warning";
+        text.FontSize = 54;
+        text.Bold = true;
+        text.Color = Ink;
+        place.SetActive(false);
+    }
+
+    /// <summary>The close view of the attacking big bird in its place: a head, a glaring eye and an open beak
+    /// filling the screen.</summary>
+    public static void FillBirdAttack(GameObject place)
+    {
+        var view = Rect(place);
+        var bg = place.GetComponent<Image>() ?? place.AddComponent<Image>();
+        bg.Color = Color.FromBytes(40, 6, 6);
+        var feathers = Color.FromBytes(70, 52, 40);
+        var dark = Color.FromBytes(38, 26, 20);
+        var beak = Color.FromBytes(232, 168, 48);
+        var beakShade = Color.FromBytes(170, 100, 30);
+        Shape(view, "Glow", ImageShape.Circle, new Vector2(0, -40), new Vector2(1500, 1500), Color.FromBytes(90, 14, 10));
+        Shape(view, "Neck", ImageShape.RoundedRectangle, new Vector2(-120, -420), new Vector2(720, 700), dark);
+        Shape(view, "Head", ImageShape.Circle, new Vector2(-120, 40), new Vector2(900, 900), feathers);
+        Shape(view, "Crest", ImageShape.Circle, new Vector2(-260, 440), new Vector2(380, 260), dark);
+        // Open beak: two turned squares, upper and lower jaw, with the throat between.
+        Shape(view, "Throat", ImageShape.Circle, new Vector2(360, -40), new Vector2(300, 260), Color.FromBytes(120, 20, 24));
+        Shape(view, "Beak Upper", ImageShape.Rectangle, new Vector2(420, 70), new Vector2(420, 420), beak, 30);
+        Shape(view, "Beak Lower", ImageShape.Rectangle, new Vector2(400, -170), new Vector2(320, 320), beakShade, -20);
+        Shape(view, "Eye", ImageShape.Circle, new Vector2(40, 170), new Vector2(230, 230), Color.FromBytes(255, 214, 40));
+        Shape(view, "Pupil", ImageShape.Circle, new Vector2(70, 160), new Vector2(90, 130), Color.FromBytes(10, 6, 4));
+        Shape(view, "Glint", ImageShape.Circle, new Vector2(48, 200), new Vector2(30, 30), Ink);
+        Shape(view, "Brow", ImageShape.Rectangle, new Vector2(20, 300), new Vector2(330, 54), dark, -14);
+        var vignette = Stretch(view, "Vignette", 0, 0, 1, 1);
+        var ring = Img(vignette, ImageShape.Ring, new Color(0, 0, 0, 0.75f));
+        ring.RingThickness = 220;
+        vignette.SizeDelta = new Vector2(500, 500);
+        place.SetActive(false);
+    }
+
+    /// <summary>An empty, hidden, full-screen place for a panel, as the HUD leaves them.</summary>
+    public static GameObject Place(string name, Component parent)
+    {
+        var r = Stretch(parent, name, 0, 0, 1, 1);
+        r.GameObject.SetActive(false);
+        return r.GameObject;
+    }
+
+    // ---- building blocks ----
+
+    private static readonly Vector2 ButtonSize = new(270, 72);
+
+    private static UiRect Rect(GameObject place) => place.GetComponent<UiRect>() ?? place.AddComponent<UiRect>();
+
+    private static UiRect Backdrop(GameObject place, float alpha)
+    {
+        var image = place.GetComponent<Image>() ?? place.AddComponent<Image>();
+        image.Color = new Color(0, 0, 0, alpha);
+        return Rect(place);
+    }
+
+    private static UiRect Stretch(Component parent, string name, float x0, float y0, float x1, float y1)
+    {
+        var r = UiRect.Create(name, parent);
+        r.AnchorMin = new Vector2(x0, y0);
+        r.AnchorMax = new Vector2(x1, y1);
+        r.SizeDelta = Vector2.Zero;
+        return r;
+    }
+
+    private static UiRect CardAt(UiRect root, float w, float h)
+    {
+        var r = UiRect.Create("Card", root);
+        r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0.5f);
+        r.SizeDelta = new Vector2(w, h);
+        var image = Img(r, ImageShape.RoundedRectangle, Card);
+        image.CornerRadius = 22;
+        return r;
+    }
+
+    private static Image Img(UiRect r, ImageShape shape, Color colour)
+    {
+        var image = r.GameObject.AddComponent<Image>();
+        image.Shape = shape;
+        image.Color = colour;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static void Shape(UiRect parent, string name, ImageShape shape, Vector2 at, Vector2 size, Color colour, float rotation = 0)
+    {
+        var r = UiRect.Create(name, parent);
+        r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0.5f);
+        r.AnchoredPosition = at;
+        r.SizeDelta = size;
+        r.Rotation = rotation;
+        Img(r, shape, colour);
+    }
+
+    /// <summary>A label placed from the top of its card, bound to a term (the literal until the term resolves).</summary>
+    private static Text Label(UiRect card, string name, string term, string fallback, float x, float top, float w, float h, float size, Color colour)
+    {
+        var r = UiRect.Create(name, card);
+        r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1f);
+        r.Pivot = new Vector2(0.5f, 1f);
+        r.SizeDelta = new Vector2(w, h);
+        r.AnchoredPosition = new Vector2(x, -top);
+        var t = r.GameObject.AddComponent<Text>();
+        t.Value = fallback;
+        t.Term = term;
+        t.FontSize = size;
+        t.Color = colour;
+        return t;
+    }
+
+    private static UiRect ButtonAt(UiRect card, string name, float x, float top)
+    {
+        var r = UiRect.Create(name, card);
+        r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1f);
+        r.Pivot = new Vector2(0.5f, 1f);
+        r.SizeDelta = ButtonSize;
+        r.AnchoredPosition = new Vector2(x, -top);
+        return r;
+    }
+
+    private static Button TextButton(UiRect r, string term, string fallback, Color colour, IconKind icon, Action onClick)
+    {
+        var image = r.GameObject.AddComponent<Image>();
+        image.Shape = ImageShape.RoundedRectangle;
+        image.CornerRadius = 16;
+        image.Color = colour;
+        var button = r.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        var iconRect = UiRect.Create("Icon", r);
+        iconRect.AnchorMin = iconRect.AnchorMax = new Vector2(0, 0.5f);
+        iconRect.Pivot = new Vector2(0, 0.5f);
+        iconRect.AnchoredPosition = new Vector2(14, 0);
+        iconRect.SizeDelta = new Vector2(44, 44);
+        var iconImage = Img(iconRect, ImageShape.Circle, new Color(1, 1, 1, 0.18f));
+        iconImage.Icon = icon;
+        iconImage.IconColor = Ink;
+        var caption = UiRect.Create("Caption", r);
+        caption.AnchorMin = Vector2.Zero;
+        caption.AnchorMax = Vector2.One;
+        caption.SizeDelta = new Vector2(-70, 0);
+        caption.AnchoredPosition = new Vector2(28, 0);
+        var t = caption.GameObject.AddComponent<Text>();
+        t.Value = fallback;
+        t.Term = term;
+        t.FontSize = 26;
+        t.Bold = true;
+        t.Color = Ink;
+        return button;
+    }
+}
