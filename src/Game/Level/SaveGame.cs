@@ -1,5 +1,6 @@
 using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
+using NightEscape.Game.Player;
 using NightEscape.Game.Puzzles;
 using NightEscape.Game.Screens;
 using NightEscape.Game.Services;
@@ -49,6 +50,7 @@ public class SaveGame : Behaviour
                 EventUi.instance.AddressPlayer = 1;
                 SetActive(2);
                 SetSave2();
+                SetPoin1();
                 break;
             case 2:
                 map.Map1.GameObject.SetActive(true);
@@ -58,6 +60,7 @@ public class SaveGame : Behaviour
                 SetActive(5);
                 SetSave2();
                 map.Map1.SetSaveGame();
+                Player.GetComponent<ProccessPlayer>()!.SetPlayPoint2();
                 break;
         }
         if (Point != 0)

@@ -49,7 +49,7 @@ public sealed class GameRuntime : IDisposable
         Options = options;
         LogToStandardError = options.LogToStandardError;
         Directory.CreateDirectory(options.ProfileFolder);
-        Debug.OpenFile(Path.Combine(options.ProfileFolder, "night-escape.log"));
+        Debug.OpenFile(Path.Combine(options.ProfileFolder, options.LogFileName));
         Seed = options.Seed ?? System.Environment.TickCount;
         Rng = new System.Random(Seed);
         _current = this;
