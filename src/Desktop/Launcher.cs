@@ -2,6 +2,7 @@ using System.Globalization;
 using NightEscape.Desktop.Benchmarks;
 using NightEscape.Desktop.Showcase;
 using NightEscape.Desktop.Window;
+using NightEscape.Game.Foundation;
 using NightEscape.Game.Scenes;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
@@ -49,6 +50,8 @@ public static class Launcher
             stderr.WriteLine(DisplayCheck.DisplayGone);
             return CommandLine.ExitNoDisplay;
         }
+        // The sounds are made on other cores while the window opens.
+        Game.Audio.Sounds.SoundBank.WarmUp();
         var problem = GameWindow.Open(settings);
         if (problem is not null)
         {
@@ -68,7 +71,8 @@ public static class Launcher
     {
         var runtimeOptions = new RuntimeOptions
         {
-            ProfileFolder = o.Profile ?? OptionChecks.Profile(RuntimeOptions.DefaultProfileFolder()),
+            ProfileFolder = o.Profile ?? OptionChecks.Profile(RuntimeOptions.DefaultProfileFolder(GameProduct.ProfileFolderName)),
+            LogFileName = GameProduct.LogFileName,
             Seed = o.Seed,
             Language = o.Language,
             Offline = o.Offline,

@@ -1,3 +1,4 @@
+using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 
 namespace NightEscape.Game.Level;
@@ -32,6 +33,7 @@ public class DataController : Behaviour
     public bool SetManhCauThang()
     {
         ManhCauThang--;
+        UiManager.ins.SetThangUi(ManhCauThang);
         return ManhCauThang > 0;
     }
 
@@ -40,5 +42,6 @@ public class DataController : Behaviour
     {
         ManhCauThang++;
         index++;
+        UiManager.ins.SetThangUi(ManhCauThang);
     }
 }

@@ -134,6 +134,7 @@ public partial class GameController : Behaviour
         SetMap1();
         CheckDrone = true;
         UiManager.ins.Btn_Drone(true);
+        SetAniDrone.instance.setAni();
     }
 
     /// <summary>A game resumed past the drone has it at once, without the sequence.</summary>

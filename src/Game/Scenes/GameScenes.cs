@@ -16,7 +16,7 @@ public static class GameScenes
 
     public static void Register(SceneRegistry registry)
     {
-        GameVocabulary.Register();
+        registry.RegisterStartup(GameVocabulary.Register);
         Audio.Sounds.SoundBank.WarmUp();
         registry.Register(Loading, "Loading", () =>
         {

@@ -150,8 +150,6 @@ public partial class EventUi : Behaviour
         PickSound();
     }
 
-    private void OpenDoorDrone() { }
-
     private void BangDien()
     {
         ProccessRayCast.CheckNoiDay = true;
@@ -178,16 +176,6 @@ public partial class EventUi : Behaviour
         UiManager.ins.SetVoLang();
     }
 
-    private void OpenDoor() { }
-
-    private void DapThang()
-    {
-        if (!DataController.ins.SetThang()) return;
-        var gc = GameController.ins;
-        gc.StartCoroutine(gc.ProccessCam(0, 10, 0));
-        UiManager.ins.SetLucKyWheel(true);
-    }
-
     private void GetManhThang()
     {
         DataController.ins.SetManhCauThangIndex();
@@ -204,8 +192,6 @@ public partial class EventUi : Behaviour
         PickSound();
         UiManager.ins.SetBua();
     }
-
-    private void SetVoLang() { }
 
     private void GetVoLang()
     {
@@ -228,6 +214,7 @@ public partial class EventUi : Behaviour
     {
         setCamControlDrone.moveCamPath = false;
         UiManager.ins.Player(false);
+        drone.canMove = true;
         GameController.ins.SetDrone();
         StartCoroutine(SetPlayerActive(false, 0));
     }
@@ -238,6 +225,7 @@ public partial class EventUi : Behaviour
         ProccessRayCast.Enabled = true;
         GameController.ins.SetPlayer();
         setCamControlDrone.moveCamPath = true;
+        drone.canMove = false;
         StartCoroutine(SetPlayerActive(true, 0));
     }
 

@@ -13,7 +13,8 @@ public class Image : Graphic
     public FillMethod FillMethod = FillMethod.None;
     public int FillOrigin;
     public bool FillClockwise = true;
-    public IconKind Icon = IconKind.None;
+    /// <summary>Name of an icon of the runtime's <see cref="IconRegistry"/>; null draws none.</summary>
+    public string? Icon;
     public Core.Color IconColor = Core.Color.White;
 
     public float FillAmount { get => _fillAmount; set => _fillAmount = Math.Clamp(value, 0f, 1f); }
