@@ -93,6 +93,7 @@ internal static class PuzzleScene
         var hub = new GameObject("Hub");
         var gc = hub.AddComponent<GameController>();
         gc.playerMovement = pm;
+        gc.ProccessPlayer = pp;
         gc.cameraBlender = blender;
         gc.cameras = cameras;
         gc.aus = hub.AddComponent<AudioSource>();
@@ -123,6 +124,10 @@ internal static class PuzzleScene
         events.camFiter2 = camGo.AddComponent<ScreenFilter>();
         events.camFiter.Enabled = events.camFiter2.Enabled = false;
         var touch = UiRect.Create("TouchArea", canvas).GameObject.AddComponent<FixedTouchField>();
+        // The holds switch a drag control; it turns a pivot of its own so the tests can aim the player's.
+        pp.sc = new GameObject("PlayerLook").AddComponent<SetCamControl>();
+        pp.sc.camTarget = pp.sc.Transform;
+        pp.sc.touchField = touch;
 
         var droneGo = new GameObject("Drone");
         droneGo.Transform.Position = new Vector3(-20, 2, -20);
