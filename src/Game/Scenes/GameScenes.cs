@@ -18,16 +18,8 @@ public static class GameScenes
     {
         GameVocabulary.Register();
         Audio.Sounds.SoundBank.WarmUp();
-        registry.Register(Loading, "Loading", () =>
-        {
-            Survivors.Ensure();
-            new GameObject("Boot").AddComponent<BootToLevel>();
-        });
-        registry.Register(Menu, "Menu", () =>
-        {
-            Survivors.Ensure();
-            new GameObject("Boot").AddComponent<BootToLevel>();
-        });
+        registry.Register(Loading, "Loading", LoadingScene.Build);
+        registry.Register(Menu, "Menu", MenuScene.Build);
         registry.Register(Level, "Level", TestRoom.Build);
         registry.Register(TestRoomScene, "TestRoom", TestRoom.Build);
     }
