@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using NightEscape.Game.Adversaries;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Player;
@@ -10,6 +11,8 @@ using NightEscape.Platform.Audio;
 using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
+using NightEscape.Platform.Input;
+using NightEscape.Platform.Paths;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
 using NightEscape.Platform.UI;
@@ -64,6 +67,8 @@ internal static class PuzzleScene
         var torch = new GameObject("Torch", pivot.Transform);
         torch.SetActive(false);
         var ground = new GameObject("Ground", player.Transform).Transform;
+        cameras[0].Transform.SetParent(pivot.Transform, false);
+        cameras[0].Transform.LocalPosition = new Vector3(0, 0, -1f);
         var pm = player.AddComponent<PlayerMovement>();
         pm.controller = cc;
         pm.camTarget = pivot;
@@ -88,6 +93,7 @@ internal static class PuzzleScene
         var hub = new GameObject("Hub");
         var gc = hub.AddComponent<GameController>();
         gc.playerMovement = pm;
+        gc.ProccessPlayer = pp;
         gc.cameraBlender = blender;
         gc.cameras = cameras;
         gc.aus = hub.AddComponent<AudioSource>();
@@ -96,7 +102,14 @@ internal static class PuzzleScene
         gc.lightMain = sun.AddComponent<Light>();
         gc.lightMain.Type = LightType.Directional;
 
-        var ui = Placeholders(hub.AddComponent<UiManager>(), canvas);
+        var ui = hub.AddComponent<UiManager>();
+        var interact = KeyButton("Btn_interact", canvas, KeyCode.E, 0.9f);
+        ui.Btn_interact = interact.GameObject;
+        var droneMove = KeyButton("Btn_DroneMove", canvas, KeyCode.F, 0.8f);
+        ui.Btn_DroneMove = droneMove.GameObject;
+        var droneSwitch = KeyButton("UiDroneBtn", canvas, KeyCode.Q, 0.7f);
+        ui.UiDroneBtn = droneSwitch.GameObject;
+        Placeholders(ui, canvas);
         ui.joystick = stick;
         ui.VoLang = [Hidden("VoLang0", canvas), Hidden("VoLang1", canvas)];
         var lucky = UiRect.Create("UiWheelLucky", canvas);
@@ -104,17 +117,74 @@ internal static class PuzzleScene
         lucky.GameObject.SetActive(false);
         ui.UiWheelLucky = lucky.GameObject;
         var events = hub.AddComponent<EventUi>();
+        interact.OnClick.AddListener(events.ClickInteract);
+        droneMove.OnClick.AddListener(events.ClickMoveDrone);
+        droneSwitch.OnClick.AddListener(events.Drone);
+        events.camFiter = camGo.AddComponent<ScreenFilter>();
+        events.camFiter2 = camGo.AddComponent<ScreenFilter>();
+        events.camFiter.Enabled = events.camFiter2.Enabled = false;
+        var touch = UiRect.Create("TouchArea", canvas).GameObject.AddComponent<FixedTouchField>();
+        // The holds switch a drag control; it turns a pivot of its own so the tests can aim the player's.
+        pp.sc = new GameObject("PlayerLook").AddComponent<SetCamControl>();
+        pp.sc.camTarget = pp.sc.Transform;
+        pp.sc.touchField = touch;
+
+        var droneGo = new GameObject("Drone");
+        droneGo.Transform.Position = new Vector3(-20, 2, -20);
+        var drone = DroneBuilder.Build(droneGo, stick, Look);
+        var droneLook = drone.camTarget.AddComponent<SetCamControl>();
+        droneLook.camTarget = drone.camTarget.Transform;
+        droneLook.touchField = touch;
+        droneLook.minCamAngle = -60;
+        droneLook.maxCamAngle = 60;
+        droneLook.moveCamPath = true;
+        cameras[1].Transform.SetParent(drone.camTarget.Transform, false);
+        cameras[1].Transform.LocalPosition = new Vector3(0, 0.5f, -3f);
+        events.drone = drone;
+        events.DronePl = droneGo.Transform;
+        events.setCamControlDrone = droneLook;
+        gc.drone = drone;
         events.ProccessRayCast = hub.AddComponent<ProccessRayCast>();
         events.KeyUis = [Hidden("Key0", canvas).AddComponent<KeyUi>(), Hidden("Key1", canvas).AddComponent<KeyUi>(),
             Hidden("Key2", canvas).AddComponent<KeyUi>(), Hidden("Key3", canvas).AddComponent<KeyUi>()];
         foreach (var k in events.KeyUis) k.target = canvas.Transform;
         events.PlayerMovement = pm;
         hub.AddComponent<DataController>();
-        hub.AddComponent<ProccessMap1>();
+        hub.AddComponent<ProccessMap1>().ProccessRayCast = events.ProccessRayCast;
         var maps = new GameObject("MapController").AddComponent<MapController>();
         maps.Map1 = Placeholders(new GameObject("Map1", maps.Transform).AddComponent<Map1>(), null);
+        var pen = DoorBuilder.Swinging(new GameObject("PenDoor"), new Vector3(3, 3, 0.2f), 100, Look);
+        pen.Transform.Position = new Vector3(40, 0, 40);
+        maps.Map1.openDoor = [pen];
+        maps.Map1.btnOpenDoor = [
+            ButtonBuilder.Reader(new GameObject("CardReader_YardDoor") { Tag = ConstName.None }, Look, IdCard.Card1, armed: false),
+            ButtonBuilder.Button(new GameObject("DroneButton_ShedShutter") { Tag = ConstName.DroneMove }, Look, armed: true),
+            ButtonBuilder.Button(new GameObject("DroneButton_StairsLever") { Tag = ConstName.None }, Look, armed: false)];
+        maps.Map1.Chims = [Walker("Sheriff"), Walker("PathBird")];
         maps.Map1.targetFinishMap1 = new GameObject("FinishTarget").Transform;
         maps.Map1.targetFinishMap1.Position = new Vector3(0, 30, 30);
+    }
+
+    /// <summary>A path walker with no path: enough to be told to start.</summary>
+    private static ProccessSheriff Walker(string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(60, 0, 60);
+        var walker = go.AddComponent<ProccessSheriff>();
+        walker.anim = go.AddComponent<Animator>();
+        walker.sm = go.AddComponent<PathFollower>();
+        return walker;
+    }
+
+    private static Button KeyButton(string name, Canvas canvas, KeyCode key, float x)
+    {
+        var r = UiRect.Create(name, canvas);
+        r.AnchorMin = r.AnchorMax = new Vector2(x, 0.3f);
+        r.GameObject.AddComponent<Image>();
+        var b = r.GameObject.AddComponent<Button>();
+        b.ShortcutKey = key;
+        r.GameObject.SetActive(false);
+        return b;
     }
 
     /// <summary>Gives every unset scene-object and label field of a hub component a hidden placeholder.</summary>

@@ -57,16 +57,17 @@ public class ServicesStartTests
         Assert.Matches("^[a-z0-9]{12}$", settings.AttributionAppToken);
         Assert.Equal(38, settings.AppOpenAdUnit.Length);
 
-        string profile;
+        string profile, logName;
         using (var rig = new ServicesRig())
         {
             profile = rig.H.Profile;
+            logName = rig.H.Runtime.Options.LogFileName;
             rig.H.Frame(60);
             Assert.Equal(settings.AdAppKey, ManagerAds.ins.appKey);
             Assert.True(Sdks.Ads.IsInitialized);
             Assert.True(Sdks.Attribution.IsStarted);
             Assert.Contains(rig.H.Log, l => l.StartsWith("ads: init with app key ***", StringComparison.Ordinal));
-            var log = File.ReadAllText(Path.Combine(profile, "night-escape.log"));
+            var log = File.ReadAllText(Path.Combine(profile, logName));
             Assert.DoesNotContain(settings.AdAppKey, log);
             Assert.DoesNotContain(settings.AttributionAppToken, log);
         }

@@ -83,11 +83,18 @@ internal sealed class ZoneScene : IDisposable
         var ui = new GameObject("UiManager").AddComponent<UiManager>();
         ui.dieuKhien = remote;
         ui.joystick = stick;
-        ui.GameOverUi = EndOfRunPanels.GameOver(canvas, () => EventUi.instance.Revive(), () => EventUi.instance.Btn_Home(), out ui.Btn_MainMenuOver);
-        ui.GameFinishUi = EndOfRunPanels.Finished(canvas, () => EventUi.instance.Btn_Home());
-        ui.WarringUi = EndOfRunPanels.Warning(canvas);
-        ui.ChimQuy = EndOfRunPanels.BirdAttack(canvas);
-        ui.UiPauseGame = EndOfRunPanels.Pause(canvas, () => EventUi.instance.Btn_Continue(), () => EventUi.instance.Btn_Home());
+        // The panels fill hidden places, as in the level's HUD.
+        ui.GameOverUi = EndOfRunPanels.Place("GameOverUi", canvas);
+        ui.Btn_MainMenuOver = EndOfRunPanels.Place("Btn_MainMenuOver", ui.GameOverUi.Transform);
+        ui.GameFinishUi = EndOfRunPanels.Place("GameFinishUi", canvas);
+        ui.WarringUi = EndOfRunPanels.Place("WarringUi", canvas);
+        ui.ChimQuy = EndOfRunPanels.Place("ChimQuy", canvas);
+        ui.UiPauseGame = EndOfRunPanels.Place("UiPauseGame", canvas);
+        EndOfRunPanels.FillGameOver(ui.GameOverUi, ui.Btn_MainMenuOver, () => EventUi.instance.Revive(), () => EventUi.instance.Btn_Home());
+        EndOfRunPanels.FillFinished(ui.GameFinishUi, () => EventUi.instance.Btn_Home());
+        EndOfRunPanels.FillWarning(ui.WarringUi);
+        EndOfRunPanels.FillBirdAttack(ui.ChimQuy);
+        EndOfRunPanels.FillPause(ui.UiPauseGame, () => EventUi.instance.Btn_Continue(), () => EventUi.instance.Btn_Home());
         FillUnset(ui, canvas);
         var eventUi = new GameObject("EventUi").AddComponent<EventUi>();
         eventUi.setCamControlDrone = new GameObject("DronePivot").AddComponent<SetCamControl>();
@@ -100,6 +107,7 @@ internal sealed class ZoneScene : IDisposable
         var gcGo = new GameObject("GameController");
         Gc = gcGo.AddComponent<GameController>();
         Gc.playerMovement = Pm;
+        Gc.ProccessPlayer = Pp;
         Gc.cameraBlender = blender;
         Gc.cameras = cameras;
         Gc.aus = gcGo.AddComponent<AudioSource>();
@@ -117,6 +125,10 @@ internal sealed class ZoneScene : IDisposable
         Map1.targetFinishMap1 = new GameObject("FinishTarget").Transform;
         Map1.targetFinishMap1.Position = new Vector3(0, 20, 30);
         Map1.VoLang = new GameObject("WheelStation") { Tag = ConstName.ItemTag };
+        var look = new PuzzleLook();
+        Map1.btnOpenDoor = [.. Enumerable.Range(0, 3).Select(i => ButtonBuilder.Button(new GameObject("Button " + i), look, false))];
+        var drone = new GameObject("Drone");
+        drone.AddComponent<SetAniDrone>().animator = drone.AddComponent<Animator>();
         mapGo.SetActive(false);
 
         var loadData = new GameObject("LoadData").AddComponent<LoadData>();
