@@ -140,8 +140,6 @@ public class InteractionTests
         using var s = HubScene.Start();
         var panel = s.Box("ElectricPanel", ConstName.ItemTag, IdItem.BangDien);
         s.Map1.BangDien = panel;
-        var pauses = 0;
-        s.Hud.Pause.OnClick.AddListener(() => pauses++);
         LookAndInteract(s, panel);
         Assert.Equal(1, Pref.GetPointSave());
         Assert.Equal(1, Pref.GetCheckSave());
@@ -154,7 +152,7 @@ public class InteractionTests
 
         s.Gc.SetCountday(0);
         s.H.Tap(KeyCode.Escape);
-        Assert.Equal(0, pauses);
+        Assert.False(s.Ui.UiPauseGame.ActiveSelf); // the exit alone answers Escape at the panel
         Assert.False(s.Ray.CheckNoiDay);
         Assert.Equal("Default", NightEscape.Platform.Core.Layers.LayerToName(panel.Layer));
         Assert.False(s.Shown(s.Ui.Btn_exit));
