@@ -13,6 +13,8 @@ public static class GameScenes
     public const int Level = 2;
     /// <summary>The lit test room, for development.</summary>
     public const int TestRoomScene = 3;
+    /// <summary>The characters at night in a yard of their own, one view per scene, for development.</summary>
+    public const int CharacterYardScene = 5;
 
     public static void Register(SceneRegistry registry)
     {
@@ -28,7 +30,9 @@ public static class GameScenes
             Survivors.Ensure();
             new GameObject("Boot").AddComponent<BootToLevel>();
         });
-        registry.Register(Level, "Level", TestRoom.Build);
+        registry.Register(Level, "Level", Scenes.Level.LevelScene.Build);
         registry.Register(TestRoomScene, "TestRoom", TestRoom.Build);
+        foreach (var view in Enum.GetValues<CharacterYard.View>())
+            registry.Register(CharacterYardScene + (int)view, "CharacterYard" + view, () => CharacterYard.Build(view));
     }
 }

@@ -127,7 +127,7 @@ public class DroneTests
         Assert.Same(PuzzleScene.Look.Done, near.MeshView!.Materials[1]);
 
         // A second touch does nothing more.
-        SoundSpy.Only(nameof(NightEscape.Game.Audio.AudioManagers.BtnOpen));
+        using var spy = SoundSpy.Only(nameof(NightEscape.Game.Audio.AudioManagers.BtnOpen));
         Drone.Transform.Position = new Vector3(0, 20, 0);
         h.Frame(2);
         Drone.Transform.Position = near.target.Position;

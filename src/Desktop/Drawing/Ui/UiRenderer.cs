@@ -121,7 +121,7 @@ internal sealed class UiRenderer : IDisposable
                 break;
             case Image image:
                 _images.Draw(image, box, rotation, unit, GlSpace.ToRaylib(colour));
-                if (image.Icon is not null && _icons is not null)
+                if (!image.Icon.IsNone && _icons is not null)
                 {
                     var ic = image.IconColor;
                     IconPainter.Draw(_icons.Strokes(image.Icon), box, GlSpace.ToRaylib(ic.WithAlpha(ic.A * colour.A)));
