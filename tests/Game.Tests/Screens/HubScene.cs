@@ -114,8 +114,8 @@ internal sealed class HubScene : IDisposable
         Gc.aus = gcGo.AddComponent<AudioSource>();
         Gc.lightMain = new GameObject("Light").AddComponent<Light>();
         Gc.card = new int[5];
-        var pin0 = ItemBuilder.Pin(0);
-        var pin1 = ItemBuilder.Pin(1);
+        var pin0 = ItemBuilder.Pin(new GameObject("Pin0"));
+        var pin1 = ItemBuilder.Pin(new GameObject("Pin1"));
         pin0.Transform.Position = new Vector3(-50, 0, -50);
         pin1.Transform.Position = new Vector3(-60, 0, -50);
         Gc.pins = [pin0.GetComponent<Pin>()!, pin1.GetComponent<Pin>()!];
