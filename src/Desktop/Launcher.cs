@@ -140,7 +140,7 @@ public static class Launcher
 
     /// <summary>Whether a build scene of that number exists, asked before any runtime starts.</summary>
     public static bool HasScene(int index) =>
-        index is GameScenes.Loading or GameScenes.Menu or GameScenes.Level or GameScenes.TestRoomScene or ShowcaseScene.Index;
+        GameScenes.Has(index) || index == ShowcaseScene.Index;
 
     public static void RegisterScenes(SceneRegistry registry)
     {

@@ -94,8 +94,9 @@ public class InteractionTests
         using var s = HubScene.Start();
         s.Gc.pins[0].CheckPin = s.Gc.pins[1].CheckPin = true;
         LookAndInteract(s, ItemBuilder.Remote());
-        Assert.True(s.Ui.dieuKhien.ActiveSelf);
         Assert.True(s.Gc.CheckDieuKhien && s.Gc.CheckDrone);
+        s.H.Seconds(5.1); // the drone-ready shots hold the player and his controls
+        Assert.True(s.Ui.dieuKhien.ActiveSelf);
         Assert.True(s.Shown(s.Ui.UiDroneBtn));
         Assert.Contains("PICKUP_Controller", Sent());
     }

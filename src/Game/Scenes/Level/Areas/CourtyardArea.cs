@@ -23,9 +23,9 @@ public static class CourtyardArea
         new("Nest Barn Roof", new(310, 11.75f, 150), new(21, 0.5f, 21), Felt),
         new("Nest Of Sticks", new(308, 12.4f, 150), new(7, 0.8f, 7), Straw, Solid.Prop),
         new("Barn Loft Door", new(299.95f, 8, 146), new(0.1f, 3, 3), WarmGlass, Solid.Prop),
-        new("Barrel Stand", new(272, 0.15f, 124), new(4, 0.3f, 4), DarkPlanks),
+        new("Barrel Stand", new(270, 0.15f, 113), new(4, 0.3f, 4), DarkPlanks),
         new("Courtyard Table", new(300, 1.3f, 134), new(4, 0.2f, 2.4f), Planks, Solid.Prop),
-        new("Woodpile", new(256, 1.2f, 120), new(4, 2.4f, 8), DarkPlanks, Solid.Wall),
+        new("Woodpile", new(256, 1.2f, 126), new(4, 2.4f, 8), DarkPlanks, Solid.Wall),
         new("Feed Sacks", new(262, 0.7f, 153), new(4, 1.4f, 2.4f), Canvas, Solid.Wall),
     ];
 
@@ -49,8 +49,8 @@ public static class CourtyardArea
         kit.Place(area, Slabs);
         kit.Place(area, Walls);
         kit.Place(area, Lamps);
-        kit.Shape("Water Barrel Body", area, RenderShape.Cylinder, new(272, 2.05f, 124), new(3, 3.5f, 3), DarkPlanks);
-        kit.Shape("Water Barrel Water", area, RenderShape.Cylinder, new(272, 3.75f, 124), new(2.7f, 0.1f, 2.7f), Water);
+        kit.Shape("Water Barrel Body", area, RenderShape.Cylinder, new(270, 2.05f, 113), new(3, 3.5f, 3), DarkPlanks);
+        kit.Shape("Water Barrel Water", area, RenderShape.Cylinder, new(270, 3.75f, 113), new(2.7f, 0.1f, 2.7f), Water);
         kit.Shape("Courtyard Tree", area, RenderShape.Sphere, new(258, 9, 140), new(10, 9, 10), Hedge);
         kit.Shape("Courtyard Tree Trunk", area, RenderShape.Cylinder, new(258, 2.5f, 140), new(1.2f, 5, 1.2f), DarkPlanks);
 
@@ -60,8 +60,8 @@ public static class CourtyardArea
         map.BoxDrone_P05c = kit.Zone("BoxDrone_P05c", ConstName.BoxDrone, new(285, 3, 136), new(68, 6, 44), logic);
         map.DronePos[4] = kit.Marker("DronePos_Courtyard", new(285, 6, 130), area);
 
-        map.WaterBarrel = kit.Marker("WaterBarrel", new(272, 3.8f, 124), logic);
-        map.BarrelApproach = kit.Marker("BarrelApproach", new(272, 0, 120.5f), logic);
+        map.WaterBarrel = kit.Marker("WaterBarrel", new(270, 3.8f, 113), logic);
+        map.BarrelApproach = kit.Marker("BarrelApproach", new(270, 0, 109.8f), logic);
         map.BigBird = kit.Marker("BigBird", new(308, 12, 150), logic, layer: "Enemy", yaw: 200);
         map.GameOver_BigBird2 = kit.Zone("GameOver_BigBird2", ConstName.GameOver, new(308, 14, 150), new(4, 5, 5), map.BigBird.Transform);
         map.BigBird.SetActive(false);
@@ -73,6 +73,6 @@ public static class CourtyardArea
         var rig = new GameObject("CamShakeRig", area);
         rig.Transform.Position = new Vector3(284, 14, 100);
         map.CamShakeRig = rig;
-        kit.Shot(9, "CM_BigBird", rig.Transform.Position, new(289, 3, 133), rig.Transform);
+        kit.Shot(9, "CM_BigBird", rig.Transform.Position, new(284, 3, 128), rig.Transform);
     }
 }

@@ -8,8 +8,8 @@ namespace NightEscape.Game.Scenes.Level.Areas;
 
 /// <summary>I: the final stretch, x 100…330, z 166…190, a track at the foot of the north quarry wall running west
 /// from the courtyard's north gap to the old miners' lift (cabin at x 110, z 183). The sheriff comes in through
-/// the locked field gate from the yard (x 178) and waits at x 165; story zone 3 is 31 units further west, the
-/// cabin 24 beyond it. The lift climbs 44 units up the quarry wall.</summary>
+/// the locked field gate from the yard (x 178) and waits at x 150; story zone 3 is 30 units further west, the
+/// cabin 10 beyond it. The lift climbs 44 units up the quarry wall.</summary>
 public static class FinalStretchArea
 {
     public static readonly Vector3 Entry = new(295, 0, 170);
@@ -19,6 +19,11 @@ public static class FinalStretchArea
     /// <summary>The lift's end point in its frame; the frame makes it the top stop.</summary>
     public static readonly Vector3 LiftTopLocal = new(3.13f, -0.425f, -2.028f);
     public static readonly Vector3 CabinFloor = new(110, 0, 183);
+
+    /// <summary>The player's way from the zone-2 spot, out through the courtyard's north gap and west along the
+    /// stretch to the sheriff's wait volume (its east face), then on to story zone 3 and into the cabin.</summary>
+    public static readonly Vector3[] PlayerRoute =
+        [CourtyardArea.Zone2Spot, new(295, 0, 160), new(295, 0, 172), new(158, 0, 177), new(120, 0, 178), CabinFloor];
 
     private static readonly Slab[] Slabs =
     [
@@ -68,7 +73,7 @@ public static class FinalStretchArea
         var logic = map.Map1.Transform;
         map.BoxDrone_P06 = kit.Zone("BoxDrone_P06", ConstName.BoxDrone, new(215, 3, 178), new(228, 6, 22), logic);
         map.DronePos[5] = kit.Marker("DronePos_LiftLanding", new(125, 6, 178), area);
-        map.SetBot_Final0 = kit.Zone("SetBot_Final0", ConstName.SetBot, new(165, 1.5f, 177), new(2, 3, 2), logic);
+        map.SetBot_Final0 = kit.Zone("SetBot_Final0", ConstName.SetBot, new(150, 1.5f, 177), new(2, 3, 2), logic);
         map.TargetSaves[0] = kit.Marker("SheriffSpot_CP2", new(184, 0, 100), logic);
         map.TargetStart = kit.Marker("TargetStart", new(184, 0, 100), logic);
         map.Sheriff_FlyUnused = kit.Marker("Sheriff_FlyUnused", new(150, 0, 150), logic);
@@ -85,8 +90,8 @@ public static class FinalStretchArea
         map.FinalStretchGroup = new GameObject("FinalStretchGroup", logic);
         var group = map.FinalStretchGroup.Transform;
         map.LPointSave_02 = kit.Zone("LPointSave_02", ConstName.PointSave, CourtyardArea.Zone2Spot + new Vector3(0, 2, 5), new(69, 4, 2), group);
-        map.SetPlayer_Zone3 = kit.Zone("SetPlayer_Zone3", ConstName.SetPlayer, new(134, 2, 178), new(2, 4, 24), group);
-        map.SetColliderBrid_FinalWait = kit.Zone("SetColliderBrid_FinalWait", "Untagged", new(170, 2, 177), new(6, 4, 22), group);
+        map.SetPlayer_Zone3 = kit.Zone("SetPlayer_Zone3", ConstName.SetPlayer, new(120, 2, 178), new(2, 4, 24), group);
+        map.SetColliderBrid_FinalWait = kit.Zone("SetColliderBrid_FinalWait", "Untagged", new(155, 2, 177), new(6, 4, 22), group);
         map.GameWin_LiftCabin = kit.Zone("GameWin_LiftCabin", ConstName.GameWin, CabinFloor + new Vector3(0, 1.5f, 0), new(6, 3, 6), group);
         map.DroneButton_Lift = kit.Marker("DroneButton_Lift", new(105.2f, 4.6f, 183), group, ConstName.DroneMove, yaw: 90);
         map.Target_LiftBtn = kit.LocalMarker("Target_LiftBtn", new(0, 0, 0.1f), map.DroneButton_Lift.Transform);

@@ -23,7 +23,7 @@ public static class NestGardenArea
         new("Ravine Wall West", new(272.25f, -4.5f, 63), new(0.5f, 9, 86), Rock, Solid.Wall),
         new("Ravine Wall East", new(279.75f, -4.5f, 63), new(0.5f, 9, 86), Rock, Solid.Wall),
         new("Log Bridge", new(276, -0.15f, BridgeZ), new(9, 0.7f, 3), DarkPlanks),
-        new("Nest Mound", new(305, 0.3f, 47), new(9, 0.6f, 9), Mud),
+        new("Nest Mound", new(305, 0.175f, 47), new(9, 0.35f, 9), Mud),
         new("Nest Ring", new(305, 0.8f, 47), new(7, 0.5f, 7), Straw, Solid.Prop),
         new("Hiding Log", new(262, 0.8f, 68), new(9, 1.6f, 1.8f), DarkPlanks, Solid.Wall, Yaw: 10),
         new("Garden Path West", new(261, 0.03f, 77), new(4, 0.05f, 44), Gravel, Solid.Prop),

@@ -12,7 +12,7 @@ public static class Routes
         [new(150, 0, 138), new(158, 0, 138), new(163, 0, 138), new(163, 0, 128), new(160, 0, 120)];
 
     /// <summary>Straight back and forth across the open yard, 32 units south of the cover strip.</summary>
-    public static readonly Vector3[] SheriffPatrol = [new(160, 0, 120), new(160, 0, 80)];
+    public static readonly Vector3[] SheriffPatrol = [new(160, 0, 120), new(160, 0, 90)];
 
     /// <summary>Out of the pen to its stop beside the booth; after the gate opens at once off the lane through the
     /// coop flap, round the back of the farm and through the low hole into the courtyard.</summary>
@@ -28,9 +28,9 @@ public static class Routes
     public static readonly Vector3[] BirdEscape = [new(254, 0, 157), new(251.6f, 0, 158)];
 
     /// <summary>From inside the gate north along the yard's east side, through the locked field gate, west to his
-    /// stop at x 165 (the player arrives behind him from the east) and into the lift cabin.</summary>
+    /// stop at x 150 (the player arrives behind him from the east) and into the lift cabin.</summary>
     public static readonly Vector3[] SheriffToLift =
-        [new(184, 0, 100), new(180, 0, 106), new(180, 0, 160), new(178, 0, 170), new(165, 0, 177), new(134, 0, 178), new(110, 0, 183)];
+        [new(184, 0, 100), new(180, 0, 106), new(180, 0, 160), new(178, 0, 170), new(150, 0, 177), new(125, 0, 178), new(110, 0, 183)];
 
     public static readonly Vector3[] BigBirdEntry = [new(295, 0, 127), new(295, 0, 150), new(295, 0, 164), new(270, 0, 178)];
 

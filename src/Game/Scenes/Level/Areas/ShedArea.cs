@@ -79,6 +79,9 @@ public static class ShedArea
 
         map.DroneShelf = kit.Marker("DroneShelf", new(-10, 3.05f, 29.8f), scene);
         map.Drone = kit.Marker("Drone", new(-10, 3.1f, 29.6f), scene, layer: ConstName.Player);
+        // Camera 1 rides with the drone; the drone's placement hangs it on the drone's pivot.
+        var droneCam = kit.Shot(1, "CM_Drone", new(-10, 4.6f, 26.6f), new(-10, 3.4f, 32), map.Drone.Transform);
+        droneCam.Transform.SetParent(map.Drone.Transform, true);
         map.DronePos[0] = kit.Marker("DronePos_Shed", new(-10, 4.5f, 27), scene);
 
         map.ShedShutter = kit.Marker("ShedShutter", new(0, 3.25f, 32.5f), scene, layer: LevelKit.EnvironmentLayer);

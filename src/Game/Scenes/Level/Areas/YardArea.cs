@@ -10,7 +10,7 @@ namespace NightEscape.Game.Scenes.Level.Areas;
 
 /// <summary>E: the farmyard, x 60…190, z 30…165, under the moon. The yard door from the workshop is in the west
 /// (x 60, z 95…101), the wheel gate in the east wall (x 190, z 94…106). The sheriff patrols north–south along
-/// x 160 (z 80…120); a hedge-and-crate cover strip with a crawl under a fence runs along the north edge
+/// x 160 (z 90…120); a hedge-and-crate cover strip with a crawl under a fence runs along the north edge
 /// (z 150…164); the dog roams a fenced paddock in the south-west (x 80…120, z 36…70, electric east fence); the
 /// hammer shed stands north-west (x 68…88, z 118…138); the barn (x 122…150, z 96…116, flat roof at 10) carries
 /// the broken ladder on its south face and a roof beam along world x (z 108) to the hut (x 164…172, z 100…116)
@@ -89,7 +89,7 @@ public static class YardArea
         new("Paddock Fence East", new(120, 1.25f, 53), new(0.3f, 2.5f, 34), Metal, Solid.Wall),
         new("Live Wire 1", new(120.2f, 1.0f, 53), new(0.06f, 0.06f, 34), Glow, Solid.Prop),
         new("Live Wire 2", new(120.2f, 2.0f, 53), new(0.06f, 0.06f, 34), Glow, Solid.Prop),
-        new("Kennel", new(84.5f, 1.5f, 40.5f), new(5, 3, 5), DarkPlanks, Solid.Wall),
+        new("Kennel", new(74, 1.5f, 50), new(5, 3, 5), DarkPlanks, Solid.Wall),
         // Cover strip along the north wall: a hedge line (gaps to slip in and out) and crates.
         new("Hedge 1", new(80, 2.6f, 150.5f), new(30, 5.2f, 2), Hedge, Solid.Wall),
         new("Hedge 2", new(106, 2.6f, 150.5f), new(14, 5.2f, 2), Hedge, Solid.Wall),
@@ -145,7 +145,7 @@ public static class YardArea
         kit.Shape("Yard Tree 1 Trunk", area, RenderShape.Cylinder, new(70, 2, 40), new(1, 4, 1), DarkPlanks);
         kit.Shape("Yard Tree 2", area, RenderShape.Sphere, new(180, 7, 40), new(9, 8, 9), Hedge);
         kit.Shape("Yard Tree 2 Trunk", area, RenderShape.Cylinder, new(180, 2, 40), new(1, 4, 1), DarkPlanks);
-        kit.Shape("Dog Bowl", area, RenderShape.Cylinder, new(87, 0.15f, 44.5f), new(0.9f, 0.3f, 0.9f), Metal);
+        kit.Shape("Dog Bowl", area, RenderShape.Cylinder, new(82.5f, 0.15f, 54), new(0.9f, 0.3f, 0.9f), Metal);
 
         var logic = map.Map1.Transform;
         map.Light_Day = kit.Zone("Light_Day", "Untagged", new(62.5f, 2, 98), new(2, 4, 6), logic);
