@@ -4,6 +4,8 @@ using NightEscape.Game.Level;
 using NightEscape.Game.Player;
 using NightEscape.Game.Puzzles;
 using NightEscape.Game.Screens;
+using NightEscape.Game.Screens.Hud;
+using NightEscape.Platform.UI;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
 
@@ -97,5 +99,14 @@ public static class LevelScript
         EndOfRunPanels.FillPause(ui.UiPauseGame, events.Btn_Continue, events.Btn_Home);
         EndOfRunPanels.FillWarning(ui.WarringUi);
         EndOfRunPanels.FillBirdAttack(ui.ChimQuy);
+        // The HUD's pause button (Escape, pad start) opens the pause menu; one action per press.
+        if (GameObject.Find(LevelHudBuilder.Root) is { } hud
+            && hud.GetComponentsInChildren<Button>(true).FirstOrDefault(b => b.Name == PauseButton) is { } pause)
+        {
+            pause.OnClick.RemoveAllListeners();
+            pause.OnClick.AddListener(events.Pause);
+        }
     }
+
+    private const string PauseButton = "Btn_Pause";
 }
