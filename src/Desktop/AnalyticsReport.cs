@@ -25,7 +25,7 @@ public sealed class AnalyticsReport
     public int Run(ParseResult result, TextWriter stdout, TextWriter stderr)
     {
         string profile;
-        try { profile = Path.GetFullPath(result.GetValue(_profile) ?? RuntimeOptions.DefaultProfileFolder()); }
+        try { profile = Path.GetFullPath(result.GetValue(_profile) ?? RuntimeOptions.DefaultProfileFolder(Game.Foundation.GameProduct.ProfileFolderName)); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             stderr.WriteLine($"night-escape: --profile is not a usable folder: {e.Message}");

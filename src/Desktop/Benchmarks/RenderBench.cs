@@ -26,6 +26,7 @@ public static class RenderBench
             stderr.WriteLine(problem);
             return CommandLine.ExitNoDisplay;
         }
+        var closed = false;
         try
         {
             var empty = new double[Frames];
@@ -45,7 +46,7 @@ public static class RenderBench
             try
             {
                 using (var runtime = Launcher.StartRuntime(new LaunchOptions { Scene = ShowcaseScene.Index, Profile = profile, Seed = 1 }, headless: false))
-                using (var host = new WindowHost(runtime, withSound: false, trackFocus: false))
+                using (var host = new WindowHost(runtime, withSound: false, trackFocus: false, vsync: false))
                 {
                     for (var i = -Warmup; i < Frames; i++)
                     {
@@ -78,9 +79,12 @@ public static class RenderBench
             stdout.WriteLine(Line("render.scene_frame_p99_ms", Percentile(scene, 0.99), "ms"));
             stdout.WriteLine(Line("render.ratio", sceneMedian / Math.Max(emptyMedian, 1e-6), "x"));
             stdout.WriteLine(Line("render.scene_frame_alloc_bytes", (double)allocated / Frames, "bytes"));
+            Raylib.CloseWindow();
+            closed = true;
+            foreach (var line in StartupBench.Run()) stdout.WriteLine(line);
             return CommandLine.ExitOk;
         }
-        finally { Raylib.CloseWindow(); }
+        finally { if (!closed) Raylib.CloseWindow(); }
     }
 
     private static double Percentile(double[] sorted, double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];

@@ -18,11 +18,9 @@ public static class WorldBench
     private const int WarmupFrames = 240, MeasuredFrames = 1200;
     private const float Half = 60f;
 
-    private static readonly int GroundMask = Layers.GetMask("Ground", "Default");
-    private static readonly int[] RayMasks =
-    [
-        Layers.GetMask("wall"), Layers.GetMask("Ground"), Layers.AllLayers, Layers.GetMask("Default", "ETC"), Layers.GetMask("Enemy"),
-    ];
+    // The world uses the game's layers; masks are taken once they are defined.
+    private static int GroundMask;
+    private static int[] RayMasks = [];
 
     /// <summary>What the world did, read before and after the measured window.</summary>
     private sealed record Tally
@@ -91,7 +89,7 @@ public static class WorldBench
             var now = Transform.Position;
             _tally.AgentDistance += Vector3.Distance(_last, now);
             _last = now;
-            if (_agent.HasPath && _agent.RemainingDistance > _agent.StoppingDistance + 0.01f) return;
+            if (_agent.HasPath && _agent.RemainingDistance > _agent.StoppingDistance) return;
             var wanted = new Vector3(Random.Range(-Half + 4f, Half - 4f), 0f, Random.Range(-Half + 4f, Half - 4f));
             if (NavMesh.SamplePosition(wanted, out var hit, 3f) && _agent.SetDestination(hit.Position)) _tally.Destinations++;
         }
@@ -129,6 +127,9 @@ public static class WorldBench
         var profile = Path.Combine(Path.GetTempPath(), "night-escape-bench-" + Environment.ProcessId);
         var lines = new List<string>();
         _tally = new Tally();
+        Game.Foundation.GameLayers.Define();
+        GroundMask = Layers.GetMask("Ground", "Default");
+        RayMasks = [Layers.GetMask("wall"), Layers.GetMask("Ground"), Layers.AllLayers, Layers.GetMask("Default", "ETC"), Layers.GetMask("Enemy")];
         using (var runtime = new GameRuntime(new RuntimeOptions { ProfileFolder = profile, Seed = 1 }))
         {
             var agents = new List<NavMeshAgent>(Agents);

@@ -5,15 +5,17 @@ using Raylib_cs;
 
 namespace NightEscape.Desktop.Drawing;
 
-/// <summary>While a screen filter is on, the world is drawn into a render texture and copied to the screen
-/// through the post shader; otherwise the world goes straight to the (multisampled) window.</summary>
+/// <summary>While a screen filter is on, or the world is drawn below the window's resolution, the world goes
+/// into a render texture of that size and is copied to the screen through the post shader (filters, and a light
+/// edge smoothing when scaled up); otherwise it goes straight to the (multisampled) window.</summary>
 internal sealed class FilterPass : IDisposable
 {
     private readonly Shader _post;
-    private readonly int _time, _size, _night, _tv;
+    private readonly int _time, _size, _night, _tv, _smooth;
     private RenderTexture2D _target;
     private int _width, _height;
-    private bool _nightOn, _tvOn, _inTexture;
+    private int _screenWidth, _screenHeight;
+    private bool _nightOn, _tvOn, _scaled, _inTexture;
 
     public FilterPass()
     {
@@ -23,15 +25,24 @@ internal sealed class FilterPass : IDisposable
         _size = Raylib.GetShaderLocation(_post, "uSize");
         _night = Raylib.GetShaderLocation(_post, "uNight");
         _tv = Raylib.GetShaderLocation(_post, "uTv");
+        _smooth = Raylib.GetShaderLocation(_post, "uSmooth");
     }
 
+    /// <summary>The size of the texture the world was last drawn into.</summary>
+    public (int Width, int Height) TargetSize => (_width, _height);
+
     /// <summary>Starts the frame's world drawing; true when it goes into the render texture.</summary>
-    public bool Begin(RenderSystem? system, int width, int height)
+    public bool Begin(RenderSystem? system, int screenWidth, int screenHeight, float scale = 1f)
     {
         var camera = Camera.Main;
         _nightOn = camera is not null && system is not null && system.IsFilterOn(camera.GameObject, ScreenFilterKind.NightVision);
         _tvOn = camera is not null && system is not null && system.IsFilterOn(camera.GameObject, ScreenFilterKind.OldTv);
-        if (!_nightOn && !_tvOn) return false;
+        _scaled = scale < 0.999f;
+        if (!_nightOn && !_tvOn && !_scaled) return false;
+        _screenWidth = screenWidth;
+        _screenHeight = screenHeight;
+        var width = Math.Max(1, (int)MathF.Round(screenWidth * scale));
+        var height = Math.Max(1, (int)MathF.Round(screenHeight * scale));
         if (width != _width || height != _height || _target.Id == 0)
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
@@ -54,9 +65,11 @@ internal sealed class FilterPass : IDisposable
         Raylib.SetShaderValue(_post, _size, new Vector2(_width, _height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_post, _night, _nightOn ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_post, _tv, _tvOn ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_post, _smooth, _scaled ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.BeginShaderMode(_post);
         // Render textures are stored bottom-up: a negative source height flips them upright.
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Color.White);
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height),
+            new Rectangle(0, 0, _screenWidth, _screenHeight), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
     }
 

@@ -26,10 +26,15 @@ internal sealed class SceneRenderer : IDisposable
     private TransparentDraw[] _transparent = new TransparentDraw[64];
     private int _transparentCount;
     private static readonly Comparison<TransparentDraw> Order = TransparentOrder;
+    private ViewCone _cone;
+    private int _lightCount, _shadowCount, _lastLightMask, _lastShadowMask;
     private bool _in3D;
     private int _blend = -1;
 
     public Camera3D View { get; private set; }
+
+    /// <summary>Renderers left out of the last frame because they were outside the view.</summary>
+    public int Culled { get; private set; }
 
     public SceneRenderer()
     {
@@ -51,14 +56,20 @@ internal sealed class SceneRenderer : IDisposable
         View = new Camera3D(GlSpace.Point(eye), GlSpace.Point(eye + t.Forward), GlSpace.Point(t.Up), camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(Math.Max(0.01, camera.NearClip), Math.Max(camera.NearClip + 1, camera.FarClip));
 
+        var aspect = (float)Rlgl.GetFramebufferWidth() / Math.Max(1, Rlgl.GetFramebufferHeight());
+        _cone.Set(eye, t.Forward, t.Right, t.Up, camera.FieldOfView, aspect, (float)Math.Max(0.01, camera.NearClip), camera.FarClip);
         SetFrameUniforms(system, eye, time);
         Raylib.BeginMode3D(View);
         _in3D = true;
         _transparentCount = 0;
+        Culled = 0;
         var renderers = system.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            var bounds = r.Bounds;
+            if (!_cone.Sees(bounds)) { Culled++; continue; }
+            SetReach(bounds);
             var glow = system.HighlightOf(r);
             var world = r.Transform.LocalToWorldMatrix;
             for (var p = 0; p < r.PartCount; p++)
@@ -73,6 +84,9 @@ internal sealed class SceneRenderer : IDisposable
                 DrawPart(r, part, material, glow, world);
             }
         }
+        _lit.Set(_lit.LightMask, -1);
+        _lit.Set(_lit.ShadowMask, -1);
+        _lastLightMask = _lastShadowMask = -1;
         DrawTransparent(system);
         DrawParticles(system);
         Raylib.EndMode3D();
@@ -123,6 +137,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Set(_lit.SunDir, Vector3.Normalize(sunDir));
         _lit.Set(_lit.SunColor, sunColor);
         _lit.Set(_lit.LightCount, count);
+        _lightCount = count;
         _lit.Set(_lit.LightPos, _lightPos, count);
         _lit.Set(_lit.LightColor, _lightColor, count);
         _lit.Set(_lit.LightDir, _lightDir, count);
@@ -141,7 +156,34 @@ internal sealed class SceneRenderer : IDisposable
             _shadows[slot] = new Vector4(GlSpace.Point(bottom), 0.2f + 1.3f * MathF.Max(0.1f, MathF.Max(b.Extents.X, b.Extents.Z)));
         }
         _lit.Set(_lit.ShadowCount, shadows);
+        _shadowCount = shadows;
+        // Transparent parts and particles draw with every light and shadow.
+        _lit.Set(_lit.LightMask, -1);
+        _lit.Set(_lit.ShadowMask, -1);
+        _lastLightMask = _lastShadowMask = -1;
         _lit.Set(_lit.Shadows, _shadows, shadows);
+    }
+
+    /// <summary>Tells the shader which of the frame's lights and blob shadows can touch this renderer, so each
+    /// pixel loops only over those.</summary>
+    private void SetReach(in RenderBounds b)
+    {
+        var radius = b.Extents.Length();
+        var lights = 0;
+        for (var i = 0; i < _lightCount; i++)
+        {
+            var l = _lightPos[i];
+            if (Vector3.Distance(GlSpace.Point(b.Center), new Vector3(l.X, l.Y, l.Z)) < l.W + radius) lights |= 1 << i;
+        }
+        var shadows = 0;
+        for (var i = 0; i < _shadowCount; i++)
+        {
+            var s = _shadows[i];
+            var reach = MathF.Max(s.W * 5f, 2.5f) + s.W * 1.2f;
+            if (Vector3.Distance(GlSpace.Point(b.Center), new Vector3(s.X, s.Y, s.Z)) < reach + radius) shadows |= 1 << i;
+        }
+        if (lights != _lastLightMask) { _lit.Set(_lit.LightMask, lights); _lastLightMask = lights; }
+        if (shadows != _lastShadowMask) { _lit.Set(_lit.ShadowMask, shadows); _lastShadowMask = shadows; }
     }
 
     /// <summary>Keeps the lowest scores, sorted, in a short array whose data arrays move along with it; returns

@@ -47,6 +47,8 @@ internal static class ShaderSources
         uniform vec3 uSunDir;
         uniform vec3 uSunColor;
         uniform int uLightCount;
+        uniform int uLightMask;
+        uniform int uShadowMask;
         uniform vec4 uLightPos[8];
         uniform vec4 uLightColor[8];
         uniform vec4 uLightDir[8];
@@ -61,7 +63,18 @@ internal static class ShaderSources
             vec2 i = floor(p); vec2 f = fract(p); f = f * f * (3.0 - 2.0 * f);
             return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
         }
-        float fbm(vec2 p) { float v = 0.0; float a = 0.5; for (int i = 0; i < 4; i++) { v += a * vnoise(p); p *= 2.03; a *= 0.5; } return v; }
+        // Fewer octaves where a pixel covers much of the pattern: the fine ones would only shimmer there.
+        float fbm(vec2 p) {
+            float w = length(fwidth(p));
+            int octaves = w > 0.9 ? 1 : (w > 0.35 ? 2 : 4);
+            float v = 0.0; float a = 0.5;
+            for (int i = 0; i < 4; i++) {
+                // The octaves left out add their average, so the tone stays the same far and near.
+                if (i >= octaves) { v += a * (1.0 - pow(0.5, float(4 - i))); break; }
+                v += a * vnoise(p); p *= 2.03; a *= 0.5;
+            }
+            return v;
+        }
         vec2 planar(vec3 p, vec3 n) {
             vec3 a = abs(n);
             if (a.y >= a.x && a.y >= a.z) return p.xz;
@@ -124,6 +137,7 @@ internal static class ShaderSources
             }
             for (int i = 0; i < 8; i++) {
                 if (i >= uLightCount) break;
+                if ((uLightMask & (1 << i)) == 0) continue;
                 vec3 L = uLightPos[i].xyz - vWorldPos;
                 float dist = length(L);
                 vec3 l = L / max(dist, 1e-4);
@@ -141,6 +155,7 @@ internal static class ShaderSources
             float shade = 1.0;
             for (int i = 0; i < 16; i++) {
                 if (i >= uShadowCount) break;
+                if ((uShadowMask & (1 << i)) == 0) continue;
                 vec3 s = uShadows[i].xyz;
                 float r = uShadows[i].w;
                 float h = s.y - vWorldPos.y;
@@ -174,6 +189,7 @@ internal static class ShaderSources
         uniform vec2 uSize;
         uniform int uNight;
         uniform int uTv;
+        uniform int uSmooth;
         out vec4 finalColor;
 
         float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
@@ -185,6 +201,22 @@ internal static class ShaderSources
                 uv.x += sin(uv.y * 80.0 + uTime * 4.0) * 0.0012;
             }
             vec3 c = texture(texture0, uv).rgb;
+            if (uSmooth == 1) {
+                // A light edge smoothing for a world drawn small and scaled up: where the neighbours differ
+                // strongly in brightness, lean toward their average.
+                vec2 t = 1.0 / uSize;
+                vec3 n = texture(texture0, uv + vec2(0.0, t.y)).rgb;
+                vec3 s = texture(texture0, uv - vec2(0.0, t.y)).rgb;
+                vec3 e = texture(texture0, uv + vec2(t.x, 0.0)).rgb;
+                vec3 w = texture(texture0, uv - vec2(t.x, 0.0)).rgb;
+                vec3 lw = vec3(0.3, 0.59, 0.11);
+                float lc = dot(c, lw);
+                float ln = dot(n, lw), ls = dot(s, lw), le = dot(e, lw), lww = dot(w, lw);
+                float lo = min(lc, min(min(ln, ls), min(le, lww)));
+                float hi = max(lc, max(max(ln, ls), max(le, lww)));
+                float edge = smoothstep(0.05, 0.25, hi - lo);
+                c = mix(c, (n + s + e + w + c * 2.0) / 6.0, edge * 0.6);
+            }
             vec2 px = floor(uv * uSize);
             vec2 d = uv - 0.5;
             d.x *= uSize.x / uSize.y;

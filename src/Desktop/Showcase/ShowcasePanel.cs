@@ -39,9 +39,9 @@ public static class ShowcasePanel
         Label(panel, "Vietnamese", "Quảng cáo trong 3", 0, 86, 400, 28, 22f, Ink);
         Label(panel, "Russian", "Реклама в 3", 0, 116, 400, 28, 22f, Ink);
 
-        var night = FilterButton(panel, "Night vision", "Night vision", -105, 156, IconKind.Globe, KeyCode.N, nightVision);
+        var night = FilterButton(panel, "Night vision", "Night vision", -105, 156, "Globe", KeyCode.N, nightVision);
         night.GamepadButton = KeyCode.GamepadNorth;
-        FilterButton(panel, "Old TV", "Old TV", 105, 156, IconKind.Play, KeyCode.T, oldTv);
+        FilterButton(panel, "Old TV", "Old TV", 105, 156, "Play", KeyCode.T, oldTv);
 
         BuildSlider(panel, 236);
         BuildToggle(panel, 276);
@@ -78,7 +78,7 @@ public static class ShowcasePanel
         return image;
     }
 
-    private static Button FilterButton(UiRect panel, string name, string caption, float x, float top, IconKind icon, KeyCode key, ScreenFilter filter)
+    private static Button FilterButton(UiRect panel, string name, string caption, float x, float top, string icon, KeyCode key, ScreenFilter filter)
     {
         var r = At(panel, name, x, top, 190, 56);
         var image = Fill(r, ImageShape.RoundedRectangle, Soft);
@@ -174,11 +174,9 @@ public static class ShowcasePanel
 
     private static void BuildIcons(UiRect panel, float top)
     {
-        var icons = Enum.GetValues<IconKind>();
         var shown = 0;
-        foreach (var icon in icons)
+        foreach (var icon in GameRuntime.Current.Get<UiSystem>().Icons.Names)
         {
-            if (icon == IconKind.None) continue;
             var col = shown % 11;
             var row = shown / 11;
             var r = At(panel, "Icon " + icon, -185 + col * 37, top + row * 42, 34, 34);

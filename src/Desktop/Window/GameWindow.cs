@@ -12,7 +12,8 @@ internal static class GameWindow
     public static string? Open(WindowSettings s)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (s.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (s.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(s.Width, s.Height, Title);

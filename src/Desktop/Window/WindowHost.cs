@@ -12,8 +12,9 @@ using Raylib_cs;
 
 namespace NightEscape.Desktop.Window;
 
-/// <summary>The windowed game: each display frame polls input, ticks the runtime by the real time passed,
-/// draws the world from the main camera, the screen filters and the canvases, and presents.</summary>
+/// <summary>The windowed game: each display frame polls input, runs the runtime's frame by the real time passed,
+/// draws the world from the main camera, the screen filters and the canvases, presents, and finishes the frame
+/// (a requested scene load happens then).</summary>
 internal sealed class WindowHost : IDisposable
 {
     private readonly GameRuntime _runtime;
@@ -25,13 +26,20 @@ internal sealed class WindowHost : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly DrawGuard _guard = new();
     private readonly Action _drawWorld, _recoverWorld, _drawUi, _recoverUi;
+    private readonly ResolutionScale _resolution;
+    private Recording.Recorder? _recorder;
     private double _last;
     private bool _focusTracked;
     private int _displayVersion;
 
     /// <summary>The window must be open; the runtime started at its scene.</summary>
-    public WindowHost(GameRuntime runtime, bool withSound, bool trackFocus)
+    public WindowHost(GameRuntime runtime, bool withSound, bool trackFocus, bool dynamicResolution = true, bool vsync = true)
     {
+        var pinned = Environment.GetEnvironmentVariable("NIGHT_ESCAPE_SCALE") is not null;
+        var refresh = vsync ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) : 0;
+        _resolution = refresh > 0
+            ? new ResolutionScale(dynamicResolution && !pinned, FixedScale(), budgetMs: 1250.0 / refresh, roomMs: 1080.0 / refresh)
+            : new ResolutionScale(dynamicResolution && !pinned, FixedScale());
         _runtime = runtime;
         _scene = new SceneRenderer();
         _filters = new FilterPass();
@@ -48,12 +56,15 @@ internal sealed class WindowHost : IDisposable
 
     /// <summary>Opens the window and runs the game until it is closed or quits; with a screenshot path, until
     /// the given seconds of game time have passed, then writes the PNG.</summary>
-    public static int Run(GameRuntime runtime, WindowSettings settings, double? seconds, string? screenshot, TextWriter stderr)
+    public static int Run(GameRuntime runtime, WindowSettings settings, double? seconds, string? screenshot, TextWriter stderr,
+        Recording.Recorder? recorder = null)
     {
-        using var host = new WindowHost(runtime, withSound: true, trackFocus: screenshot is null);
+        using var host = new WindowHost(runtime, withSound: true, trackFocus: screenshot is null, dynamicResolution: screenshot is null);
+        host._recorder = recorder;
         var limit = screenshot is not null ? seconds ?? 2.0 : seconds;
         // A capture must finish even where the clock barely moves (a software renderer).
         var wallLimit = limit is null ? double.MaxValue : limit.Value * 20 + 60;
+        var firstFrameOnly = Environment.GetEnvironmentVariable(Benchmarks.StartupBench.ProbeVariable) == "game";
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             var due = limit is not null && runtime.Time.UnscaledElapsed >= limit.Value;
@@ -65,7 +76,7 @@ internal sealed class WindowHost : IDisposable
                 stderr.WriteLine(error);
                 return CommandLine.ExitFailure;
             }
-            if (capture) return CommandLine.ExitOk;
+            if (capture || firstFrameOnly) return CommandLine.ExitOk;
         }
         return CommandLine.ExitOk;
     }
@@ -83,14 +94,18 @@ internal sealed class WindowHost : IDisposable
 
         var now = _clock.Elapsed.TotalSeconds;
         var dt = (float)(now - _last);
+        _resolution.Report(dt * 1000.0);
         _last = now;
-        _runtime.Tick(dt);
+        _recorder?.Frame(dt);
+        _runtime.RunFrame(dt);
         _sound?.Pump();
 
         Draw();
-        if (capturePath is not null && !Capture(capturePath, out error)) { Raylib.EndDrawing(); return false; }
+        var captured = capturePath is null || Capture(capturePath, out error);
         Raylib.EndDrawing();
-        return true;
+        // A scene load asked for during the frame happens after its picture, never half built on screen.
+        _runtime.FinishFrame();
+        return captured;
     }
 
     /// <summary>Draws the frame between BeginDrawing and the caller's EndDrawing: the world (through the
@@ -106,10 +121,20 @@ internal sealed class WindowHost : IDisposable
     {
         var system = _runtime.Find<RenderSystem>();
         var time = (float)_runtime.Time.UnscaledElapsed;
-        var filtered = _filters.Begin(system, _runtime.ScreenWidth, _runtime.ScreenHeight);
+        var filtered = _filters.Begin(system, _runtime.ScreenWidth, _runtime.ScreenHeight, _resolution.Value);
         _scene.Draw(system, time);
         if (filtered) _filters.End(time);
     }
+
+    /// <summary>The world's drawing scale a developer may pin with NIGHT_ESCAPE_SCALE (0.5 to 1) to compare looks.</summary>
+    private static float FixedScale()
+    {
+        var text = Environment.GetEnvironmentVariable("NIGHT_ESCAPE_SCALE");
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? Math.Clamp(v, 0.5f, 1f) : 1f;
+    }
+
+    /// <summary>The share of the window's resolution the world is drawn at now.</summary>
+    public float WorldScale => _resolution.Value;
 
     private void RecoverWorld()
     {

@@ -1,3 +1,4 @@
+using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 
 namespace NightEscape.Game.Level;
@@ -23,6 +24,7 @@ public class DataController : Behaviour
     public void SetEgg()
     {
         eggs++;
+        if (eggs == 1) MapController.Ins.Map1.SetGetEgg();
     }
 
     /// <summary>The ladder repair may start: the hammer is held and a piece.</summary>
@@ -32,6 +34,7 @@ public class DataController : Behaviour
     public bool SetManhCauThang()
     {
         ManhCauThang--;
+        UiManager.ins.SetThangUi(ManhCauThang);
         return ManhCauThang > 0;
     }
 
@@ -40,5 +43,6 @@ public class DataController : Behaviour
     {
         ManhCauThang++;
         index++;
+        UiManager.ins.SetThangUi(ManhCauThang);
     }
 }

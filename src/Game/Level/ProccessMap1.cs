@@ -1,3 +1,6 @@
+using NightEscape.Game.Audio;
+using NightEscape.Game.Puzzles;
+using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 
 namespace NightEscape.Game.Level;
@@ -9,13 +12,21 @@ public class ProccessMap1 : Behaviour
 
     /// <summary>Wires connected.</summary>
     public int Drone;
+    public ProccessRayCast ProccessRayCast = null!;
 
     protected override void Awake() => Instance = this;
 
+    /// <summary>Counts a connected wire; the fifth shows the finished panel, arms the buttons and lights the level.</summary>
     public void SetDroneNoiDayDien()
     {
         var before = Drone;
         Drone++;
         if (before != 4) return;
+        GameController.ins.SetNoiDay(false, 1);
+        MapController.Ins.Map1.SetBtnOpenMap1();
+        ProccessRayCast.CheckNoiDay = true;
+        AudioManagers.Ins.SetSfx(AudioManagers.Ins.WinMap, 1);
+        UiManager.ins.SetExit(false);
+        GameController.ins.SetLight();
     }
 }

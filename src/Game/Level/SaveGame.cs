@@ -1,5 +1,8 @@
 using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
+using NightEscape.Game.Player;
+using NightEscape.Game.Puzzles;
+using NightEscape.Game.Screens;
 using NightEscape.Game.Services;
 using NightEscape.Platform.Core;
 
@@ -35,24 +38,36 @@ public class SaveGame : Behaviour
         {
             case 0:
                 map.Map1.GameObject.SetActive(true);
+                EventUi.instance.AddressPlayer = 0;
                 CopyTemplate();
+                GameController.ins.StartCoroutine(GameController.ins.SetMusic(AudioManagers.Ins.story1, 1, 5));
                 AnalyticsSet.SetStartGame(0);
                 AnalyticsSet.SetPlayGame("1_1");
                 break;
             case 1:
                 map.Map1.GameObject.SetActive(true);
                 CopyTemplate();
+                EventUi.instance.AddressPlayer = 1;
                 SetActive(2);
+                SetSave2();
+                SetPoin1();
                 break;
             case 2:
                 map.Map1.GameObject.SetActive(true);
                 CopyTemplate();
                 DataController.ins.eggs = 3;
+                EventUi.instance.AddressPlayer = 5;
                 SetActive(5);
+                SetSave2();
                 map.Map1.SetSaveGame();
+                Player.GetComponent<ProccessPlayer>()!.SetPlayPoint2();
                 break;
         }
-        if (Point != 0) Pref.SetFirstGet(1);
+        if (Point != 0)
+        {
+            EventUi.instance.SetDroneStart();
+            Pref.SetFirstGet(1);
+        }
     }
 
     private static void CopyTemplate() => GameObject.Instantiate(LoadData.ins.Maps[0], MapController.Ins.Transform);
@@ -66,10 +81,11 @@ public class SaveGame : Behaviour
     /// <summary>The drone and its remote count as taken.</summary>
     public void SetSave2()
     {
+        GameController.ins.SetControllerDrone();
+        SetAniDrone.instance.setAni();
+        UiManager.ins.CheckControllerDrone(true);
     }
 
     /// <summary>The door behind button 1 opens as if the button had been used.</summary>
-    public void SetPoin1()
-    {
-    }
+    public void SetPoin1() => MapController.Ins.Map1.btnOpenDoor[1].SetOpen();
 }

@@ -69,20 +69,18 @@ public class PlayerMovement : Behaviour
             isGrounded = Physics.CheckSphere(groundCheck.Position, distance, groundLayer);
             if (isGrounded)
             {
-                if (Input.GetKeyDown(KeyCode.Space)) Jump();
+                if (Input.GetKeyDown(KeyCode.Space) && JumpOffered()) Jump();
             }
             else Fall(dt);
         }
-        else
-        {
-            if (isGrounded)
-            {
-                if (Input.GetKeyDown(KeyCode.Space)) Jump();
-            }
-            else Fall(dt);
-        }
+        // A held player does not jump: without a ground test while held, each press would add height.
+        else if (!isGrounded) Fall(dt);
         controller.Move(velocity * dt);
     }
+
+    /// <summary>Space jumps only while the HUD offers the jump: hidden during holds, drone mode and the
+    /// timing wheel, where Space belongs to something else.</summary>
+    private static bool JumpOffered() => UiManager.ins.Jump is not { } button || button.ActiveInHierarchy;
 
     private void Fall(float dt) => velocity.Y = Math.Clamp(velocity.Y + gravity * dt, -100f, 100f);
 

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Screens;
 using NightEscape.Game.Services;
+using NightEscape.Platform.Audio;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Routines;
@@ -72,6 +74,7 @@ public class ProccessPlayer : Behaviour
     public void SetCamera(GameObject zone)
     {
         if (!GameController.ins.CheckDrone) return;
+        if (!GameController.ins.CheckPlayer) EventUi.instance.SetPlayer();
         zone.Tag = ConstName.None;
         StartCoroutine(ContinueMovePlayer(false, 0));
     }
@@ -79,7 +82,7 @@ public class ProccessPlayer : Behaviour
     /// <summary>Records which drone call-back point the player is in.</summary>
     public void BoxDrone(GameObject zone)
     {
-        if (!ZoneNumbers.TryBoxDrone(zone.Name, out _)) return;
+        if (ZoneNumbers.TryBoxDrone(zone.Name, out var n)) EventUi.instance.AddressPlayer = n;
     }
 
     /// <summary>A checkpoint; a leading "L" also marks a chapter start.</summary>
@@ -98,6 +101,7 @@ public class ProccessPlayer : Behaviour
     /// <summary>The player is caught or walks into a trap.</summary>
     public void SetGameOver(GameObject zone)
     {
+        UiManager.ins.StartCoroutine(UiManager.ins.SetOver(0));
         if (!ZoneNumbers.TryLastDigit(zone.Name, out var d)) return;
         if (d == 3) AnalyticsSet.SetEvent(ConstName.LosedGame + "3_3");
         else if (d == 2) AnalyticsSet.SetEvent(ConstName.LosedGame + "3_4");
@@ -115,7 +119,11 @@ public class ProccessPlayer : Behaviour
         if (!ZoneNumbers.TryLastDigit(zone.Name, out var n)) return;
         switch (n)
         {
+            case 0:
+                MapController.Ins.Map1.chimCon.SetAgent(true);
+                break;
             case 1:
+                GameController.ins.SetShowEgg();
                 SetContinue(false, 0, true, 2);
                 break;
             case 2:
@@ -123,6 +131,12 @@ public class ProccessPlayer : Behaviour
                 break;
             case 3:
                 StartCoroutine(SetPlayer3());
+                break;
+            case 4:
+                PlayStory(AudioManagers.Ins.story2);
+                break;
+            case 5:
+                PlayStory(AudioManagers.Ins.story5);
                 break;
         }
         zone.SetActive(false);
@@ -137,12 +151,19 @@ public class ProccessPlayer : Behaviour
     /// <summary>The story step of checkpoint 2: the birds' jump, the held player and, with three eggs, the bird shot.</summary>
     public void SetPlayPoint2()
     {
+        var map = MapController.Ins.Map1;
+        map.StartCoroutine(map.SetChimJump());
         SetContinue(false, 0, true, 8.5f);
+        if (DataController.ins.eggs > 2) GameController.ins.SetChimQuy();
     }
+
+    private static void PlayStory(AudioClip clip) =>
+        GameController.ins.StartCoroutine(GameController.ins.SetMusic(clip, 1, 0));
 
     /// <summary>The big bird attacks and the run is lost.</summary>
     public void SetChimQuyAttackPlayer()
     {
+        UiManager.ins.StartCoroutine(UiManager.ins.ChimQuyAttack());
         StartCoroutine(ContinueMovePlayer(false, 0));
     }
 
@@ -166,6 +187,7 @@ public class ProccessPlayer : Behaviour
     public IEnumerator ContinueMovePlayer(bool status, float time)
     {
         yield return new WaitForSeconds(time);
+        UiManager.ins.SetOff(status);
         SetMovePlayer(status);
         sc.moveCamPath = !status;
     }
@@ -180,6 +202,7 @@ public class ProccessPlayer : Behaviour
     public IEnumerator SetNoiDayMap1(bool status, float time)
     {
         yield return new WaitForSeconds(time);
+        UiManager.ins.SetDayDienMap1(status);
         SetMovePlayer(!status);
         sc.moveCamPath = status;
     }

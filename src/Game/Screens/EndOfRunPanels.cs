@@ -17,90 +17,93 @@ public static class EndOfRunPanels
     private static readonly Color ButtonMain = Color.FromBytes(62, 150, 92);
     private static readonly Color ButtonSecond = Color.FromBytes(64, 72, 100);
 
-    /// <summary>The game-over screen: title, line, REVIVE (Enter) and the late MAIN MENU (Escape).</summary>
-    public static GameObject GameOver(Component place, Action revive, Action home, out GameObject mainMenuButton)
+    /// <summary>The game-over screen in its place: title, line, REVIVE (Return) and the late MAIN MENU (Escape),
+    /// which fills <paramref name="mainMenuPlace"/>, a child of the place.</summary>
+    public static void FillGameOver(GameObject place, GameObject mainMenuPlace, Action revive, Action home)
     {
-        var root = Backdrop(place, "GameOverUi", 0.78f);
-        var card = CardAt(root, "Card", 680, 380);
+        var root = Backdrop(place, 0.78f);
+        var card = CardAt(root, 680, 380);
         Label(card, "Title", "EndOfRun.CaughtTitle", "CAUGHT!", 0, 40, 600, 70, 58, Danger).Bold = true;
         Label(card, "Text", "EndOfRun.CaughtText", "Watch a video to try again from your last checkpoint.", 0, 125, 600, 80, 26, Ink);
-        var revive_ = TextButton(card, "Btn_Revive", "EndOfRun.Revive", "REVIVE", -150, 250, ButtonMain, IconKind.Play, revive);
-        revive_.ShortcutKey = KeyCode.Return;
-        revive_.GamepadButton = KeyCode.GamepadSouth;
-        var menu = TextButton(card, "Btn_MainMenuOver", "EndOfRun.MainMenu", "MAIN MENU", 150, 250, ButtonSecond, IconKind.Flag, home);
+        var reviveButton = TextButton(ButtonAt(card, "Btn_Revive", -150, 250), "EndOfRun.Revive", "REVIVE", ButtonMain, IconKind.Play, revive);
+        reviveButton.ShortcutKey = KeyCode.Return;
+        reviveButton.GamepadButton = KeyCode.GamepadSouth;
+        // The main-menu button is the HUD's own object, drawn over the card.
+        var menuRect = mainMenuPlace.GetComponent<UiRect>() ?? mainMenuPlace.AddComponent<UiRect>();
+        menuRect.AnchorMin = menuRect.AnchorMax = new Vector2(0.5f, 0.5f);
+        menuRect.Pivot = new Vector2(0.5f, 1f);
+        menuRect.SizeDelta = ButtonSize;
+        menuRect.AnchoredPosition = new Vector2(150, 190 - 250);
+        mainMenuPlace.Transform.SetAsLastSibling();
+        var menu = TextButton(menuRect, "EndOfRun.MainMenu", "MAIN MENU", ButtonSecond, IconKind.Flag, home);
         menu.ShortcutKey = KeyCode.Escape;
         menu.GamepadButton = KeyCode.GamepadEast;
-        mainMenuButton = menu.GameObject;
-        mainMenuButton.SetActive(false);
-        root.SetActive(false);
-        return root;
+        mainMenuPlace.SetActive(false);
+        place.SetActive(false);
     }
 
-    /// <summary>The level-finished screen: title, line and MAIN MENU (Enter or Escape).</summary>
-    public static GameObject Finished(Component place, Action home)
+    /// <summary>The level-finished screen in its place: title, line and MAIN MENU (Return).</summary>
+    public static void FillFinished(GameObject place, Action home)
     {
-        var root = Backdrop(place, "GameFinishUi", 0.7f);
-        var card = CardAt(root, "Card", 680, 360);
+        var root = Backdrop(place, 0.7f);
+        var card = CardAt(root, 680, 360);
         Label(card, "Title", "EndOfRun.FinishTitle", "YOU ESCAPED!", 0, 40, 600, 70, 58, Win).Bold = true;
         Label(card, "Text", "EndOfRun.FinishText", "You made it out of the quarry.", 0, 125, 600, 60, 28, Ink);
-        var menu = TextButton(card, "Btn_MainMenu", "EndOfRun.MainMenu", "MAIN MENU", 0, 230, ButtonMain, IconKind.Flag, home);
+        var menu = TextButton(ButtonAt(card, "Btn_MainMenu", 0, 230), "EndOfRun.MainMenu", "MAIN MENU", ButtonMain, IconKind.Flag, home);
         menu.ShortcutKey = KeyCode.Return;
         menu.GamepadButton = KeyCode.GamepadSouth;
-        root.SetActive(false);
-        return root;
+        place.SetActive(false);
     }
 
-    /// <summary>The pause menu: CONTINUE (Escape, pad start) and HOME (H).</summary>
-    public static GameObject Pause(Component place, Action resume, Action home)
+    /// <summary>The pause menu in its place: CONTINUE (Escape, pad start) and HOME (H).</summary>
+    public static void FillPause(GameObject place, Action resume, Action home)
     {
-        var root = Backdrop(place, "UiPauseGame", 0.6f);
-        var card = CardAt(root, "Card", 560, 380);
+        var root = Backdrop(place, 0.6f);
+        var card = CardAt(root, 560, 380);
         Label(card, "Title", "EndOfRun.PauseTitle", "PAUSED", 0, 36, 500, 70, 56, Calm).Bold = true;
         Label(card, "Text", "EndOfRun.PauseText", "Game paused. Your progress is kept at the last checkpoint.", 0, 112, 480, 64, 22, Ink);
-        var resumeButton = TextButton(card, "Btn_Continue", "EndOfRun.Continue", "CONTINUE", 0, 196, ButtonMain, IconKind.Play, resume);
+        var resumeButton = TextButton(ButtonAt(card, "Btn_Continue", 0, 196), "EndOfRun.Continue", "CONTINUE", ButtonMain, IconKind.Play, resume);
         resumeButton.ShortcutKey = KeyCode.Escape;
         resumeButton.GamepadButton = KeyCode.GamepadStart;
-        var homeButton = TextButton(card, "Btn_Home", "EndOfRun.Home", "HOME", 0, 286, ButtonSecond, IconKind.Flag, home);
+        var homeButton = TextButton(ButtonAt(card, "Btn_Home", 0, 286), "EndOfRun.Home", "HOME", ButtonSecond, IconKind.Flag, home);
         homeButton.ShortcutKey = KeyCode.H;
-        root.SetActive(false);
-        return root;
+        homeButton.GamepadButton = KeyCode.GamepadEast;
+        place.SetActive(false);
     }
 
-    /// <summary>The electric-shock warning: a red band across the upper screen.</summary>
-    public static GameObject Warning(Component place)
+    /// <summary>The electric-shock warning in its place: a red band across the upper screen.</summary>
+    public static void FillWarning(GameObject place)
     {
-        var root = UiRect.Create("WarringUi", place);
-        root.AnchorMin = new Vector2(0, 0.62f);
-        root.AnchorMax = new Vector2(1, 0.82f);
-        root.SizeDelta = Vector2.Zero;
-        var band = root.GameObject.AddComponent<Image>();
+        var root = Rect(place);
+        var bandRect = Stretch(root, "Band", 0, 0.62f, 1, 0.82f);
+        var band = bandRect.GameObject.AddComponent<Image>();
         band.Color = new Color(0.55f, 0.04f, 0.02f, 0.86f);
         band.RaycastTarget = false;
-        var stripe = Stretch(root, "Edge", 0, 1, 1, 1);
+        var stripe = Stretch(bandRect, "Edge", 0, 1, 1, 1);
         stripe.SizeDelta = new Vector2(0, 8);
         stripe.Pivot = new Vector2(0.5f, 1);
         Img(stripe, ImageShape.Rectangle, Win);
-        var bolt = UiRect.Create("Bolt", root);
+        var bolt = UiRect.Create("Bolt", bandRect);
         bolt.AnchorMin = bolt.AnchorMax = new Vector2(0.5f, 0.5f);
-        bolt.AnchoredPosition = new Vector2(-440, 0);
+        bolt.AnchoredPosition = new Vector2(-470, 0);
         bolt.SizeDelta = new Vector2(92, 92);
         Img(bolt, ImageShape.Circle, Win).Icon = IconKind.Battery;
-        var text = Stretch(root, "Text", 0, 0, 1, 1).GameObject.AddComponent<Text>();
+        var text = Stretch(bandRect, "Text", 0, 0, 1, 1).GameObject.AddComponent<Text>();
+        text.Value = "DANGER – HIGH VOLTAGE!";
         text.Term = "EndOfRun.Warning";
-        if (text.Value.Length == 0) text.Value = "DANGER – HIGH VOLTAGE!";
         text.FontSize = 54;
         text.Bold = true;
         text.Color = Ink;
-        root.GameObject.SetActive(false);
-        return root.GameObject;
+        place.SetActive(false);
     }
 
-    /// <summary>The close view of the attacking big bird: a head, a glaring eye and an open beak filling the screen.</summary>
-    public static GameObject BirdAttack(Component place)
+    /// <summary>The close view of the attacking big bird in its place: a head, a glaring eye and an open beak
+    /// filling the screen.</summary>
+    public static void FillBirdAttack(GameObject place)
     {
-        var root = Backdrop(place, "ChimQuy", 1f);
-        root.GetComponent<Image>()!.Color = Color.FromBytes(40, 6, 6);
-        var view = root.GetComponent<UiRect>()!;
+        var view = Rect(place);
+        var bg = place.GetComponent<Image>() ?? place.AddComponent<Image>();
+        bg.Color = Color.FromBytes(40, 6, 6);
         var feathers = Color.FromBytes(70, 52, 40);
         var dark = Color.FromBytes(38, 26, 20);
         var beak = Color.FromBytes(232, 168, 48);
@@ -121,18 +124,28 @@ public static class EndOfRunPanels
         var ring = Img(vignette, ImageShape.Ring, new Color(0, 0, 0, 0.75f));
         ring.RingThickness = 220;
         vignette.SizeDelta = new Vector2(500, 500);
-        root.SetActive(false);
-        return root;
+        place.SetActive(false);
+    }
+
+    /// <summary>An empty, hidden, full-screen place for a panel, as the HUD leaves them.</summary>
+    public static GameObject Place(string name, Component parent)
+    {
+        var r = Stretch(parent, name, 0, 0, 1, 1);
+        r.GameObject.SetActive(false);
+        return r.GameObject;
     }
 
     // ---- building blocks ----
 
-    private static GameObject Backdrop(Component place, string name, float alpha)
+    private static readonly Vector2 ButtonSize = new(270, 72);
+
+    private static UiRect Rect(GameObject place) => place.GetComponent<UiRect>() ?? place.AddComponent<UiRect>();
+
+    private static UiRect Backdrop(GameObject place, float alpha)
     {
-        var r = Stretch(place, name, 0, 0, 1, 1);
-        var image = r.GameObject.AddComponent<Image>();
+        var image = place.GetComponent<Image>() ?? place.AddComponent<Image>();
         image.Color = new Color(0, 0, 0, alpha);
-        return r.GameObject;
+        return Rect(place);
     }
 
     private static UiRect Stretch(Component parent, string name, float x0, float y0, float x1, float y1)
@@ -144,9 +157,9 @@ public static class EndOfRunPanels
         return r;
     }
 
-    private static UiRect CardAt(GameObject root, string name, float w, float h)
+    private static UiRect CardAt(UiRect root, float w, float h)
     {
-        var r = UiRect.Create(name, root.Transform.GetComponent<UiRect>()!);
+        var r = UiRect.Create("Card", root);
         r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0.5f);
         r.SizeDelta = new Vector2(w, h);
         var image = Img(r, ImageShape.RoundedRectangle, Card);
@@ -189,13 +202,18 @@ public static class EndOfRunPanels
         return t;
     }
 
-    private static Button TextButton(UiRect card, string name, string term, string fallback, float x, float top, Color colour, IconKind icon, Action onClick)
+    private static UiRect ButtonAt(UiRect card, string name, float x, float top)
     {
         var r = UiRect.Create(name, card);
         r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1f);
         r.Pivot = new Vector2(0.5f, 1f);
-        r.SizeDelta = new Vector2(270, 72);
+        r.SizeDelta = ButtonSize;
         r.AnchoredPosition = new Vector2(x, -top);
+        return r;
+    }
+
+    private static Button TextButton(UiRect r, string term, string fallback, Color colour, IconKind icon, Action onClick)
+    {
         var image = r.GameObject.AddComponent<Image>();
         image.Shape = ImageShape.RoundedRectangle;
         image.CornerRadius = 16;

@@ -150,8 +150,6 @@ public partial class EventUi : Behaviour
         PickSound();
     }
 
-    private void OpenDoorDrone() { }
-
     private void BangDien()
     {
         ProccessRayCast.CheckNoiDay = true;
@@ -160,11 +158,13 @@ public partial class EventUi : Behaviour
         Pref.SetPointSave(1);
         Pref.SetCheckSave(1);
         UiManager.ins.SetExit(true);
+        MapController.Ins.Map1.SetTutorial(0);
     }
 
     private void GetEgg()
     {
         PickSound();
+        DataController.ins.SetEgg();
         HideItem();
     }
 
@@ -176,12 +176,9 @@ public partial class EventUi : Behaviour
         UiManager.ins.SetVoLang();
     }
 
-    private void OpenDoor() { }
-
-    private void DapThang() { }
-
     private void GetManhThang()
     {
+        DataController.ins.SetManhCauThangIndex();
         KeyUis[2].GameObject.SetActive(true);
         HideItem();
         PickSound();
@@ -189,16 +186,16 @@ public partial class EventUi : Behaviour
 
     private void GetBua()
     {
+        DataController.ins.SetBua = true;
         HideItem();
         KeyUis[3].GameObject.SetActive(true);
         PickSound();
         UiManager.ins.SetBua();
     }
 
-    private void SetVoLang() { }
-
     private void GetVoLang()
     {
+        DataController.ins.VoLang += 1;
         HideItem();
         PickSound();
     }
@@ -217,6 +214,7 @@ public partial class EventUi : Behaviour
     {
         setCamControlDrone.moveCamPath = false;
         UiManager.ins.Player(false);
+        drone.canMove = true;
         GameController.ins.SetDrone();
         StartCoroutine(SetPlayerActive(false, 0));
     }
@@ -227,6 +225,7 @@ public partial class EventUi : Behaviour
         ProccessRayCast.Enabled = true;
         GameController.ins.SetPlayer();
         setCamControlDrone.moveCamPath = true;
+        drone.canMove = false;
         StartCoroutine(SetPlayerActive(true, 0));
     }
 
@@ -263,6 +262,7 @@ public partial class EventUi : Behaviour
     {
         ProccessRayCast.CheckNoiDay = false;
         GameController.ins.SetNoiDay(false, 0);
+        MapController.Ins.Map1.SetTagBangDien();
         UiManager.ins.SetExit(false);
         GameController.ins.SetCountday(1);
     }

@@ -24,6 +24,8 @@ public class AppOpenAdManager : Behaviour
     public bool showAtStart = true;
 
     private static readonly WaitForSeconds StartDelay = new(5f);
+    // The ad whose handlers are attached: a second show of one ad must not double its notifications.
+    private IAppOpenAd? _handlersOn;
 
     public bool IsAdAvailable => appOpenAd is not null;
 
@@ -64,6 +66,12 @@ public class AppOpenAdManager : Behaviour
             Debug.Log("app-open ad: not right after another full-screen ad");
             return;
         }
+        if (ReferenceEquals(ad, _handlersOn))
+        {
+            ad.Show();
+            return;
+        }
+        _handlersOn = ad;
         ad.Dismissed += HandleAdDidDismissFullScreenContent;
         ad.FailedToPresent += HandleAdFailedToPresentFullScreenContent;
         ad.Presented += HandleAdDidPresentFullScreenContent;

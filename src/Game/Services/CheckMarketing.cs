@@ -14,5 +14,6 @@ public class CheckMarketing : Behaviour
     {
         instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
+        if (IsMarketing) Debug.Log("marketing mode: no ads, rewards at once");
     }
 }

@@ -24,6 +24,9 @@ public static class Debug
 
     public static event Action<LogLevel, string>? LineWritten;
 
+    /// <summary>The running program's name, which starts the few lines the log itself writes to standard error.</summary>
+    private static string Program => Path.GetFileNameWithoutExtension(System.Environment.ProcessPath) ?? "log";
+
     public static void Log(object? message) => Write(LogLevel.Info, message);
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message);
     public static void LogError(object? message) => Write(LogLevel.Error, message);
@@ -48,7 +51,7 @@ public static class Debug
             catch (Exception e)
             {
                 _file = null;
-                Console.Error.WriteLine($"night-escape: cannot open log {path}: {e.Message}");
+                Console.Error.WriteLine($"{Program}: cannot open log {path}: {e.Message}");
             }
         }
     }
@@ -66,7 +69,7 @@ public static class Debug
         catch (IOException e)
         {
             DropFile();
-            Console.Error.WriteLine($"night-escape: log file given up: {e.Message}");
+            Console.Error.WriteLine($"{Program}: log file given up: {e.Message}");
         }
     }
 

@@ -49,7 +49,7 @@ public sealed class GameRuntime : IDisposable
         Options = options;
         LogToStandardError = options.LogToStandardError;
         Directory.CreateDirectory(options.ProfileFolder);
-        Debug.OpenFile(Path.Combine(options.ProfileFolder, "night-escape.log"));
+        Debug.OpenFile(Path.Combine(options.ProfileFolder, options.LogFileName));
         Seed = options.Seed ?? System.Environment.TickCount;
         Rng = new System.Random(Seed);
         _current = this;
@@ -82,8 +82,18 @@ public sealed class GameRuntime : IDisposable
         return null;
     }
 
-    /// <summary>Loads a build scene at once (the first scene of a run).</summary>
-    public void Start(int sceneIndex) => Scenes.Load(sceneIndex);
+    private bool _started;
+
+    /// <summary>Runs the game's start-up work once, then loads a build scene at once (the first scene of a run).</summary>
+    public void Start(int sceneIndex)
+    {
+        if (!_started)
+        {
+            _started = true;
+            foreach (var startup in Scenes.Registry.Startups) startup(this);
+        }
+        Scenes.Load(sceneIndex);
+    }
 
     /// <summary>Queues work for the main thread; it runs at the start of the next frame.</summary>
     public void Post(Action action)
@@ -91,8 +101,16 @@ public sealed class GameRuntime : IDisposable
         lock (_queueGate) _mainThreadQueue.Enqueue(action);
     }
 
-    /// <summary>One frame in the engine's fixed order.</summary>
+    /// <summary>One whole frame for a host that draws nothing: <see cref="RunFrame"/>, then <see cref="FinishFrame"/>.</summary>
     public void Tick(float realDeltaSeconds)
+    {
+        RunFrame(realDeltaSeconds);
+        FinishFrame();
+    }
+
+    /// <summary>A frame in the engine's fixed order up to drawing: afterwards the frame's state is final and
+    /// the host draws it, then calls <see cref="FinishFrame"/>.</summary>
+    public void RunFrame(float realDeltaSeconds)
     {
         if (_disposed) return;
         var time = Time;
@@ -104,8 +122,6 @@ public sealed class GameRuntime : IDisposable
             // An app in the background does not advance; its queued notifications still arrive.
             RunPhase(Phase.AfterInput);
             RunPhase(Phase.LateFrame, 0f, Math.Clamp(realDeltaSeconds, 0f, TimeState.MaxFrame));
-            RunPhase(Phase.EndOfFrame);
-            Scenes.ProcessPending();
             return;
         }
         time.FrameCount++;
@@ -148,7 +164,14 @@ public sealed class GameRuntime : IDisposable
         RunList(Objects.LateUpdaters, static b => b.LateUpdate());
         RunPhase(Phase.LateFrame, time.DeltaTime, real);
 
-        // 7. (the host draws after Tick returns) end of frame and a pending scene load
+        // 7. the host draws now, then finishes the frame
+    }
+
+    /// <summary>After the host has drawn: end-of-frame work, then a scene load requested during the frame, so
+    /// a picture never shows a scene that has not yet run a frame of its own.</summary>
+    public void FinishFrame()
+    {
+        if (_disposed) return;
         RunPhase(Phase.EndOfFrame);
         Scenes.ProcessPending();
     }

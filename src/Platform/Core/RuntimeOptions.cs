@@ -17,13 +17,16 @@ public sealed record RuntimeOptions
     /// <summary>Environment lookups go through here so tests can feed their own.</summary>
     public Func<string, string?> Environment { get; init; } = System.Environment.GetEnvironmentVariable;
 
-    /// <summary>$XDG_DATA_HOME/night-escape, else ~/.local/share/night-escape.</summary>
-    public static string DefaultProfileFolder()
+    /// <summary>The log's file name in the profile folder; the game names its own.</summary>
+    public string LogFileName { get; init; } = "game.log";
+
+    /// <summary>$XDG_DATA_HOME/NAME, else ~/.local/share/NAME, for the game's folder name.</summary>
+    public static string DefaultProfileFolder(string folderName)
     {
         var xdg = System.Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var root = string.IsNullOrEmpty(xdg)
             ? Path.Combine(System.Environment.GetFolderPath(System.Environment.SpecialFolder.UserProfile), ".local", "share")
             : xdg;
-        return Path.Combine(root, "night-escape");
+        return Path.Combine(root, folderName);
     }
 }

@@ -16,6 +16,11 @@ public sealed class NavMeshAgent : Behaviour
     public float AngularSpeed = 360f;
     /// <summary>The agent halts this far (along its path) from the destination.</summary>
     public float StoppingDistance;
+    /// <summary>How far from a requested destination the mesh is searched for a point to walk to; farther off,
+    /// or only on a part of the mesh the agent cannot walk to, the destination is refused.</summary>
+    public float SampleDistance = 3f;
+    /// <summary>Most cells one path search may visit, so that no frame pays for a search across the whole level.</summary>
+    public int SearchLimit = 16384;
 
     [NonSerialized] private readonly List<Vector3> _corners = new(32);
     [NonSerialized] private int _corner;
@@ -71,8 +76,9 @@ public sealed class NavMeshAgent : Behaviour
         _speed = 0f;
     }
 
-    /// <summary>Sends the agent to <paramref name="target"/>, or to the nearest point of the mesh it can reach from
-    /// where it stands. False (and no path) when the agent is disabled or not on a mesh.</summary>
+    /// <summary>Sends the agent to <paramref name="target"/>, brought onto the part of the mesh it stands on (the
+    /// nearest point within <see cref="SampleDistance"/>). False, and no path, when the agent is disabled or not on
+    /// a mesh, when no such point is near the target, or when the route is longer than one bounded search.</summary>
     public bool SetDestination(Vector3 target)
     {
         var system = NavMeshSystem.Of();
@@ -81,8 +87,8 @@ public sealed class NavMeshAgent : Behaviour
         if (!EnsurePlaced(mesh)) return false;
         // A hop or a write since the last step: the route starts where the object stands now.
         FollowOutsideMove(mesh);
-        var goal = mesh.FindNearest(target, float.PositiveInfinity, mesh.Component[_cell], out var goalPoint);
-        if (goal < 0 || !mesh.Pathfinder.FindPath(_pathPosition, _cell, goalPoint, goal, _corners))
+        var goal = mesh.FindNearest(target, MathF.Max(0f, SampleDistance), mesh.Component[_cell], out var goalPoint);
+        if (goal < 0 || !mesh.Pathfinder.FindPath(_pathPosition, _cell, goalPoint, goal, _corners, SearchLimit))
         {
             ResetPath();
             return false;
@@ -125,10 +131,9 @@ public sealed class NavMeshAgent : Behaviour
 
         var remaining = Remaining();
         var free = remaining - MathF.Max(0f, StoppingDistance);
-        if (free <= 1e-5f)
+        if (free <= Arrived(remaining))
         {
-            _speed = 0f;
-            RemainingDistance = remaining;
+            Halt(remaining);
             return;
         }
         // Speed up toward Speed, but never faster than lets it brake to a halt at the stopping distance.
@@ -171,7 +176,20 @@ public sealed class NavMeshAgent : Behaviour
             _heading = Vector3.Normalize(moved);
             Turn(plan, dt);
         }
-        RemainingDistance = Remaining();
+        remaining = Remaining();
+        if (remaining - MathF.Max(0f, StoppingDistance) <= Arrived(remaining)) Halt(remaining);
+        else RemainingDistance = remaining;
+    }
+
+    // Rounding leaves a halted agent a hair beyond its stopping distance (0.10000001 for 0.1); within a few
+    // float steps of the length it counts as there.
+    private static float Arrived(float remaining) => MathF.Max(1e-5f, remaining * 4e-6f);
+
+    /// <summary>Stands at the stopping distance: from here on "remaining ≤ stopping distance" holds exactly.</summary>
+    private void Halt(float remaining)
+    {
+        _speed = 0f;
+        RemainingDistance = MathF.Min(remaining, MathF.Max(0f, StoppingDistance));
     }
 
     /// <summary>Something else moved the object: carry on from there.</summary>

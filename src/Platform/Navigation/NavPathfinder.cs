@@ -20,8 +20,9 @@ internal sealed class NavPathfinder
     public NavPathfinder(NavMesh mesh) => _mesh = mesh;
 
     /// <summary>Fills <paramref name="corners"/> with the smoothed route from a point on <paramref name="startCell"/> to a
-    /// point on <paramref name="goalCell"/> (the goal point last). False when the goal cannot be reached.</summary>
-    public bool FindPath(Vector3 from, int startCell, Vector3 to, int goalCell, List<Vector3> corners)
+    /// point on <paramref name="goalCell"/> (the goal point last). False when the goal cannot be reached, which on
+    /// another part of the mesh is known at once, or within <paramref name="limit"/> visited cells.</summary>
+    public bool FindPath(Vector3 from, int startCell, Vector3 to, int goalCell, List<Vector3> corners, int limit = int.MaxValue)
     {
         corners.Clear();
         if (startCell == goalCell || LineOfSight(from, startCell, to, goalCell))
@@ -29,7 +30,8 @@ internal sealed class NavPathfinder
             corners.Add(to);
             return true;
         }
-        if (!Search(startCell, goalCell)) return false;
+        if (_mesh.Component[startCell] != _mesh.Component[goalCell]) return false;
+        if (!Search(startCell, goalCell, limit)) return false;
         // _cells runs start..goal; pull the string from the start point through the cell centres to the goal point.
         var anchor = from;
         var anchorCell = startCell;
@@ -81,7 +83,7 @@ internal sealed class NavPathfinder
         return cell == toCell;
     }
 
-    private bool Search(int start, int goal)
+    private bool Search(int start, int goal, int limit)
     {
         var m = _mesh;
         var n = m.CellCount;
@@ -109,6 +111,7 @@ internal sealed class NavPathfinder
             if (_closed[c] == _stamp) continue;
             _closed[c] = _stamp;
             if (c == goal) { found = true; break; }
+            if (--limit <= 0) break;
             var centre = m.CellCenter(c);
             for (var d = 0; d < 8; d++)
             {

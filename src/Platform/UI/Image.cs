@@ -13,7 +13,8 @@ public class Image : Graphic
     public FillMethod FillMethod = FillMethod.None;
     public int FillOrigin;
     public bool FillClockwise = true;
-    public IconKind Icon = IconKind.None;
+    /// <summary>An icon of the runtime's <see cref="IconRegistry"/> drawn over the shape; none by default.</summary>
+    public IconName Icon;
     public Core.Color IconColor = Core.Color.White;
 
     public float FillAmount { get => _fillAmount; set => _fillAmount = Math.Clamp(value, 0f, 1f); }

@@ -40,6 +40,9 @@ public sealed class UiSystem : RuntimeSystem
     /// runtime's localization when the runtime is composed.</summary>
     public Func<string, string?>? TermResolver { get; set; }
 
+    /// <summary>The icons images of this runtime can show.</summary>
+    public IconRegistry Icons { get; } = new();
+
     /// <summary>The topmost raycast target under the mouse.</summary>
     public GameObject? HoverObject { get; private set; }
 

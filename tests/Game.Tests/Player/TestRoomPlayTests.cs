@@ -32,13 +32,13 @@ public class TestRoomPlayTests : IDisposable
     {
         var movement = GameController.ins.playerMovement;
         var start = movement.Transform.Position;
-        _h.HoldJoystick("Hud/Joystick", new Vector2(0, 1));
+        _h.HoldJoystick("LevelUi/Hud/Left/Joystick", new Vector2(0, 1));
         _h.Seconds(0.5);
-        _h.ReleaseJoystick("Hud/Joystick");
+        _h.ReleaseJoystick("LevelUi/Hud/Left/Joystick");
         Assert.True(movement.Transform.Position.Z > start.Z + 4f);
         _h.Frame(2);
         var y = movement.Transform.Position.Y;
-        _h.Click("Hud/Jump");
+        _h.Click("LevelUi/Hud/Right/Jump");
         _h.Seconds(0.3);
         Assert.True(movement.Transform.Position.Y > y + 1f);
     }

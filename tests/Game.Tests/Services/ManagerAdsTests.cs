@@ -1,4 +1,5 @@
 using NightEscape.Game.Services;
+using NightEscape.Platform.Core;
 using NightEscape.Platform.Sdk;
 using NightEscape.Platform.Sdk.Ads;
 using NightEscape.Platform.Sdk.Attribution;
@@ -33,24 +34,28 @@ public class ManagerAdsTests
         rig.H.Frame();
     }
 
-    public static TheoryData<string, (string, string)[], Viewer, bool[]> RewardedCases => new()
+    public static TheoryData<string, (string, string)[], Viewer, bool, bool[]> RewardedCases => new()
     {
-        { "closed early", [], Viewer.ClosesEarly, [false] },
-        { "reward confirmed after the close", [("rewardAfterClose", "1")], Viewer.WatchesToTheEnd, [true] },
-        { "closed early, network confirms late", [("rewardAfterClose", "1")], Viewer.ClosesEarly, [false] },
-        { "show fails", [("showFailure", "1")], Viewer.WatchesToTheEnd, [] },
-        { "no fill", [("fill.rewarded", "0")], Viewer.WatchesToTheEnd, [] },
-        { "load fails", [("loadFailure", "1")], Viewer.WatchesToTheEnd, [] },
+        { "closed early", [], Viewer.ClosesEarly, false, [false] },
+        { "reward confirmed after the close", [("rewardAfterClose", "1")], Viewer.WatchesToTheEnd, false, [true] },
+        { "closed early, network confirms late", [("rewardAfterClose", "1")], Viewer.ClosesEarly, false, [false] },
+        // A reward popup has frozen game time before it asks for the video.
+        { "frozen game, reward confirmed after the close", [("rewardAfterClose", "1")], Viewer.WatchesToTheEnd, true, [true] },
+        { "frozen game, closed early", [], Viewer.ClosesEarly, true, [false] },
+        { "show fails", [("showFailure", "1")], Viewer.WatchesToTheEnd, false, [] },
+        { "no fill", [("fill.rewarded", "0")], Viewer.WatchesToTheEnd, false, [] },
+        { "load fails", [("loadFailure", "1")], Viewer.WatchesToTheEnd, false, [] },
     };
 
     [Theory]
     [MemberData(nameof(RewardedCases))]
     public void Every_rewarded_outcome_answers_the_caller_once_or_not_at_all_and_never_holds_the_game(
-        string name, (string, string)[] settings, Viewer viewer, bool[] expected)
+        string name, (string, string)[] settings, Viewer viewer, bool frozen, bool[] expected)
     {
         _ = name;
         using var rig = ServicesRig.Ads(settings);
         rig.WaitForLoads();
+        if (frozen) Time.TimeScale = 0f;
         var heard = new List<bool>();
         rig.Manager.ShowRewarded(heard.Add);
         if (rig.Overlay.IsShowing)

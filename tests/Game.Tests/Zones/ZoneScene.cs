@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Reflection;
+using NightEscape.Game.Puzzles;
+using NightEscape.Game.Scenes;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Player;
@@ -31,17 +34,25 @@ internal sealed class ZoneScene : IDisposable
     public GameObject[] SceneObjects = [];
     public int TemplateCopies;
 
-    private ZoneScene(Action<ZoneScene>? extra, bool activatePlayer)
+    private ZoneScene(Action<ZoneScene>? extra, bool activatePlayer, (string Key, string Value)[] settings)
     {
-        H = new Harness(r => r.Register(Harness.TestScene, "Zones", () => Build(extra, activatePlayer)));
+        // The game's own scenes beside it, so home and revive have somewhere to go.
+        H = new Harness(r =>
+        {
+            GameScenes.Register(r);
+            r.Register(Harness.TestScene, "Zones", () => Build(extra, activatePlayer));
+        }, settings: settings.ToDictionary(p => p.Key, p => p.Value));
         H.Load(Harness.TestScene);
     }
 
     /// <summary>A scene whose player is active at spawn 0 (as after a checkpoint load).</summary>
-    public static ZoneScene Playing(Action<ZoneScene>? extra = null) => new(extra, true);
+    public static ZoneScene Playing(Action<ZoneScene>? extra = null, params (string Key, string Value)[] settings) =>
+        new(extra, true, settings);
 
     /// <summary>A scene as the level starts: player and level script inactive until a checkpoint loads.</summary>
-    public static ZoneScene BeforeLoad(Action<ZoneScene>? extra = null) => new(extra, false);
+    public static ZoneScene BeforeLoad(Action<ZoneScene>? extra = null) => new(extra, false, []);
+
+    public int ActiveScene => SceneManager.GetActiveScene().BuildIndex;
 
     private void Build(Action<ZoneScene>? extra, bool activatePlayer)
     {
@@ -54,7 +65,8 @@ internal sealed class ZoneScene : IDisposable
         cameraGo.AddComponent<Camera>();
         var blender = cameraGo.AddComponent<CameraBlender>();
 
-        BuildPlayer();
+        var touch = new GameObject("TouchField").AddComponent<FixedTouchField>();
+        BuildPlayer(touch);
         var cameras = new GameObject[12];
         for (var i = 0; i < cameras.Length; i++)
         {
@@ -70,11 +82,32 @@ internal sealed class ZoneScene : IDisposable
         remote.SetActive(false);
         var ui = new GameObject("UiManager").AddComponent<UiManager>();
         ui.dieuKhien = remote;
-        new GameObject("EventUi").AddComponent<EventUi>();
+        ui.joystick = stick;
+        // The panels fill hidden places, as in the level's HUD.
+        ui.GameOverUi = EndOfRunPanels.Place("GameOverUi", canvas);
+        ui.Btn_MainMenuOver = EndOfRunPanels.Place("Btn_MainMenuOver", ui.GameOverUi.Transform);
+        ui.GameFinishUi = EndOfRunPanels.Place("GameFinishUi", canvas);
+        ui.WarringUi = EndOfRunPanels.Place("WarringUi", canvas);
+        ui.ChimQuy = EndOfRunPanels.Place("ChimQuy", canvas);
+        ui.UiPauseGame = EndOfRunPanels.Place("UiPauseGame", canvas);
+        EndOfRunPanels.FillGameOver(ui.GameOverUi, ui.Btn_MainMenuOver, () => EventUi.instance.Revive(), () => EventUi.instance.Btn_Home());
+        EndOfRunPanels.FillFinished(ui.GameFinishUi, () => EventUi.instance.Btn_Home());
+        EndOfRunPanels.FillWarning(ui.WarringUi);
+        EndOfRunPanels.FillBirdAttack(ui.ChimQuy);
+        EndOfRunPanels.FillPause(ui.UiPauseGame, () => EventUi.instance.Btn_Continue(), () => EventUi.instance.Btn_Home());
+        FillUnset(ui, canvas);
+        var eventUi = new GameObject("EventUi").AddComponent<EventUi>();
+        eventUi.setCamControlDrone = new GameObject("DronePivot").AddComponent<SetCamControl>();
+        eventUi.setCamControlDrone.touchField = touch;
+        eventUi.setCamControlDrone.camTarget = eventUi.setCamControlDrone.Transform;
+        eventUi.ProccessRayCast = new GameObject("Ray").AddComponent<ProccessRayCast>();
+        eventUi.ProccessRayCast.IsRun = false;
+        FillUnset(eventUi, canvas);
 
         var gcGo = new GameObject("GameController");
         Gc = gcGo.AddComponent<GameController>();
         Gc.playerMovement = Pm;
+        Gc.ProccessPlayer = Pp;
         Gc.cameraBlender = blender;
         Gc.cameras = cameras;
         Gc.aus = gcGo.AddComponent<AudioSource>();
@@ -92,6 +125,10 @@ internal sealed class ZoneScene : IDisposable
         Map1.targetFinishMap1 = new GameObject("FinishTarget").Transform;
         Map1.targetFinishMap1.Position = new Vector3(0, 20, 30);
         Map1.VoLang = new GameObject("WheelStation") { Tag = ConstName.ItemTag };
+        var look = new PuzzleLook();
+        Map1.btnOpenDoor = [.. Enumerable.Range(0, 3).Select(i => ButtonBuilder.Button(new GameObject("Button " + i), look, false))];
+        var drone = new GameObject("Drone");
+        drone.AddComponent<SetAniDrone>().animator = drone.AddComponent<Animator>();
         mapGo.SetActive(false);
 
         var loadData = new GameObject("LoadData").AddComponent<LoadData>();
@@ -115,7 +152,7 @@ internal sealed class ZoneScene : IDisposable
         if (activatePlayer) { Player.SetActive(true); mapGo.SetActive(true); }
     }
 
-    private void BuildPlayer()
+    private void BuildPlayer(FixedTouchField touch)
     {
         Player = new GameObject("Player") { Tag = ConstName.Player_Tag };
         Player.SetLayer(ConstName.Player);
@@ -127,7 +164,6 @@ internal sealed class ZoneScene : IDisposable
         var feet = new GameObject("GroundCheck", Player.Transform).Transform;
         var pivot = new GameObject("Pivot", Player.Transform);
         pivot.Transform.LocalPosition = new Vector3(0, 3.5f, 0);
-        var touch = new GameObject("TouchField").AddComponent<FixedTouchField>();
         Sc = pivot.AddComponent<SetCamControl>();
         Sc.camTarget = pivot.Transform;
         Sc.touchField = touch;
@@ -145,6 +181,35 @@ internal sealed class ZoneScene : IDisposable
         Pp.sc = Sc;
         Pp.light = new GameObject("Torch", pivot.Transform);
         Player.SetActive(false);
+    }
+
+    /// <summary>Gives every scene reference the test does not care about a hidden stand-in.</summary>
+    private static void FillUnset(object component, Canvas canvas)
+    {
+        foreach (var f in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var current = f.GetValue(component);
+            if (current is not null && current is not Array { Length: 0 }) continue;
+            object? value = f.FieldType switch
+            {
+                var t when t == typeof(GameObject) => Hidden(f.Name, canvas),
+                var t when t == typeof(GameObject[]) => new[] { Hidden(f.Name + "0", canvas), Hidden(f.Name + "1", canvas), Hidden(f.Name + "2", canvas), Hidden(f.Name + "3", canvas) },
+                var t when t == typeof(Transform) => new GameObject(f.Name).Transform,
+                var t when t == typeof(Transform[]) => Enumerable.Range(0, 8).Select(i => new GameObject(f.Name + i).Transform).ToArray(),
+                var t when t == typeof(Image) => Hidden(f.Name, canvas).AddComponent<Image>(),
+                var t when t == typeof(Text) => Hidden(f.Name, canvas).AddComponent<Text>(),
+                var t when t == typeof(ScreenFilter) => new GameObject(f.Name).AddComponent<ScreenFilter>(),
+                _ => null,
+            };
+            if (value is not null) f.SetValue(component, value);
+        }
+    }
+
+    private static GameObject Hidden(string name, Canvas canvas)
+    {
+        var go = UiRect.Create(name, canvas).GameObject;
+        go.SetActive(false);
+        return go;
     }
 
     /// <summary>A trigger zone of 4 × 4 × 4 centred at <paramref name="centre"/>.</summary>

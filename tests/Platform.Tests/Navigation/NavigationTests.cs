@@ -209,16 +209,53 @@ public class NavigationTests
     }
 
     [Fact]
-    public void A_destination_off_the_mesh_leads_to_the_nearest_reachable_point()
+    public void A_destination_off_the_mesh_is_brought_onto_it_and_an_unreachable_or_far_one_is_refused()
     {
         using var h = Harness.WithScene(() => MakeAgent(new Vector3(0, 0, -5)));
-        var island = new NavBox(new Vector3(0, 2.5f, 30), new Vector3(2, 0.5f, 2), true); // not reachable from the floor
+        var island = new NavBox(new Vector3(0, 2.5f, 13), new Vector3(2, 0.5f, 2), true); // not reachable from the floor
         Bake(Floor, island);
         var agent = h.Get<NavMeshAgent>("agent");
-        Assert.True(agent.SetDestination(new Vector3(0, 3, 30)));
-        Assert.Equal(new Vector3(0, 0, 10), agent.Destination, new ApproxComparer(0.01f));
-        h.Seconds(8);
-        Assert.Equal(new Vector3(0, 0, 10), agent.Transform.Position, new ApproxComparer(0.05f));
+
+        // Just past the floor's edge: walks to the edge.
+        Assert.True(agent.SetDestination(new Vector3(4, 0, 11.5f)));
+        Assert.Equal(new Vector3(4, 0, 10), agent.Destination, new ApproxComparer(0.01f));
+
+        // On the island, or far off any mesh: refused at once, and the agent stays.
+        Assert.False(agent.SetDestination(new Vector3(0, 3, 13)));
+        Assert.False(agent.HasPath);
+        Assert.False(agent.SetDestination(new Vector3(0, 0, 40)));
+        var at = agent.Transform.Position;
+        h.Seconds(1);
+        Assert.Equal(at, agent.Transform.Position);
+    }
+
+    [Fact]
+    public void A_route_longer_than_one_bounded_search_is_refused()
+    {
+        using var h = Harness.WithScene(() => MakeAgent(new Vector3(-2, 0, -4)));
+        Bake(Floor, Wall);
+        var agent = h.Get<NavMeshAgent>("agent");
+        agent.SearchLimit = 50;
+        Assert.False(agent.SetDestination(new Vector3(2, 0, 4))); // round the wall: hundreds of cells
+        agent.SearchLimit = 16384;
+        Assert.True(agent.SetDestination(new Vector3(2, 0, 4)));
+    }
+
+    [Theory]
+    [InlineData(0.1f, 2f)]
+    [InlineData(0.1f, 5f)]
+    [InlineData(0.5f, 7.3f)]
+    [InlineData(3f, 9.7f)]
+    [InlineData(0.37f, 13.1f)]
+    public void A_halted_agent_counts_as_arrived(float stopping, float distance)
+    {
+        using var h = Harness.WithScene(() => MakeAgent(new Vector3(-8, 0, -7.3f), stopping));
+        Bake(Floor);
+        var agent = h.Get<NavMeshAgent>("agent");
+        Assert.True(agent.SetDestination(new Vector3(-8 + distance, 0, -7.3f)));
+        h.Seconds(distance / agent.Speed + 4);
+        Assert.True(agent.RemainingDistance <= agent.StoppingDistance, $"remaining {agent.RemainingDistance:R}");
+        Assert.Equal(Vector3.Zero, agent.Velocity);
     }
 
     [Fact]

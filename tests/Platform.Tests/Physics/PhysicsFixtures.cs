@@ -7,6 +7,13 @@ namespace NightEscape.Platform.Tests.Physics;
 /// <summary>Small builders for physics scenes.</summary>
 internal static class PhysicsFixtures
 {
+    // Two layers a game would define, for the mask cases.
+    static PhysicsFixtures()
+    {
+        Layers.Define(5, "wall");
+        Layers.Define(8, "Ground");
+    }
+
     public static BoxCollider Box(string name, Vector3 center, Vector3 size, Quaternion? rotation = null, bool trigger = false, string layer = "Default")
     {
         var go = new GameObject(name);

@@ -18,6 +18,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly TextDrawer _text;
     private readonly ImageDrawer _images;
     private int _height;
+    private IconRegistry? _icons;
 
     public UiRenderer()
     {
@@ -29,6 +30,7 @@ internal sealed class UiRenderer : IDisposable
     {
         var ui = runtime.Find<UiSystem>();
         if (ui is null) return;
+        _icons = ui.Icons;
         _height = runtime.ScreenHeight;
         _scissor.Screen = new Rectangle(0, 0, runtime.ScreenWidth, runtime.ScreenHeight);
         var hints = runtime.Input.LastInputWasKeyboardOrPad;
@@ -121,10 +123,10 @@ internal sealed class UiRenderer : IDisposable
                 break;
             case Image image:
                 _images.Draw(image, box, rotation, unit, GlSpace.ToRaylib(colour));
-                if (image.Icon != IconKind.None)
+                if (!image.Icon.IsNone && _icons is not null)
                 {
                     var ic = image.IconColor;
-                    IconPainter.Draw(image.Icon, box, GlSpace.ToRaylib(ic.WithAlpha(ic.A * colour.A)));
+                    IconPainter.Draw(_icons.Strokes(image.Icon), box, GlSpace.ToRaylib(ic.WithAlpha(ic.A * colour.A)));
                 }
                 break;
             default:

@@ -208,15 +208,67 @@ public static class Recipes
         return Synth.Normalize(b, 0.5f);
     }
 
-    /// <summary>Hammer knocks: 0 a clean, bright hit; 1 a fair one; 2 a dull, weak one.</summary>
-    public static float[] Knock(int quality)
+    /// <summary>Hammer blows on the ladder, by result: 0 a miss (a dull knock that glances off), 1 a hit (a clean,
+    /// solid strike on wood), 2 a break (the strike splinters into a crack and a rattle of pieces).</summary>
+    public static float[] Knock(int result) => result switch
     {
-        var s = new Synth("knock" + quality); var b = Synth.Buffer(0.35f);
-        var bright = quality switch { 0 => 5000f, 1 => 2500f, _ => 900f };
-        s.Tone(b, 0, 0.25f, 420 - quality * 80, 300 - quality * 60, 0.7f, Wave.Sine, 0.001f, 18f + quality * 6);
-        s.NoiseBurst(b, 0, 0.06f, 0.8f - quality * 0.2f, bright, 200, 0.0005f, 60f);
-        if (quality == 0) s.Tone(b, 0, 0.3f, 2100, 2100, 0.15f, Wave.Sine, 0.001f, 12f);
-        return Synth.Normalize(b, 0.7f - quality * 0.12f);
+        0 => GlancingKnock(),
+        1 => SolidHit(),
+        _ => SplinteringCrack(),
+    };
+
+    /// <summary>Soft attack, low and muffled, quickly damped, with a short scrape as the head slides off.</summary>
+    private static float[] GlancingKnock()
+    {
+        var s = new Synth("knock-miss"); var b = Synth.Buffer(0.3f);
+        s.Tone(b, 0, 0.14f, 190, 150, 0.7f, Wave.Sine, 0.006f, 35f);
+        s.NoiseBurst(b, 0, 0.05f, 0.35f, 700, 120, 0.004f, 70f);
+        s.NoiseBurst(b, 0.03f, 0.16f, 0.18f, 1800, 600, 0.02f, 18f, 600);
+        return Synth.Normalize(b, 0.55f);
+    }
+
+    /// <summary>A sharp attack on a resonant plank: a firm wood tone with its overtone and a bright click.</summary>
+    private static float[] SolidHit()
+    {
+        var s = new Synth("knock-hit"); var b = Synth.Buffer(0.4f);
+        s.Tone(b, 0, 0.3f, 330, 300, 0.8f, Wave.Sine, 0.0008f, 14f);
+        s.Tone(b, 0, 0.2f, 870, 840, 0.3f, Wave.Sine, 0.0008f, 22f);
+        s.NoiseBurst(b, 0, 0.025f, 0.9f, 6000, 400, 0.0003f, 120f);
+        return Synth.Normalize(b, 0.7f);
+    }
+
+    /// <summary>The strike, then a dry crackle of fibres giving way and the pieces clattering down.</summary>
+    private static float[] SplinteringCrack()
+    {
+        var s = new Synth("knock-break"); var b = Synth.Buffer(0.75f);
+        s.Tone(b, 0, 0.12f, 300, 220, 0.6f, Wave.Sine, 0.0008f, 30f);
+        s.NoiseBurst(b, 0, 0.03f, 0.9f, 7000, 500, 0.0003f, 100f);
+        // Splinters: a run of short, bright, uneven cracks.
+        var t = 0.03f;
+        for (var k = 0; k < 14; k++)
+        {
+            s.NoiseBurst(b, t, 0.02f, s.Between(0.35f, 0.8f), s.Between(3000f, 8000f), 900, 0.0002f, 160f);
+            t += s.Between(0.008f, 0.03f);
+        }
+        // The loose pieces knock on each other as they fall.
+        for (var k = 0; k < 4; k++)
+        {
+            var at = 0.35f + k * s.Between(0.06f, 0.1f);
+            var f = s.Between(500f, 800f);
+            s.Tone(b, at, 0.07f, f, f * 0.9f, 0.25f, Wave.Sine, 0.0008f, 50f);
+        }
+        return Synth.Normalize(b, 0.65f);
+    }
+
+    /// <summary>The gate's grinding: a low, rough rumble with a ratchet clicking through it; seamless as a loop.</summary>
+    public static float[] GateGrind()
+    {
+        var s = new Synth("gate"); var b = Synth.Buffer(1.2f);
+        s.NoiseBurst(b, 0, 1.2f, 0.45f, 400, 40, 0.0f, 0f);
+        s.Tone(b, 0, 1.2f, 55, 55, 0.35f, Wave.Saw, 0.0f, 0f, 3f);
+        for (var k = 0; k < 12; k++)
+            s.NoiseBurst(b, k * 0.1f + 0.01f, 0.03f, 0.5f, 3500, 700, 0.0005f, 90f);
+        return Synth.Normalize(b, 0.5f);
     }
 
     public static float[] ChimQuy()

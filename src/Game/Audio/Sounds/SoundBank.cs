@@ -64,6 +64,7 @@ public static class SoundBank
         Add("PimroKeu", Recipes.PimroKeu);
         for (var i = 0; i < 3; i++) { var v = i; Add("TiengGo" + i, () => Recipes.Knock(v)); }
         Add("ChimQuy", Recipes.ChimQuy);
+        Add("GateGrind", Recipes.GateGrind);
         return list;
     }
 

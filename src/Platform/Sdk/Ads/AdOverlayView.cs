@@ -120,7 +120,7 @@ internal sealed class AdOverlayView
 
             var close = NewImage("Close", _root, new Color(0f, 0f, 0f, 0.6f));
             close.Shape = ImageShape.Circle;
-            close.Icon = IconKind.Close;
+            close.Icon = IconRegistry.Close;
             Place(close.Rect, new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(56f, 56f), new Vector2(1f, 1f));
             var button = close.GameObject.AddComponent<Button>();
             button.ShortcutKey = KeyCode.Escape;

@@ -1,0 +1,44 @@
+using NightEscape.Game.Audio;
+using NightEscape.Game.Foundation;
+using NightEscape.Game.Level;
+using NightEscape.Game.Screens;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Physics;
+using NightEscape.Platform.Routines;
+using System.Collections;
+
+namespace NightEscape.Game.Puzzles;
+
+/// <summary>The contact volume at a wire's tip: a socket stops the drag (its own socket connects the wire),
+/// a live part electrocutes the player.</summary>
+public class DayDienProccess : Behaviour
+{
+    public Items Parent = null!;
+
+    private static readonly WaitForSeconds ShakeDelay = new(0.3f);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(ConstName.DayDien))
+        {
+            // The wire keeps the pose it has now.
+            EventUi.instance.dayDienMap1.Day = null;
+            GameController.ins.SetCountday(0);
+            var socket = other.GetComponent<Items>();
+            if (socket is not null && Parent.DayDien == socket.DayDien)
+            {
+                AudioManagers.Ins.SetSfx(AudioManagers.Ins.CurrentBook, 1);
+                ProccessMap1.Instance.SetDroneNoiDayDien();
+                Parent.Tag = ConstName.None;
+            }
+        }
+        if (other.CompareTag(ConstName.Elec)) StartCoroutine(setOver());
+    }
+
+    private IEnumerator setOver()
+    {
+        UiManager.ins.SetWarringOver();
+        yield return ShakeDelay;
+        GameController.ins.SetSnackCamera(2);
+    }
+}

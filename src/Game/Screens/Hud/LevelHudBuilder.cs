@@ -1,0 +1,307 @@
+using System.Numerics;
+using NightEscape.Game.Player;
+using NightEscape.Game.Puzzles;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Input;
+using NightEscape.Platform.UI;
+using static NightEscape.Game.Screens.Hud.HudKit;
+
+namespace NightEscape.Game.Screens.Hud;
+
+/// <summary>The level's screen layer, one canvas per layer in drawing order (bottom to top): HUD, hints,
+/// tutorial, tools (wheel joysticks, timing wheel, the panel's exit), popups, rate-us, warning and bird view,
+/// end of run and pause, the timed-ad panel, the screen cover, the intro. The panels other parts of the game
+/// fill are empty, hidden objects in their layer, so every reference of the HUD manager is set.</summary>
+public static class LevelHudBuilder
+{
+    public const string Root = "LevelUi";
+
+    // Sorting orders of the layers.
+    public const int HudOrder = 0, HintOrder = 10, TutorialOrder = 20, ToolsOrder = 30, PopupOrder = 40, RateOrder = 50,
+        WarningOrder = 60, EndOrder = 70, InterOrder = 80, CoverOrder = 90, IntroOrder = 100;
+
+    private static readonly Vector2 BottomLeft = new(0, 0), BottomRight = new(1, 0), TopLeft = new(0, 1),
+        TopRight = new(1, 1), Centre = new(0.5f, 0.5f), MidLeft = new(0, 0.5f), MidRight = new(1, 0.5f),
+        BottomCentre = new(0.5f, 0);
+
+    /// <summary>What the level binds to after the HUD is built.</summary>
+    public sealed class Parts
+    {
+        public required GameObject RootObject;
+        public required Canvas Hud;
+        public required Canvas Hints, Tutorial, Tools, Popups, Rate, Warning, End, Inter, Cover, Intro;
+        public required FixedTouchField TouchField;
+        public required Joystick Joystick;
+        public required Button Interact, DroneMove, DroneSwitch, CallBack, Pause, X2Speed, Exit;
+        public required HudPressButton Jump;
+        public required Joystick[] Wheels;
+        public required Reticle Reticle;
+        public required GameObject RemoteIcon;
+    }
+
+    /// <summary>Builds the layers and fills the HUD manager's fields and the hub's flying icons. The buttons call
+    /// the hub, the player's jump and the manager.</summary>
+    public static Parts Build(UiManager ui, EventUi events, PlayerMovement movement, ProccessRayCast? ray)
+    {
+        var root = new GameObject(Root);
+        var hud = Layer("Hud", HudOrder, root.Transform);
+        var hints = Layer("Hints", HintOrder, root.Transform);
+        var tutorial = Layer("Tutorial", TutorialOrder, root.Transform);
+        var tools = Layer("Tools", ToolsOrder, root.Transform);
+        var popups = Layer("Popups", PopupOrder, root.Transform);
+        var rate = Layer("Rate", RateOrder, root.Transform);
+        var warning = Layer("Warning", WarningOrder, root.Transform);
+        var end = Layer("End", EndOrder, root.Transform);
+        var inter = Layer("Inter", InterOrder, root.Transform);
+        var cover = Layer("Cover", CoverOrder, root.Transform);
+        var intro = Layer("Intro", IntroOrder, root.Transform);
+
+        // The look area lies under every control of the right half; it is drawn first.
+        var look = UiRect.Create("TouchArea", hud);
+        look.AnchorMin = new Vector2(0.35f, 0);
+        look.AnchorMax = Vector2.One;
+        look.SizeDelta = Vector2.Zero;
+        Img(look, Color.Clear);
+        var touchField = look.GameObject.AddComponent<FixedTouchField>();
+        UiSystem.BindLookPointer(look.GameObject);
+
+        var left = Fill("Left", hud);
+        var right = Fill("Right", hud);
+        ui.Ui = [left.GameObject, right.GameObject];
+
+        var joystick = BuildStick(left);
+        ui.joystick = joystick;
+        movement.joystick = joystick;
+
+        // Mission panel, top left; the counters under it.
+        var mission = At("MissionTitle", left, TopLeft, new Vector2(220, -58), new Vector2(400, 84));
+        Img(mission, ButtonFill, ImageShape.RoundedRectangle).CornerRadius = 18;
+        var missionTap = mission.GameObject.AddComponent<Button>();
+        missionTap.NormalTint = Color.White;
+        ui.MissionTitle = mission.GameObject;
+        ui.UiMissionData = Panel("UiMissionData", tutorial);
+
+        ui.CountCard = Counter("CountCard", left, new Vector2(70, -150), IconKind.Card, "0", true, out var cardCounter);
+        ui.Thangtxt = Counter("ThangUi", left, new Vector2(190, -150), IconKind.LadderPiece, "0", false, out var ladderCounter);
+        ui.ThangUi = ladderCounter;
+        var hammer = At("BuaUi", left, TopLeft, new Vector2(300, -150), new Vector2(76, 76));
+        Img(hammer, ButtonFill, ImageShape.Circle, IconKind.Hammer).IconColor = Accent;
+        hammer.GameObject.SetActive(false);
+        ui.BuaUi = hammer.GameObject;
+
+        // The right-hand controls.
+        var jumpRect = At("Jump", right, BottomRight, new Vector2(-140, 140), new Vector2(150));
+        Img(jumpRect, ButtonFill, ImageShape.Circle, IconKind.Jump);
+        var jump = jumpRect.GameObject.AddComponent<HudPressButton>();
+        jump.ShortcutKey = KeyCode.Space;
+        jump.GamepadButton = KeyCode.GamepadSouth;
+        jump.OnPress = movement.Jump;
+        ui.Jump = jumpRect.GameObject;
+
+        var interact = RoundButton("Btn_interact", right, BottomRight, new Vector2(-320, 120), 130, IconKind.Hand,
+            KeyCode.E, KeyCode.GamepadWest, events.ClickInteract);
+        interact.GetComponent<Image>()!.IconColor = Accent;
+        interact.GameObject.SetActive(false);
+        ui.Btn_interact = interact.GameObject;
+
+        var droneMove = RoundButton("Btn_DroneMove", right, BottomRight, new Vector2(-320, 280), 110, IconKind.DroneMove,
+            KeyCode.F, KeyCode.GamepadNorth, events.ClickMoveDrone);
+        droneMove.GameObject.SetActive(false);
+        ui.Btn_DroneMove = droneMove.GameObject;
+
+        var droneSwitch = RoundButton("UiDroneBtn", right, BottomRight, new Vector2(-120, 310), 110, IconKind.Drone,
+            KeyCode.Q, KeyCode.GamepadRightShoulder, events.Drone);
+        droneSwitch.GameObject.SetActive(false);
+        ui.UiDroneBtn = droneSwitch.GameObject;
+
+        var callBack = RoundButton("UiDroneTele", right, BottomRight, new Vector2(-120, 440), 96, IconKind.CallBack,
+            KeyCode.R, KeyCode.GamepadLeftShoulder, events.Btn_Tele);
+        callBack.GameObject.SetActive(false);
+        ui.UiDroneTele = callBack.GameObject;
+
+        // The pointing hand beside the call-back button.
+        var hand = At("Hander", right, BottomRight, new Vector2(-222, 440), new Vector2(72));
+        IconOnly(hand, IconKind.Hand, Accent);
+        hand.Rotation = -90f;
+        hand.GameObject.SetActive(false);
+        ui.Hander = hand.GameObject;
+
+        // Top right: pause, the double-speed button and its indicators.
+        var pause = RoundButton("Btn_Pause", right, TopRight, new Vector2(-60, -56), 80, IconKind.Pause,
+            KeyCode.Escape, KeyCode.GamepadStart, () => { });
+
+        var x2Rect = At("Btn_x2Speed", right, TopRight, new Vector2(-170, -56), new Vector2(110, 72));
+        Img(x2Rect, new Color(0.75f, 0.45f, 0.05f, 0.85f), ImageShape.RoundedRectangle).CornerRadius = 20;
+        var x2 = x2Rect.GameObject.AddComponent<Button>();
+        x2.ShortcutKey = KeyCode.X;
+        Label(Fill("Label", x2Rect), "HUD_X2", "x2", 34, Color.White, bold: true);
+        ui.Btn_x2Speed = x2Rect.GameObject;
+
+        var speed = At("SpeedUi", right, TopRight, new Vector2(-170, -122), new Vector2(170, 40));
+        Img(speed, new Color(0.1f, 0.1f, 0.1f, 0.55f), ImageShape.RoundedRectangle);
+        Label(Fill("Label", speed), "HUD_X2_SPEED", "x2 SPEED", 22, Accent, bold: true);
+        speed.GameObject.SetActive(false);
+        ui.SpeedUi = speed.GameObject;
+
+        var time = At("TimeSupUi", right, TopRight, new Vector2(-170, -170), new Vector2(90, 40));
+        Img(time, new Color(0.1f, 0.1f, 0.1f, 0.55f), ImageShape.RoundedRectangle);
+        ui.TimeSupTxt = Label(Fill("TimeSupTxt", time), null, "15s", 22, Color.White, bold: true);
+        time.GameObject.SetActive(false);
+        ui.TimeSupUi = time.GameObject;
+
+        var market = At("Btn_market", hud, TopLeft, new Vector2(460, -40), new Vector2(56));
+        Img(market, ButtonFill, ImageShape.Circle, IconKind.Flag);
+        market.GameObject.AddComponent<Button>().OnClick.AddListener(ui.SetUi);
+        market.GameObject.SetActive(false);
+        ui.Btn_market = market.GameObject;
+
+        // The centre dot of the selection ray.
+        var dotRect = At("Reticle", hud, Centre, Vector2.Zero, new Vector2(10));
+        var dot = Img(dotRect, Reticle.Idle, ImageShape.Circle);
+        dot.RaycastTarget = false;
+        var reticle = dotRect.GameObject.AddComponent<Reticle>();
+        reticle.dot = dot;
+        reticle.ray = ray;
+
+        // Flying pick-up icons start at the screen centre, where the item was.
+        var flights = At("KeyUis", hud, Centre, Vector2.Zero, new Vector2(1));
+        var remoteIcon = At("DieuKhien", left, TopLeft, new Vector2(410, -150), new Vector2(76));
+        Img(remoteIcon, ButtonFill, ImageShape.Circle, IconKind.Remote).IconColor = Accent;
+        remoteIcon.GameObject.SetActive(false);
+        events.KeyUis =
+        [
+            Flyer("Key_Card", flights, IconKind.Card, cardCounter.Transform),
+            Flyer("Key_Remote", flights, IconKind.Remote, droneSwitch.Transform),
+            Flyer("Key_Piece", flights, IconKind.LadderPiece, ladderCounter.Transform),
+            Flyer("Key_Hammer", flights, IconKind.Hammer, hammer.Transform),
+        ];
+
+        // Tools: the electric panel's exit (in the mission panel's place), the wheel joysticks, the timing wheel.
+        var exitRect = At("Btn_exit", tools, TopLeft, new Vector2(130, -58), new Vector2(220, 84));
+        Img(exitRect, new Color(0.7f, 0.15f, 0.12f, 0.9f), ImageShape.RoundedRectangle).CornerRadius = 18;
+        var exit = exitRect.GameObject.AddComponent<Button>();
+        exit.ShortcutKey = KeyCode.Escape;
+        exit.GamepadButton = KeyCode.GamepadEast;
+        exit.OnClick.AddListener(events.Btn_Exit);
+        Label(Fill("Label", exitRect), "HUD_EXIT", "EXIT", 34, Color.White, bold: true);
+        exitRect.GameObject.SetActive(false);
+        ui.Btn_exit = exitRect.GameObject;
+
+        var wheels = new[]
+        {
+            BuildWheel("VoLang_Left", tools, MidLeft, new Vector2(240, 70), false),
+            BuildWheel("VoLang_Right", tools, MidRight, new Vector2(-240, 70), true),
+        };
+        ui.VoLang = [wheels[0].GameObject, wheels[1].GameObject];
+
+        var lucky = At("UiWheelLucky", tools, BottomCentre, new Vector2(0, 250), new Vector2(1088, 180));
+        lucky.GameObject.SetActive(false);
+        ui.UiWheelLucky = lucky.GameObject;
+
+        // Places of the panels that other parts of the game fill.
+        ui.tutorial1 = [Panel("tutorial1_0", tutorial), Panel("tutorial1_1", tutorial)];
+        ui.TutorialStart = Panel("TutorialStart", tutorial);
+        ui.PopUpRate = Panel("PopUpRate", rate);
+        ui.Btn_MaybeLate = Panel("Btn_MaybeLate", ui.PopUpRate.GetComponent<UiRect>()!);
+        ui.Btn_Close = Panel("Btn_Close", ui.PopUpRate.GetComponent<UiRect>()!);
+        ui.WarringUi = Panel("WarringUi", warning);
+        ui.ChimQuy = Panel("ChimQuy", warning);
+        ui.GameOverUi = Panel("GameOverUi", end);
+        ui.Btn_MainMenuOver = Panel("Btn_MainMenuOver", ui.GameOverUi.GetComponent<UiRect>()!);
+        ui.GameFinishUi = Panel("GameFinishUi", end);
+        ui.UiPauseGame = Panel("UiPauseGame", end);
+        ui.Intro = Panel("Intro", intro);
+
+        // The screen cover: full-screen black, hidden until a fade.
+        var coverRect = Fill("UiConvertMap", cover);
+        ui.UiConvertMapImg = Img(coverRect, Color.Black);
+        coverRect.GameObject.SetActive(false);
+        ui.UiConvertMap = coverRect.GameObject;
+
+        // Until the player's own remote is bound, the HUD shows one.
+        ui.dieuKhien = remoteIcon.GameObject;
+
+        return new Parts
+        {
+            RootObject = root, Hud = hud, Hints = hints, Tutorial = tutorial, Tools = tools, Popups = popups, Rate = rate,
+            Warning = warning, End = end, Inter = inter, Cover = cover, Intro = intro, TouchField = touchField,
+            Joystick = joystick, Interact = interact, DroneMove = droneMove, DroneSwitch = droneSwitch, CallBack = callBack,
+            Pause = pause, X2Speed = x2, Exit = exit, Jump = jump, Wheels = wheels, Reticle = reticle,
+            RemoteIcon = remoteIcon.GameObject,
+        };
+    }
+
+    private static Joystick BuildStick(UiRect parent)
+    {
+        var stickRect = At("Joystick", parent, BottomLeft, new Vector2(190, 190), new Vector2(300));
+        Img(stickRect, Color.Clear);
+        var ring = At("Ring", stickRect, Centre, Vector2.Zero, new Vector2(240));
+        var ringImage = Img(ring, new Color(1, 1, 1, 0.1f), ImageShape.Ring);
+        ringImage.RingThickness = 5f;
+        ringImage.RaycastTarget = false;
+        var background = At("Background", stickRect, Centre, Vector2.Zero, new Vector2(240));
+        var bg = Img(background, new Color(1, 1, 1, 0.18f), ImageShape.Circle);
+        bg.RaycastTarget = false;
+        var handle = At("Handle", stickRect, Centre, Vector2.Zero, new Vector2(110));
+        Img(handle, new Color(1, 1, 1, 0.55f), ImageShape.Circle).RaycastTarget = false;
+        var joystick = stickRect.GameObject.AddComponent<Joystick>();
+        joystick.Background = background.GameObject;
+        joystick.Handle = handle;
+        joystick.HandleRange = 80f;
+        joystick.KeyboardFeed = true;
+        joystick.Floating = false;
+        background.GameObject.SetActive(false);
+        return joystick;
+    }
+
+    /// <summary>A horizontal wheel stick: a track with a wheel on it, fed by keys and a pad stick.</summary>
+    private static Joystick BuildWheel(string name, Canvas parent, Vector2 anchor, Vector2 offset, bool right)
+    {
+        var r = At(name, parent, anchor, offset, new Vector2(360, 150));
+        Img(r, Color.Clear);
+        var track = At("Track", r, Centre, Vector2.Zero, new Vector2(340, 46));
+        var trackImage = Img(track, new Color(1, 1, 1, 0.2f), ImageShape.RoundedRectangle);
+        trackImage.CornerRadius = 23;
+        trackImage.RaycastTarget = false;
+        var handle = At("Handle", r, Centre, Vector2.Zero, new Vector2(120));
+        var h = Img(handle, new Color(0.1f, 0.12f, 0.16f, 0.8f), ImageShape.Circle, IconKind.Wheel);
+        h.IconColor = Accent;
+        h.RaycastTarget = false;
+        var stick = r.GameObject.AddComponent<Joystick>();
+        stick.Axes = JoystickAxes.HorizontalOnly;
+        stick.Handle = handle;
+        stick.HandleRange = 110f;
+        stick.Floating = false;
+        var keys = r.GameObject.AddComponent<WheelKeys>();
+        keys.joystick = stick;
+        keys.Right = right;
+        r.GameObject.SetActive(false);
+        return stick;
+    }
+
+    private static Text Counter(string name, UiRect parent, Vector2 offset, IconKind icon, string value, bool shown,
+        out GameObject counter)
+    {
+        var r = At(name, parent, TopLeft, offset, new Vector2(110, 76));
+        Img(r, ButtonFill, ImageShape.RoundedRectangle).CornerRadius = 20;
+        var iconRect = At("Icon", r, MidLeft, new Vector2(36, 0), new Vector2(56));
+        IconOnly(iconRect, icon, Accent);
+        var numberRect = At("Count", r, MidRight, new Vector2(-30, 0), new Vector2(50, 60));
+        var text = Label(numberRect, null, value, 34, Color.White, bold: true);
+        r.GameObject.SetActive(shown);
+        counter = r.GameObject;
+        return text;
+    }
+
+    private static KeyUi Flyer(string name, UiRect parent, IconKind icon, Transform target)
+    {
+        var r = At(name, parent, Centre, Vector2.Zero, new Vector2(90));
+        var image = Img(r, new Color(0.1f, 0.12f, 0.16f, 0.85f), ImageShape.Circle, icon);
+        image.IconColor = Accent;
+        image.RaycastTarget = false;
+        var key = r.GameObject.AddComponent<KeyUi>();
+        key.target = target;
+        r.GameObject.SetActive(false);
+        return key;
+    }
+}

@@ -1,0 +1,29 @@
+using NightEscape.Platform.Core;
+
+namespace NightEscape.Game.Screens;
+
+/// <summary>The game holds while the window has lost focus; on return the pause menu is open, so play
+/// goes on only when the player says so.</summary>
+public class PauseOnReturn : Behaviour
+{
+    private bool _lostFocus;
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            _lostFocus = true;
+            return;
+        }
+        if (!_lostFocus) return;
+        _lostFocus = false;
+        if (InPlay()) EventUi.instance.Pause();
+    }
+
+    /// <summary>Normal play: no pause menu and no end screen, and the player is out of the intro.</summary>
+    private static bool InPlay()
+    {
+        var ui = UiManager.ins;
+        return !ui.UiPauseGame.ActiveSelf && !ui.GameOverUi.ActiveSelf && !ui.GameFinishUi.ActiveSelf && !ui.Intro.ActiveSelf;
+    }
+}
