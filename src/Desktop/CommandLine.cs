@@ -36,8 +36,11 @@ public static class CommandLine
         var wav = new Option<string?>("--wav") { Description = "Write the sound mix to a WAV file (for checking the sound without a device)" };
         var marketing = new Option<bool>("--marketing") { Description = "Marketing mode: no ads, rewards granted at once, the market button on the HUD" };
         var ads = new Option<string?>("--ads") { Description = "Ad simulation settings as key=value,... (fill, latency, loadFailure, showFailure, ...)" };
+        var record = new Option<string?>("--record") { Description = "Record the run (seed, options, every frame's time step and input) to a file" };
+        var monkey = new Option<string?>("--monkey") { Description = "Headless random play with this seed for --seconds" };
+        var replay = new Option<string?>("--replay") { Description = "Play a recording headless and print how it ended" };
         var report = new AnalyticsReport();
-        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, window, fullscreen, ads, wav, marketing, report.Command };
+        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, window, fullscreen, ads, wav, marketing, record, replay, monkey, report.Command };
         // The game itself runs without a subcommand.
         root.SetAction(_ => ExitOk);
 
@@ -75,6 +78,9 @@ public static class CommandLine
                 Ads = result.GetValue(ads),
                 Wav = wavPath is null ? null : OptionChecks.OutputFile("--wav", wavPath),
                 Marketing = result.GetValue(marketing),
+                Record = result.GetValue(record) is { } recordPath ? OptionChecks.OutputFile("--record", recordPath) : null,
+                Replay = result.GetValue(replay),
+                Monkey = OptionChecks.WholeNumber("--monkey", result.GetValue(monkey)),
             };
         }
         catch (UsageException e)
@@ -112,5 +118,11 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public string? Ads { get; init; }
     public string? Wav { get; init; }
+    /// <summary>A file to record the run into.</summary>
+    public string? Record { get; init; }
+    /// <summary>A recording to play headless.</summary>
+    public string? Replay { get; init; }
+    /// <summary>The seed of headless random play.</summary>
+    public int? Monkey { get; init; }
     public bool Marketing { get; init; }
 }

@@ -16,14 +16,42 @@ public static class Launcher
     public static int Run(LaunchOptions o, TextWriter stdout, TextWriter stderr)
     {
         if (o.Bench is not null) return BenchRunner.Run(o.Bench, stdout, stderr);
-        return o.Headless ? RunHeadless(o, stdout) : RunWindow(o, stderr);
+        if (o.Replay is not null) return RunReplay(o, stdout);
+        return o.Headless || o.Monkey is not null ? RunHeadless(o, stdout) : RunWindow(o, stderr);
     }
+
+    /// <summary>Plays a recording headless with its own seed and options, on the profile given here.</summary>
+    private static int RunReplay(LaunchOptions o, TextWriter stdout)
+    {
+        var (header, frames) = Recording.Replayer.Load(o.Replay!);
+        if (!HasScene(header.Scene)) throw new UsageException($"--replay cannot play '{o.Replay}': it starts at build scene {header.Scene}, which this game lacks");
+        var replayOptions = o with
+        {
+            Scene = header.Scene, Seed = header.Seed, Language = header.Language, Offline = header.Offline,
+            Marketing = header.Marketing, Ads = header.Ads, Headless = true,
+        };
+        using var runtime = StartRuntime(replayOptions, headless: true);
+        var (count, wall) = Recording.Replayer.Play(runtime, frames);
+        stdout.WriteLine(Recording.Replayer.Summary(count, runtime, wall));
+        return CommandLine.ExitOk;
+    }
+
+    private static Recording.Recorder? StartRecording(LaunchOptions o, GameRuntime runtime) =>
+        o.Record is null ? null : new Recording.Recorder(runtime, o.Record,
+            new Recording.RecordingHeader(runtime.Seed, o.Scene, o.Language, o.Offline, o.Marketing, o.Ads));
 
     private static int RunHeadless(LaunchOptions o, TextWriter stdout)
     {
         using var runtime = StartRuntime(o, headless: true);
+        using var recorder = StartRecording(o, runtime);
         var seconds = o.Seconds ?? 10;
-        var (frames, wall) = new HeadlessHost(runtime).Run(seconds);
+        var monkey = o.Monkey is { } monkeySeed ? new Recording.Monkey(monkeySeed) : null;
+        Action? beforeFrame = monkey is null && recorder is null ? null : () =>
+        {
+            monkey?.Feed(runtime);
+            recorder?.Frame(HeadlessHost.FrameTime);
+        };
+        var (frames, wall) = new HeadlessHost(runtime).Run(seconds, beforeFrame);
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"headless: {frames} frames, {runtime.Time.Elapsed:F2} game s, {wall:F2} wall s"));
         return CommandLine.ExitOk;
@@ -61,7 +89,8 @@ public static class Launcher
         try
         {
             using var runtime = StartRuntime(o, headless: false);
-            return WindowHost.Run(runtime, settings, o.Seconds, o.Screenshot, stderr);
+            using var recorder = StartRecording(o, runtime);
+            return WindowHost.Run(runtime, settings, o.Seconds, o.Screenshot, stderr, recorder);
         }
         finally { Raylib.CloseWindow(); }
     }
@@ -111,7 +140,7 @@ public static class Launcher
 
     /// <summary>Whether a build scene of that number exists, asked before any runtime starts.</summary>
     public static bool HasScene(int index) =>
-        index is GameScenes.Loading or GameScenes.Menu or GameScenes.Level or GameScenes.TestRoomScene or ShowcaseScene.Index;
+        GameScenes.Has(index) || index == ShowcaseScene.Index;
 
     public static void RegisterScenes(SceneRegistry registry)
     {

@@ -27,8 +27,10 @@ internal sealed class WindowHost : IDisposable
     private readonly DrawGuard _guard = new();
     private readonly Action _drawWorld, _recoverWorld, _drawUi, _recoverUi;
     private readonly ResolutionScale _resolution;
+    private Recording.Recorder? _recorder;
     private double _last;
     private bool _focusTracked;
+    private int _displayVersion;
 
     /// <summary>The window must be open; the runtime started at its scene.</summary>
     public WindowHost(GameRuntime runtime, bool withSound, bool trackFocus, bool dynamicResolution = true, bool vsync = true)
@@ -54,9 +56,11 @@ internal sealed class WindowHost : IDisposable
 
     /// <summary>Opens the window and runs the game until it is closed or quits; with a screenshot path, until
     /// the given seconds of game time have passed, then writes the PNG.</summary>
-    public static int Run(GameRuntime runtime, WindowSettings settings, double? seconds, string? screenshot, TextWriter stderr)
+    public static int Run(GameRuntime runtime, WindowSettings settings, double? seconds, string? screenshot, TextWriter stderr,
+        Recording.Recorder? recorder = null)
     {
         using var host = new WindowHost(runtime, withSound: true, trackFocus: screenshot is null, dynamicResolution: screenshot is null);
+        host._recorder = recorder;
         var limit = screenshot is not null ? seconds ?? 2.0 : seconds;
         // A capture must finish even where the clock barely moves (a software renderer).
         var wallLimit = limit is null ? double.MaxValue : limit.Value * 20 + 60;
@@ -82,6 +86,7 @@ internal sealed class WindowHost : IDisposable
     {
         error = null;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) GameWindow.ToggleFullscreen();
+        ApplyDisplayMode();
         TrackFocus();
         _runtime.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         _runtime.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
@@ -91,6 +96,7 @@ internal sealed class WindowHost : IDisposable
         var dt = (float)(now - _last);
         _resolution.Report(dt * 1000.0);
         _last = now;
+        _recorder?.Frame(dt);
         _runtime.RunFrame(dt);
         _sound?.Pump();
 
@@ -163,6 +169,14 @@ internal sealed class WindowHost : IDisposable
             return false;
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Takes up the window mode the game's settings asked for since the last frame.</summary>
+    private void ApplyDisplayMode()
+    {
+        if (_runtime.Find<DisplayMode>() is not { } mode || mode.Version == _displayVersion) return;
+        _displayVersion = mode.Version;
+        GameWindow.SetMode(mode.FullScreen, mode.Width, mode.Height);
     }
 
     /// <summary>Losing focus or being minimised holds the game as a phone app in the background would be.</summary>

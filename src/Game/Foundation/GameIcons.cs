@@ -6,6 +6,7 @@ namespace NightEscape.Game.Foundation;
 /// <summary>The drawings of the game's icons, in the unit box (0..1 across, y down).</summary>
 public static class GameIcons
 {
+    /// <summary>Adds every icon but <see cref="IconKind.Close"/>, which is the engine's own cross.</summary>
     public static void Register(IconRegistry icons)
     {
         icons.Register(IconKind.Hand, [Round(0.22f, 0.48f, 0.56f, 0.42f, 0.4f), .. Fingers(), Line(0.26f, 0.6f, 0.1f, 0.42f, 0.11f)]);

@@ -24,6 +24,7 @@ public class DataController : Behaviour
     public void SetEgg()
     {
         eggs++;
+        if (eggs == 1) MapController.Ins.Map1.SetGetEgg();
     }
 
     /// <summary>The ladder repair may start: the hammer is held and a piece.</summary>

@@ -24,6 +24,8 @@ public partial class GameController : Behaviour
     public bool CheckPlayer = true;
     public bool CheckDrone;
     public PlayerMovement playerMovement = null!;
+    /// <summary>The player's zones and scripted moves; its transform is the player for everyone else.</summary>
+    public ProccessPlayer ProccessPlayer = null!;
     public CameraBlender cameraBlender = null!;
     public GameObject[] cameras = [];
     public AudioSource aus = null!;
@@ -88,12 +90,14 @@ public partial class GameController : Behaviour
     {
         SetCam(1, 0);
         CheckPlayer = true;
+        ProccessPlayer.SetMovePlayer(true);
     }
 
     public void SetDrone()
     {
         SetCam(0, 1);
         CheckPlayer = false;
+        ProccessPlayer.SetMovePlayer(false);
     }
 
     // ---- inventory ----
@@ -145,6 +149,7 @@ public partial class GameController : Behaviour
     /// <summary>The drone-ready shots: the drone powering up, then what it is for.</summary>
     public void SetMap1()
     {
+        ProccessPlayer.SetContinue(false, 0, true, 5);
         Blend(0f, 0.5f);
         Cam(0, 5, 0f);
         Cam(5, 3, 2f);
@@ -175,6 +180,7 @@ public partial class GameController : Behaviour
         if (status)
         {
             Cam(0, 2, 0f);
+            PanelHold(true, 0f);
         }
         else if (index == 1)
         {
@@ -183,14 +189,22 @@ public partial class GameController : Behaviour
             Cam(6, 7, 0.5f);
             Cam(7, 0, 2.5f);
             Blend(3f, 0f);
+            PanelHold(false, 3f);
         }
         else
         {
             // Camera 2 stays active; camera 0, activated last, is live.
             Cam(7, 0, 0f);
             Blend(0.5f, 0f);
+            PanelHold(false, 0.5f);
         }
     }
+
+    private void PanelHold(bool status, float time) =>
+        ProccessPlayer.StartCoroutine(ProccessPlayer.SetNoiDayMap1(status, time));
+
+    private void Hold(bool status, float time) =>
+        ProccessPlayer.StartCoroutine(ProccessPlayer.ContinueMovePlayer(status, time));
 
     public void RoVoLang(bool status)
     {
@@ -198,12 +212,14 @@ public partial class GameController : Behaviour
         {
             Blend(0f, 0.3f);
             Cam(0, 4, 0f);
+            Hold(false, 0f);
             UiManager.ins.SetVoLang(true);
         }
         else
         {
             Cam(4, 0, 0f);
             Blend(0.3f, 0f);
+            Hold(true, 0.3f);
             UiManager.ins.SetVoLang(false);
         }
     }

@@ -14,4 +14,13 @@ public class LoadData : Behaviour
         ins = this;
         GameObject.DontDestroyOnLoad(GameObject);
     }
+
+    /// <summary>Makes the holder once, as the loading screen does; a scene started directly makes it itself.</summary>
+    public static LoadData Ensure(params Prefab[] maps)
+    {
+        if (ins is { IsDestroyed: false }) return ins;
+        var holder = new GameObject("LoadData").AddComponent<LoadData>();
+        holder.Maps = maps;
+        return holder;
+    }
 }

@@ -23,6 +23,7 @@ public class ProccessMap1 : Behaviour
         Drone++;
         if (before != 4) return;
         GameController.ins.SetNoiDay(false, 1);
+        MapController.Ins.Map1.SetBtnOpenMap1();
         ProccessRayCast.CheckNoiDay = true;
         AudioManagers.Ins.SetSfx(AudioManagers.Ins.WinMap, 1);
         UiManager.ins.SetExit(false);

@@ -1,5 +1,7 @@
 using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
+using NightEscape.Game.Player;
+using NightEscape.Game.Puzzles;
 using NightEscape.Game.Screens;
 using NightEscape.Game.Services;
 using NightEscape.Platform.Core;
@@ -48,6 +50,7 @@ public class SaveGame : Behaviour
                 EventUi.instance.AddressPlayer = 1;
                 SetActive(2);
                 SetSave2();
+                SetPoin1();
                 break;
             case 2:
                 map.Map1.GameObject.SetActive(true);
@@ -57,6 +60,7 @@ public class SaveGame : Behaviour
                 SetActive(5);
                 SetSave2();
                 map.Map1.SetSaveGame();
+                Player.GetComponent<ProccessPlayer>()!.SetPlayPoint2();
                 break;
         }
         if (Point != 0)
@@ -78,11 +82,10 @@ public class SaveGame : Behaviour
     public void SetSave2()
     {
         GameController.ins.SetControllerDrone();
+        SetAniDrone.instance.setAni();
         UiManager.ins.CheckControllerDrone(true);
     }
 
     /// <summary>The door behind button 1 opens as if the button had been used.</summary>
-    public void SetPoin1()
-    {
-    }
+    public void SetPoin1() => MapController.Ins.Map1.btnOpenDoor[1].SetOpen();
 }

@@ -119,6 +119,9 @@ public class ProccessPlayer : Behaviour
         if (!ZoneNumbers.TryLastDigit(zone.Name, out var n)) return;
         switch (n)
         {
+            case 0:
+                MapController.Ins.Map1.chimCon.SetAgent(true);
+                break;
             case 1:
                 GameController.ins.SetShowEgg();
                 SetContinue(false, 0, true, 2);
@@ -148,6 +151,8 @@ public class ProccessPlayer : Behaviour
     /// <summary>The story step of checkpoint 2: the birds' jump, the held player and, with three eggs, the bird shot.</summary>
     public void SetPlayPoint2()
     {
+        var map = MapController.Ins.Map1;
+        map.StartCoroutine(map.SetChimJump());
         SetContinue(false, 0, true, 8.5f);
         if (DataController.ins.eggs > 2) GameController.ins.SetChimQuy();
     }

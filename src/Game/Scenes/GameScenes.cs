@@ -13,22 +13,23 @@ public static class GameScenes
     public const int Level = 2;
     /// <summary>The lit test room, for development.</summary>
     public const int TestRoomScene = 3;
+    /// <summary>The characters at night in a yard of their own, one view per scene, for development.</summary>
+    public const int CharacterYardScene = 5;
+
+    /// <summary>Whether the game has a build scene of that number (asked before any runtime exists).</summary>
+    public static bool Has(int index) =>
+        index is Loading or Menu or Level or TestRoomScene
+        || index >= CharacterYardScene && index < CharacterYardScene + Enum.GetValues<CharacterYard.View>().Length;
 
     public static void Register(SceneRegistry registry)
     {
         registry.RegisterStartup(GameVocabulary.Register);
         Audio.Sounds.SoundBank.WarmUp();
-        registry.Register(Loading, "Loading", () =>
-        {
-            Survivors.Ensure();
-            new GameObject("Boot").AddComponent<BootToLevel>();
-        });
-        registry.Register(Menu, "Menu", () =>
-        {
-            Survivors.Ensure();
-            new GameObject("Boot").AddComponent<BootToLevel>();
-        });
-        registry.Register(Level, "Level", TestRoom.Build);
+        registry.Register(Loading, "Loading", LoadingScene.Build);
+        registry.Register(Menu, "Menu", MenuScene.Build);
+        registry.Register(Level, "Level", Scenes.Level.LevelScene.Build);
         registry.Register(TestRoomScene, "TestRoom", TestRoom.Build);
+        foreach (var view in Enum.GetValues<CharacterYard.View>())
+            registry.Register(CharacterYardScene + (int)view, "CharacterYard" + view, () => CharacterYard.Build(view));
     }
 }

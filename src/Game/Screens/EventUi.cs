@@ -158,11 +158,13 @@ public partial class EventUi : Behaviour
         Pref.SetPointSave(1);
         Pref.SetCheckSave(1);
         UiManager.ins.SetExit(true);
+        MapController.Ins.Map1.SetTutorial(0);
     }
 
     private void GetEgg()
     {
         PickSound();
+        DataController.ins.SetEgg();
         HideItem();
     }
 
@@ -176,6 +178,7 @@ public partial class EventUi : Behaviour
 
     private void GetManhThang()
     {
+        DataController.ins.SetManhCauThangIndex();
         KeyUis[2].GameObject.SetActive(true);
         HideItem();
         PickSound();
@@ -183,6 +186,7 @@ public partial class EventUi : Behaviour
 
     private void GetBua()
     {
+        DataController.ins.SetBua = true;
         HideItem();
         KeyUis[3].GameObject.SetActive(true);
         PickSound();
@@ -191,6 +195,7 @@ public partial class EventUi : Behaviour
 
     private void GetVoLang()
     {
+        DataController.ins.VoLang += 1;
         HideItem();
         PickSound();
     }
@@ -257,6 +262,7 @@ public partial class EventUi : Behaviour
     {
         ProccessRayCast.CheckNoiDay = false;
         GameController.ins.SetNoiDay(false, 0);
+        MapController.Ins.Map1.SetTagBangDien();
         UiManager.ins.SetExit(false);
         GameController.ins.SetCountday(1);
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
+using NightEscape.Game.Player;
 using NightEscape.Game.Services;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Routines;
@@ -21,6 +22,7 @@ public partial class UiManager
     {
         AudioManagers.Ins.SetSfx(AudioManagers.Ins.LosedGame, 1);
         yield return new WaitForSeconds(time);
+        ThePlayer.GameObject.SetActive(false);
         SetAcGameOver(true);
         yield return MainMenuDelay;
         Btn_MainMenuOver.SetActive(true);
@@ -44,6 +46,7 @@ public partial class UiManager
     public IEnumerator ChimQuyAttack()
     {
         if (!GameController.ins.CheckPlayer) EventUi.instance.SetPlayer();
+        ThePlayer.ChimQuyAttack(OnBirdTurned);
         yield return AttackLength;
         SetAcGameOver(true);
     }
@@ -51,6 +54,7 @@ public partial class UiManager
     private void OnBirdTurned()
     {
         ChimQuy.SetActive(true);
+        MapController.Ins.Map1.ChimQuy.GameObject.SetActive(false);
         AudioManagers.Ins.SetSfx(AudioManagers.Ins.ChimAttack, 1);
     }
 
@@ -61,6 +65,8 @@ public partial class UiManager
         GameFinishUi.SetActive(true);
         AnalyticsSet.SetEvent(ConstName.WinGame + "1");
     }
+
+    private static ProccessPlayer ThePlayer => GameController.ins.playerMovement.GetComponent<ProccessPlayer>()!;
 
     public void SetPauseGame(bool status) => UiPauseGame.SetActive(status);
 

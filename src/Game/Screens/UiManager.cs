@@ -1,6 +1,7 @@
 using System.Collections;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
+using NightEscape.Game.Services;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Routines;
 using NightEscape.Platform.Tweens;
@@ -65,8 +66,10 @@ public partial class UiManager : Behaviour
 
     protected override void Start()
     {
+        if (CheckMarketing.instance.IsMarketing) Btn_market.SetActive(true);
         if (Pref.GetPointSave() != 0)
         {
+            SaveGame.instance.LoadSave();
             SetStart();
         }
         else

@@ -12,13 +12,15 @@ public sealed class HeadlessHost(GameRuntime runtime)
 
     /// <summary>Runs until <paramref name="gameSeconds"/> of unscaled time have passed or the game quits;
     /// returns the number of frames run and the wall time taken.</summary>
-    public (long Frames, double WallSeconds) Run(double gameSeconds)
+    /// <param name="beforeFrame">Runs before each tick: a driver that feeds input, or a recorder.</param>
+    public (long Frames, double WallSeconds) Run(double gameSeconds, Action? beforeFrame = null)
     {
         var watch = Stopwatch.StartNew();
         long frames = 0;
         var frameCount = (long)Math.Round(gameSeconds / FrameTime);
         for (long i = 0; i < frameCount && !Runtime.QuitRequested; i++)
         {
+            beforeFrame?.Invoke();
             Runtime.Tick(FrameTime);
             frames++;
         }

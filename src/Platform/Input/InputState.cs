@@ -40,11 +40,16 @@ public sealed class InputState
     /// <summary>The kind of device that gave the last input, for key hints on buttons.</summary>
     public bool LastInputWasKeyboardOrPad { get; private set; }
 
+    /// <summary>Told of every feed call that changes something (calls that change nothing are left out), so a
+    /// run can be recorded and fed again.</summary>
+    public Action<InputEvent>? Tap { get; set; }
+
     // ---- feed (between frames) ----
 
     public void SetKey(KeyCode key, bool held)
     {
         var i = (int)key;
+        if (held != _feedHeld[i]) Tap?.Invoke(InputEvent.Key(key, held));
         if (held && !_feedHeld[i]) _feedPressed[i] = true;
         if (!held && _feedHeld[i]) _feedReleased[i] = true;
         _feedHeld[i] = held;
@@ -55,22 +60,46 @@ public sealed class InputState
 
     public void SetMouseButton(int button, bool held)
     {
+        if (held != _feedMouse[button]) Tap?.Invoke(InputEvent.Mouse(button, held));
         if (held && !_feedMouse[button]) _feedMousePressed[button] = true;
         if (!held && _feedMouse[button]) _feedMouseReleased[button] = true;
         _feedMouse[button] = held;
     }
 
-    public void SetMousePosition(Vector2 pixelsFromBottomLeft) => _feedMousePosition = pixelsFromBottomLeft;
-    public void AddScroll(float amount) => _feedScroll += amount;
+    public void SetMousePosition(Vector2 pixelsFromBottomLeft)
+    {
+        if (pixelsFromBottomLeft != _feedMousePosition || _firstMouse && Tap is not null) Tap?.Invoke(InputEvent.Position(pixelsFromBottomLeft));
+        _feedMousePosition = pixelsFromBottomLeft;
+    }
+
+    public void AddScroll(float amount)
+    {
+        if (amount != 0f) Tap?.Invoke(InputEvent.ScrollBy(amount));
+        _feedScroll += amount;
+    }
 
     /// <summary>Replaces the touch list for the next frame (ids in order of touch start).</summary>
-    public void SetTouches(IEnumerable<Touch> touches) { _feedTouches.Clear(); _feedTouches.AddRange(touches); }
+    public void SetTouches(IEnumerable<Touch> touches)
+    {
+        var before = _feedTouches.Count;
+        _feedTouches.Clear();
+        _feedTouches.AddRange(touches);
+        if (Tap is not null && (before > 0 || _feedTouches.Count > 0)) Tap(InputEvent.TouchList(_feedTouches.ToArray()));
+    }
 
     /// <summary>An analog feed added to a named axis (a gamepad stick), -1..1.</summary>
-    public void SetAxisFeed(string axis, float value) => _axisFeed[axis] = value;
+    public void SetAxisFeed(string axis, float value)
+    {
+        if (Tap is not null && (!_axisFeed.TryGetValue(axis, out var old) || old != value)) Tap(InputEvent.AxisFeed(axis, value));
+        _axisFeed[axis] = value;
+    }
 
     /// <summary>The stick that looks around (a gamepad's right stick), -1..1 per axis, y up.</summary>
-    public void SetLookStick(Vector2 value) => _feedLookStick = value;
+    public void SetLookStick(Vector2 value)
+    {
+        if (value != _feedLookStick) Tap?.Invoke(InputEvent.Look(value));
+        _feedLookStick = value;
+    }
 
     // ---- snapshot ----
 

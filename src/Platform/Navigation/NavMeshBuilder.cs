@@ -15,10 +15,15 @@ internal static class NavMeshBuilder
         public float Y, A, B, C;
     }
 
-    public static NavMesh Build(IEnumerable<NavBox> source, NavAgentSettings settings)
+    public static NavMesh Build(IEnumerable<NavBox> source, NavAgentSettings settings, NavArea[]? areas = null)
     {
         var boxes = new List<BakeBox>();
-        foreach (var b in source) boxes.Add(new BakeBox(b));
+        var reach = settings.Radius + 0.01f;
+        foreach (var b in source)
+        {
+            var box = new BakeBox(b);
+            if (areas is null || Touches(box, areas, reach)) boxes.Add(box);
+        }
         var cs = settings.CellSize > 0f ? settings.CellSize : 0.25f;
         if (!HasWalkable(boxes)) return Finish(cs, 0, 0, 0, 0, new List<Candidate>(), settings);
 
@@ -29,6 +34,15 @@ internal static class NavMeshBuilder
             if (!b.Walkable) continue;
             min = Vector2.Min(min, new Vector2(b.Min.X, b.Min.Z));
             max = Vector2.Max(max, new Vector2(b.Max.X, b.Max.Z));
+        }
+        if (areas is { Length: > 0 })
+        {
+            var amin = new Vector2(float.MaxValue);
+            var amax = new Vector2(float.MinValue);
+            foreach (var a in areas) { amin = Vector2.Min(amin, a.Min); amax = Vector2.Max(amax, a.Max); }
+            min = Vector2.Max(min, amin);
+            max = Vector2.Min(max, amax);
+            if (min.X > max.X || min.Y > max.Y) return Finish(cs, 0, 0, 0, 0, new List<Candidate>(), settings);
         }
         var originX = MathF.Floor(min.X / cs) * cs;
         var originZ = MathF.Floor(min.Y / cs) * cs;
@@ -56,6 +70,7 @@ internal static class NavMeshBuilder
             {
                 var x = originX + (cx + 0.5f) * cs;
                 var z = originZ + (cz + 0.5f) * cs;
+                if (areas is not null && !Inside(areas, x, z)) continue;
                 var p = new Vector3(x, a * x + b * z + c, z);
                 var d = p - faceCenter;
                 if (MathF.Abs(Vector3.Dot(d, u)) > hu + 1e-4f || MathF.Abs(Vector3.Dot(d, v)) > hv + 1e-4f) continue;
@@ -82,6 +97,21 @@ internal static class NavMeshBuilder
             if (!Blocked(boxes, tiles, tileOrigin, tilesX, tilesZ, k.Box, x, z, k.Y, settings)) kept.Add(k);
         }
         return Finish(cs, originX, originZ, width, depth, kept, settings);
+    }
+
+    private static bool Touches(in BakeBox box, NavArea[] areas, float reach)
+    {
+        foreach (var a in areas)
+            if (box.Max.X >= a.Min.X - reach && box.Min.X <= a.Max.X + reach && box.Max.Z >= a.Min.Y - reach && box.Min.Z <= a.Max.Y + reach)
+                return true;
+        return false;
+    }
+
+    private static bool Inside(NavArea[] areas, float x, float z)
+    {
+        foreach (var a in areas)
+            if (x >= a.Min.X && x <= a.Max.X && z >= a.Min.Y && z <= a.Max.Y) return true;
+        return false;
     }
 
     private static bool HasWalkable(List<BakeBox> boxes)

@@ -16,18 +16,35 @@ public sealed class NavMeshSystem : RuntimeSystem
 
     public NavMesh Mesh { get; private set; } = NavMesh.Empty;
 
+    private NavArea[] _areas = [];
+    private float _areaCellSize;
+
+    /// <summary>Limits the bakes of the loaded scene to where agents walk, on a grid of <paramref name="cellSize"/>;
+    /// boxes outside every area are left out. Cleared when the scene unloads.</summary>
+    public void LimitBake(float cellSize, params NavArea[] areas)
+    {
+        _areas = areas;
+        _areaCellSize = cellSize;
+    }
+
     internal static NavMeshSystem? Of() => GameRuntime.HasCurrent ? GameRuntime.Current.Find<NavMeshSystem>() : null;
 
     /// <summary>Replaces the mesh with one baked from <paramref name="boxes"/>.</summary>
     public NavMesh Bake(IEnumerable<NavBox> boxes)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        Mesh = NavMeshBuilder.Build(boxes, Settings);
+        Mesh = _areas.Length == 0
+            ? NavMeshBuilder.Build(boxes, Settings)
+            : NavMeshBuilder.Build(boxes, Settings with { CellSize = _areaCellSize > 0f ? _areaCellSize : Settings.CellSize }, _areas);
         Debug.Log($"navigation mesh baked: {Mesh.CellCount} cells in {watch.ElapsedMilliseconds} ms");
         return Mesh;
     }
 
-    public override void OnSceneUnloading(Scene scene) => Mesh = NavMesh.Empty;
+    public override void OnSceneUnloading(Scene scene)
+    {
+        Mesh = NavMesh.Empty;
+        _areas = [];
+    }
 
     /// <summary>Bakes from <see cref="Source"/> when one is set; a scene builder may also have called <see cref="Bake"/>.</summary>
     public override void OnSceneLoaded(Scene scene)

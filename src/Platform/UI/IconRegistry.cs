@@ -15,17 +15,17 @@ public sealed class IconRegistry
     }
 
     /// <summary>Adds or replaces an icon.</summary>
-    public void Register(string name, IEnumerable<IconStroke> strokes)
+    public void Register(IconName name, IEnumerable<IconStroke> strokes)
     {
-        ArgumentException.ThrowIfNullOrWhiteSpace(name);
-        _icons[name] = strokes.ToArray();
+        if (name.IsNone) throw new ArgumentException("an icon needs a name", nameof(name));
+        _icons[name.Value!] = strokes.ToArray();
     }
 
-    public bool Contains(string name) => _icons.ContainsKey(name);
+    public bool Contains(IconName name) => !name.IsNone && _icons.ContainsKey(name.Value!);
 
-    /// <summary>The shapes of an icon; empty for no name or an unknown one (nothing is drawn).</summary>
-    public ReadOnlySpan<IconStroke> Strokes(string? name) =>
-        name is not null && _icons.TryGetValue(name, out var strokes) ? strokes : ReadOnlySpan<IconStroke>.Empty;
+    /// <summary>The shapes of an icon; empty for none or an unknown name (nothing is drawn).</summary>
+    public ReadOnlySpan<IconStroke> Strokes(IconName name) =>
+        !name.IsNone && _icons.TryGetValue(name.Value!, out var strokes) ? strokes : ReadOnlySpan<IconStroke>.Empty;
 
     /// <summary>Registered names in alphabetical order.</summary>
     public IEnumerable<string> Names => _icons.Keys.Order(StringComparer.Ordinal);

@@ -13,8 +13,8 @@ public class Image : Graphic
     public FillMethod FillMethod = FillMethod.None;
     public int FillOrigin;
     public bool FillClockwise = true;
-    /// <summary>Name of an icon of the runtime's <see cref="IconRegistry"/>; null draws none.</summary>
-    public string? Icon;
+    /// <summary>An icon of the runtime's <see cref="IconRegistry"/> drawn over the shape; none by default.</summary>
+    public IconName Icon;
     public Core.Color IconColor = Core.Color.White;
 
     public float FillAmount { get => _fillAmount; set => _fillAmount = Math.Clamp(value, 0f, 1f); }

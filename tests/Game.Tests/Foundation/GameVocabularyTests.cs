@@ -1,4 +1,3 @@
-using System.Reflection;
 using NightEscape.Game.Foundation;
 using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
@@ -16,13 +15,8 @@ public class GameVocabularyTests
             Assert.True(Layers.NameToLayer(name) >= Layers.FirstFree, name);
 
         var icons = h.Runtime.Get<UiSystem>().Icons;
-        var kinds = typeof(IconKind).GetFields(BindingFlags.Public | BindingFlags.Static);
-        Assert.NotEmpty(kinds);
-        foreach (var field in kinds)
-        {
-            var icon = (IconKind)field.GetValue(null)!;
-            Assert.True(icons.Strokes(icon).Length > 0, $"{icon} has no drawing");
-        }
+        foreach (var icon in Enum.GetValues<IconKind>())
+            Assert.Equal(icon != IconKind.None, icons.Strokes(icon).Length > 0);
 
         var blockers = h.Runtime.Get<CameraSystem>().BlockerMask;
         Assert.Equal(0, blockers & Layers.GetMask("Player", "Zones"));

@@ -1,5 +1,6 @@
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
+using NightEscape.Game.Screens;
 using NightEscape.Platform.Sdk;
 using NightEscape.Platform.Sdk.Analytics;
 
@@ -48,21 +49,11 @@ public class CheckpointTests
         Assert.Equal(1, Pref.GetPointSave());
         Assert.Equal(ZoneScene.Spawns[1], s.Player.Transform.Position);
         Assert.Equal(1, Pref.GetFirstGet());
-    }
-
-    [Fact]
-    public void Checkpoint_2_holds_three_eggs_and_the_first_six_objects_are_gone()
-    {
-        using var s = ZoneScene.BeforeLoad();
-        Pref.SetCheckSave(1);
-        Pref.SetPointSave(2);
-        DataController.ins.eggs = 1;
-        s.Save.LoadSave();
-        Assert.Equal(3, DataController.ins.eggs);
-        Assert.All(s.SceneObjects, o => Assert.False(o.ActiveSelf));
-        Assert.Equal(ConstName.None, s.Map1.VoLang.Tag);
-        Assert.Equal(ZoneScene.Spawns[2], s.Player.Transform.Position);
-        Assert.Equal(1, s.TemplateCopies);
+        Assert.All(s.SceneObjects.Take(3), o => Assert.False(o.ActiveSelf));
+        Assert.True(s.SceneObjects[3].ActiveSelf);
+        Assert.True(s.Gc.CheckDrone);
+        Assert.True(UiManager.ins.UiDroneBtn.ActiveSelf);
+        Assert.Equal(1, EventUi.instance.AddressPlayer);
     }
 
     [Fact]

@@ -184,3 +184,22 @@ public class PauseOnReturnTests
         Assert.False(UiManager.ins.UiPauseGame.ActiveSelf);
     }
 }
+
+public class RunOutcomeTests
+{
+    [Fact]
+    public void The_outcome_reads_the_end_screens_with_the_stored_checkpoint()
+    {
+        using var s = ZoneScene.Playing();
+        s.H.Frame();
+        Assert.Equal(RunOutcome.Playing, RunOutcome.Read());
+        Pref.SetPointSave(2);
+        UiManager.ins.StartCoroutine(UiManager.ins.SetOver(0));
+        s.H.Frame(2);
+        Assert.Equal("lost at checkpoint 2", RunOutcome.Describe());
+        UiManager.ins.GameOverUi.SetActive(false);
+        UiManager.ins.StartCoroutine(UiManager.ins.SetFinish(0));
+        s.H.Frame(2);
+        Assert.Equal(RunOutcome.Won, RunOutcome.Read());
+    }
+}

@@ -107,6 +107,7 @@ internal sealed class ZoneScene : IDisposable
         var gcGo = new GameObject("GameController");
         Gc = gcGo.AddComponent<GameController>();
         Gc.playerMovement = Pm;
+        Gc.ProccessPlayer = Pp;
         Gc.cameraBlender = blender;
         Gc.cameras = cameras;
         Gc.aus = gcGo.AddComponent<AudioSource>();
@@ -124,6 +125,10 @@ internal sealed class ZoneScene : IDisposable
         Map1.targetFinishMap1 = new GameObject("FinishTarget").Transform;
         Map1.targetFinishMap1.Position = new Vector3(0, 20, 30);
         Map1.VoLang = new GameObject("WheelStation") { Tag = ConstName.ItemTag };
+        var look = new PuzzleLook();
+        Map1.btnOpenDoor = [.. Enumerable.Range(0, 3).Select(i => ButtonBuilder.Button(new GameObject("Button " + i), look, false))];
+        var drone = new GameObject("Drone");
+        drone.AddComponent<SetAniDrone>().animator = drone.AddComponent<Animator>();
         mapGo.SetActive(false);
 
         var loadData = new GameObject("LoadData").AddComponent<LoadData>();

@@ -22,6 +22,8 @@ public sealed class Harness : IDisposable
         Runtime = new GameRuntime(new RuntimeOptions
         {
             ProfileFolder = Profile,
+            // The game's own log name, as tests read the log file where the game writes it.
+            LogFileName = "night-escape.log",
             Seed = seed,
             Language = language ?? "en_US",
             Offline = offline,

@@ -117,11 +117,13 @@ internal sealed class UiRenderer : IDisposable
         switch (graphic)
         {
             case Text text:
-                _text.Draw(text.Value, box, text.FontSize * unit, text.Alignment, text.VerticalAlignment, text.Wrap, text.Bold, GlSpace.ToRaylib(colour));
+                var size = text.FontSize * unit;
+                if (text.BestFit) size = _text.FitSize(text.Value, box, size, text.MinFontSize * unit, text.Wrap);
+                _text.Draw(text.Value, box, size, text.Alignment, text.VerticalAlignment, text.Wrap, text.Bold, GlSpace.ToRaylib(colour));
                 break;
             case Image image:
                 _images.Draw(image, box, rotation, unit, GlSpace.ToRaylib(colour));
-                if (image.Icon is not null && _icons is not null)
+                if (!image.Icon.IsNone && _icons is not null)
                 {
                     var ic = image.IconColor;
                     IconPainter.Draw(_icons.Strokes(image.Icon), box, GlSpace.ToRaylib(ic.WithAlpha(ic.A * colour.A)));

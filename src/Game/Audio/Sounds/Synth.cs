@@ -63,19 +63,51 @@ public sealed class Synth
         {
             // Vibrato changes slowly; refreshing it every 64 samples is inaudible and much cheaper.
             if (vibrato > 0 && (i & 63) == 0) wobble = vibrato * MathF.Sin(2 * MathF.PI * 5.5f * i / Rate);
-            phase += (f0 + glide * i + wobble) / Rate;
+            var dt = (f0 + glide * i + wobble) / Rate;
+            phase += dt;
             phase -= (int)phase;
             var p = phase;
             var v = wave switch
             {
                 Wave.Sine => MathF.Sin(2 * MathF.PI * p),
-                Wave.Square => p < 0.5f ? 0.7f : -0.7f,
-                Wave.Saw => (2f * p - 1f) * 0.8f,
+                Wave.Square => BandLimitedSquare(p, dt) * 0.7f,
+                Wave.Saw => BandLimitedSaw(p, dt) * 0.8f,
                 _ => (p < 0.5f ? 4f * p - 1f : 3f - 4f * p),
             };
             var e = env.Next(i);
             if (s0 + i >= 0) buf[s0 + i] += v * amp * e;
         }
+    }
+
+    /// <summary>A saw from -1 to 1 whose jump is smoothed by a polynomial band-limited step, so its
+    /// harmonics above the Nyquist frequency do not fold back into the audible band.</summary>
+    public static float BandLimitedSaw(float phase, float dt) => 2f * phase - 1f - PolyBlep(phase, dt);
+
+    /// <summary>A square of ±1 with both edges smoothed by band-limited steps.</summary>
+    public static float BandLimitedSquare(float phase, float dt)
+    {
+        var v = phase < 0.5f ? 1f : -1f;
+        v += PolyBlep(phase, dt);
+        var half = phase + 0.5f;
+        v -= PolyBlep(half - (int)half, dt);
+        return v;
+    }
+
+    /// <summary>The two-sample polynomial correction around a unit step at phase 0 (dt = phase step).</summary>
+    private static float PolyBlep(float t, float dt)
+    {
+        if (dt <= 0f) return 0f;
+        if (t < dt)
+        {
+            t /= dt;
+            return t + t - t * t - 1f;
+        }
+        if (t > 1f - dt)
+        {
+            t = (t - 1f) / dt;
+            return t * t + t + t + 1f;
+        }
+        return 0f;
     }
 
     /// <summary>Adds noise through a one-pole low-pass (cutoff in Hz; 0 = none) and high-pass.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightEscape.Game.Level;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
 using NightEscape.Platform.Tweens;
@@ -15,6 +16,7 @@ public class FlyItem : Behaviour
     protected override void OnEnable()
     {
         if (IsTake) return;
+        Renderer = MapController.Ins.Map1.rend;
         if (Renderer is null) return;
         Transform.TweenJump(SetGame(), 2f, 1, 3f, false);
     }

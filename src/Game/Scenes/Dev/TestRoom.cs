@@ -39,9 +39,10 @@ public static class TestRoom
         camera.Background = new Color(0.05f, 0.06f, 0.1f);
         var blender = cameraGo.AddComponent<CameraBlender>();
 
-        var player = BuildPlayer(mats, out var movement, out var pivot, out var remoteAnimator);
-        var cameras = BuildVirtualCameras(pivot);
-        player.GetComponentInChildren<CharacterModel>()!.View = cameras[0].GetComponent<FollowRig>();
+        var rig = PlayerBuilder.Build(PlayerStart, 0f, new Vector3(0, 1.2f, -11f));
+        var movement = rig.Movement;
+        movement.IsFirst = true; // no tutorial in the test room
+        var cameras = BuildVirtualCameras(rig.FollowCamera);
 
         var ui = new GameObject("UiManager").AddComponent<UiManager>();
         var events = new GameObject("EventUi").AddComponent<EventUi>();
@@ -51,7 +52,7 @@ public static class TestRoom
         events.PlayerMovement = movement;
         events.ProccessRayCast = ray;
         // The remote in the figure's hand shows once it has been picked up.
-        ui.dieuKhien = remoteAnimator.GameObject;
+        ui.dieuKhien = rig.RemoteInHand;
         ui.dieuKhien.SetActive(false);
 
         var controllerGo = new GameObject("GameController");
@@ -62,7 +63,6 @@ public static class TestRoom
         controller.aus = controllerGo.AddComponent<AudioSource>();
         controller.card = [0, 0, 0];
         controller.lightMain = lightMain;
-        _ = player;
     }
 
     private sealed class Materials
@@ -75,10 +75,6 @@ public static class TestRoom
         public readonly Material Ceiling = Mat("ceiling", new Color(0.3f, 0.31f, 0.34f), TextureKind.Tiles, 0.4f);
         public readonly Material ElevatorPad = Mat("elevator pad", new Color(0.9f, 0.65f, 0.1f), TextureKind.Stripes, 1f, new Color(0.25f, 0.16f, 0f));
         public readonly Material LinePad = Mat("line pad", new Color(0.15f, 0.6f, 0.9f), TextureKind.Stripes, 1f, new Color(0f, 0.12f, 0.22f));
-        public readonly Material Skin = Mat("skin", new Color(0.85f, 0.66f, 0.5f));
-        public readonly Material Shirt = Mat("shirt", new Color(0.2f, 0.32f, 0.55f));
-        public readonly Material Trousers = Mat("trousers", new Color(0.18f, 0.18f, 0.22f));
-        public readonly Material Remote = Mat("remote", new Color(0.15f, 0.15f, 0.15f), emission: new Color(0.1f, 0.3f, 0.1f));
     }
 
     private static void BuildRoom(Transform root, Materials m)
@@ -142,89 +138,10 @@ public static class TestRoom
         return main;
     }
 
-    private static GameObject BuildPlayer(Materials m, out PlayerMovement movement, out Transform pivot, out Animator remoteAnimator)
-    {
-        var player = new GameObject("Player") { Tag = ConstName.Player_Tag };
-        player.SetLayer(ConstName.Player);
-        player.Transform.Position = PlayerStart;
-        var controller = player.AddComponent<CharacterController>();
-        controller.Height = PlayerMovement.StandingHeight;
-        controller.Radius = 0.7f;
-        controller.Center = new Vector3(0, PlayerMovement.StandingHeight / 2f, 0);
-        controller.StepOffset = 0.4f;
-
-        var groundCheck = new GameObject("GroundCheck", player.Transform).Transform;
-        groundCheck.LocalPosition = new Vector3(0, 0.1f, 0);
-
-        var model = BuildModel(player.Transform, m, out var animator, out remoteAnimator, out var head);
-        pivot = new GameObject("CamPivot", player.Transform).Transform;
-        pivot.LocalPosition = new Vector3(0, 3.6f, 0);
-        var pose = model.GameObject.AddComponent<CharacterModel>();
-        pose.Body = player.Transform;
-        pose.Capsule = controller;
-        pose.Pivot = pivot;
-        pose.KeepShape = head;
-        var control = pivot.GameObject.AddComponent<SetCamControl>();
-        control.camTarget = pivot;
-        control.maxCamAngle = 50f;
-
-        movement = player.AddComponent<PlayerMovement>();
-        movement.controller = controller;
-        movement.camTarget = pivot.GameObject;
-        movement.groundCheck = groundCheck;
-        movement.groundLayer = ~Layers.GetMask(ConstName.Player);
-        movement.distance = 0.4f;
-        movement.gravity = -30f;
-        movement.ani = animator;
-        movement.aniDk = remoteAnimator;
-        movement.IsFirst = true; // no tutorial in the test room
-        return player;
-    }
-
-    /// <summary>A figure of primitives: "status" 0 stands, 1 walks (legs and arms swing).</summary>
-    private static Transform BuildModel(Transform player, Materials m, out Animator animator, out Animator remoteAnimator, out Transform head)
-    {
-        var model = new GameObject("Model", player).Transform;
-        Part("Body", model, RenderShape.Capsule, new Vector3(0, 2.5f, 0), new Vector3(1.2f, 1.8f, 0.8f), m.Shirt).CastShadow = true;
-        head = Part("Head", model, RenderShape.Sphere, new Vector3(0, 3.75f, 0), new Vector3(0.8f, 0.8f, 0.8f), m.Skin).Transform;
-        var legL = Limb("Leg L", model, new Vector3(-0.3f, 1.6f, 0), 1.6f, 0.42f, m.Trousers);
-        var legR = Limb("Leg R", model, new Vector3(0.3f, 1.6f, 0), 1.6f, 0.42f, m.Trousers);
-        var armL = Limb("Arm L", model, new Vector3(-0.8f, 3.2f, 0), 1.4f, 0.3f, m.Shirt);
-        var armR = Limb("Arm R", model, new Vector3(0.8f, 3.2f, 0), 1.4f, 0.3f, m.Shirt);
-        var remote = Part("Remote", armR, RenderShape.Box, new Vector3(0, -1.35f, 0.2f), new Vector3(0.3f, 0.15f, 0.45f), m.Remote).Transform;
-
-        animator = model.GameObject.AddComponent<Animator>();
-        animator.Map(ConstName.Status, 0, Clips.Rest("stand", legL, legR, armL, armR));
-        animator.Map(ConstName.Status, 1, Clips.Combine("walk",
-            Clips.Swing(legL, Vector3.UnitX, 30, 1.6f),
-            Clips.Swing(legR, Vector3.UnitX, 30, 1.6f, 180),
-            Clips.Swing(armL, Vector3.UnitX, 24, 1.6f, 180),
-            Clips.Swing(armR, Vector3.UnitX, 24, 1.6f)));
-
-        remoteAnimator = remote.GameObject.AddComponent<Animator>();
-        remoteAnimator.Map(ConstName.Status, 0, Clips.Rest("hold", remote));
-        remoteAnimator.Map(ConstName.Status, 1, Clips.Swing(remote, Vector3.UnitX, 12, 3.2f));
-        return model;
-    }
-
-    /// <summary>A limb hanging from a joint, so a swing turns it about the shoulder or hip.</summary>
-    private static Transform Limb(string name, Transform parent, Vector3 joint, float length, float thickness, Material material)
-    {
-        var j = new GameObject(name, parent).Transform;
-        j.LocalPosition = joint;
-        Part(name + " Mesh", j, RenderShape.Capsule, new Vector3(0, -length / 2f, 0), new Vector3(thickness, length, thickness), material);
-        return j;
-    }
-
-    /// <summary>Camera 0 follows the player's pivot; the others are fixed shots the level switches to.</summary>
-    private static GameObject[] BuildVirtualCameras(Transform pivot)
+    /// <summary>The fixed shots round the room; camera 0 is the player's follow camera.</summary>
+    private static GameObject[] BuildVirtualCameras(GameObject follow)
     {
         var cameras = new GameObject[12];
-        var follow = new GameObject("VCam 0 Follow", pivot);
-        follow.Transform.LocalPosition = new Vector3(0, 1.2f, -11f);
-        follow.Transform.LocalEulerAngles = new Vector3(6, 0, 0);
-        follow.AddComponent<VirtualCamera>();
-        follow.AddComponent<FollowRig>().Pivot = pivot;
         cameras[0] = follow;
         for (var i = 1; i < cameras.Length; i++)
         {

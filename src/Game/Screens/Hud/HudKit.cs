@@ -42,12 +42,12 @@ public static class HudKit
         return r;
     }
 
-    public static Image Img(UiRect r, Color color, ImageShape shape = ImageShape.Rectangle, IconKind? icon = null)
+    public static Image Img(UiRect r, Color color, ImageShape shape = ImageShape.Rectangle, IconKind icon = IconKind.None)
     {
         var i = r.GameObject.AddComponent<Image>();
         i.Color = color;
         i.Shape = shape;
-        i.Icon = icon?.Name;
+        i.Icon = icon;
         return i;
     }
 

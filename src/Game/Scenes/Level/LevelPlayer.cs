@@ -1,0 +1,24 @@
+using System.Numerics;
+using NightEscape.Game.Player;
+
+namespace NightEscape.Game.Scenes.Level;
+
+/// <summary>Places the player at the shed's spawn facing world +z, with the follow camera as camera 0.</summary>
+public static class LevelPlayer
+{
+    /// <summary>Camera 0 sits 3 units behind the pivot, a little over the right shoulder: the selection ray is
+    /// measured from it, so what lies about 3 units in front of the player is in reach.</summary>
+    public static readonly Vector3 FollowOffset = new(0.7f, 0.5f, -3f);
+
+    public static void Place(LevelMap map)
+    {
+        var spawn = map.Spawn_CP0.Transform.Position;
+        var rig = PlayerBuilder.Build(spawn, 0f, FollowOffset);
+        rig.RemoteInHand.SetActive(false);
+        map.Player = rig.Player;
+        map.PlayerPivot = rig.Pivot;
+        map.PlayerTorch = rig.Torch;
+        map.RemoteInHand = rig.RemoteInHand;
+        map.Cameras[0] = rig.FollowCamera;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using NightEscape.Desktop;
+using NightEscape.Desktop.Recording;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Input;
+
+namespace NightEscape.Desktop.Tests.Recording;
+
+public sealed class RecordReplayTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ne-rec-" + Guid.NewGuid().ToString("N")[..10]);
+
+    public RecordReplayTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        Debug.ToStandardError = false;
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private static Vector3 PlayerAt() => GameObject.Find("Player")!.Transform.Position;
+
+    [Fact]
+    public void A_run_with_uneven_frames_keys_mouse_and_focus_replays_to_the_same_place()
+    {
+        var file = Path.Combine(_dir, "run.jsonl");
+        Vector3 recordedEnd;
+        var options = new LaunchOptions { Scene = 3, Seed = 42, Profile = Path.Combine(_dir, "a"), Headless = true };
+        Directory.CreateDirectory(options.Profile);
+        using (var runtime = Launcher.StartRuntime(options, headless: true))
+        using (var recorder = new Recorder(runtime, file, new RecordingHeader(runtime.Seed, 3, null, false, false, null)))
+        {
+            var random = new System.Random(7);
+            for (var frame = 0; frame < 400; frame++)
+            {
+                // A window's frames are uneven, and its input arrives between them.
+                var dt = 0.008f + (float)random.NextDouble() * 0.03f;
+                runtime.Input.SetKey(KeyCode.W, frame is > 20 and < 200);
+                runtime.Input.SetKey(KeyCode.D, frame is > 120 and < 260);
+                if (frame == 150) runtime.Input.TapKey(KeyCode.Space);
+                runtime.Input.SetMousePosition(new Vector2(900 + frame, 300));
+                runtime.Input.SetMouseButton(0, frame is > 250 and < 320);
+                if (frame == 330) runtime.SetFocus(false);
+                if (frame == 340) runtime.SetFocus(true);
+                recorder.Frame(dt);
+                runtime.Tick(dt);
+            }
+            recordedEnd = PlayerAt();
+        }
+        Assert.True(recordedEnd.Length() > 1f);
+
+        var (header, frames) = Replayer.Load(file);
+        Assert.Equal(42, header.Seed);
+        Assert.Equal(400, frames.Count);
+        var replayOptions = options with { Profile = Path.Combine(_dir, "b") };
+        Directory.CreateDirectory(replayOptions.Profile);
+        using var replay = Launcher.StartRuntime(replayOptions, headless: true);
+        Replayer.Play(replay, frames);
+        Assert.Equal(recordedEnd, PlayerAt());
+    }
+
+    [Theory]
+    [InlineData("", "the file is empty")]
+    [InlineData("not json", "is not JSON")]
+    [InlineData("""{"kind":"something-else","version":1}""", "not a Night Escape recording")]
+    [InlineData("""{"kind":"night-escape-recording","version":2,"seed":1,"scene":3,"offline":false,"marketing":false}""", "version 2 is not known")]
+    [InlineData("""{"kind":"night-escape-recording","version":1,"seed":1,"scene":3,"offline":false,"marketing":false,"speed":2}""", "does not know: 'speed'")]
+    [InlineData("""{"kind":"night-escape-recording","version":1,"seed":1,"scene":3,"offline":false,"marketing":false}""" + "\n" + """{"dt":0.016,"jitter":1}""", "line 2 has a field")]
+    [InlineData("""{"kind":"night-escape-recording","version":1,"seed":1,"scene":3,"offline":false,"marketing":false}""" + "\n" + """{"dt":0.016,"in":[["x",1]]}""", "input change this game does not know")]
+    public void A_recording_this_game_cannot_play_stops_with_one_line_and_exit_code_2(string content, string expected)
+    {
+        var file = Path.Combine(_dir, "bad.jsonl");
+        File.WriteAllText(file, content);
+        var err = new StringWriter();
+        var code = CommandLine.Run(["--replay", file, "--profile", Path.Combine(_dir, "p")], new StringWriter(), err);
+        Assert.Equal(2, code);
+        var line = Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(expected, line);
+    }
+}

@@ -1,0 +1,186 @@
+using NightEscape.Game.Foundation;
+using NightEscape.Game.Puzzles;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Input;
+using NightEscape.Platform.Rendering;
+using NightEscape.Platform.Sdk;
+using NightEscape.Platform.Sdk.Analytics;
+using NightEscape.Platform.UI;
+
+namespace NightEscape.Game.Tests.Screens;
+
+public class InteractionTests
+{
+    private static string[] Sent() => ((LocalAnalytics)Sdks.Analytics).Logged.Select(e => e.Name).ToArray();
+
+    /// <summary>Looks at the object and presses E.</summary>
+    private static void LookAndInteract(HubScene s, GameObject go)
+    {
+        s.InView(go, 3f);
+        s.H.Frame(2);
+        Assert.True(s.Shown(s.Ui.Btn_interact), go.Name + " is not offered");
+        s.H.Tap(KeyCode.E);
+        s.H.Frame();
+    }
+
+    [Fact]
+    public void Batteries_are_marked_by_the_digit_of_their_name_and_the_first_taken_sends_Pin_1()
+    {
+        using var s = HubScene.Start();
+        var pin1 = s.Gc.pins[1].GameObject;
+        LookAndInteract(s, pin1);
+        Assert.True(s.Gc.pins[1].CheckPin);
+        Assert.False(s.Gc.pins[0].CheckPin);
+        Assert.False(pin1.ActiveSelf);
+        Assert.False(s.Shown(s.Ui.Btn_interact));
+        Assert.Contains("PICKUP_Pin_1", Sent());
+
+        s.H.Frame(2); // the hidden battery leaves empty space: the selection drops
+        LookAndInteract(s, s.Gc.pins[0].GameObject);
+        Assert.True(s.Gc.pins[0].CheckPin);
+        Assert.Equal(["PICKUP_Pin_1", "PICKUP_Pin_2"], Sent().Where(n => n.StartsWith("PICKUP_Pin")).ToArray());
+    }
+
+    [Fact]
+    public void A_second_press_on_the_same_selection_does_nothing()
+    {
+        using var s = HubScene.Start();
+        s.InView(ItemBuilder.Card(IdCardItem.Card2), 3f);
+        s.H.Frame(2);
+        s.Ev.ClickInteract();
+        s.Ev.ClickInteract(); // same frame: the hub still holds the item, but the press was spent
+        Assert.Equal(1, s.Gc.card[1]);
+        Assert.Single(Sent(), n => n == "PICKUP_Card");
+    }
+
+    [Fact]
+    public void A_card_counts_its_id_updates_the_counter_shows_its_colour_and_flies_its_icon_to_the_counter()
+    {
+        using var s = HubScene.Start();
+        var card = ItemBuilder.Card(IdCardItem.Card3);
+        s.H.Frame();
+        Assert.Same(ItemBuilder.CardMaterials[2], card.GetComponent<MeshRenderer>()!.Materials[0]);
+        LookAndInteract(s, card);
+        Assert.Equal(1, s.Gc.card[2]);
+        Assert.Equal(1, s.Gc.GetCard());
+        Assert.Equal("1", s.Ui.CountCard.Value);
+        Assert.Contains("PICKUP_Card", Sent());
+
+        var icon = s.Ev.KeyUis[0];
+        Assert.True(icon.GameObject.ActiveSelf);
+        s.H.Seconds(0.6);
+        Assert.True(icon.Transform.LocalScale.X > 1.4f); // popping up
+        s.H.Seconds(0.55);
+        Assert.False(icon.GameObject.ActiveSelf); // flown to the counter and gone
+        var target = s.Ui.CountCard.Transform.Parent!.Position;
+        Assert.True(System.Numerics.Vector3.Distance(icon.Transform.Position, target) < 1f);
+    }
+
+    [Fact]
+    public void The_first_interaction_of_a_fresh_game_is_stored_before_the_handler_runs()
+    {
+        using var s = HubScene.Start();
+        Assert.Equal(0, s.Ev.checkFirstGet);
+        s.Ray.IsRun = true;
+        LookAndInteract(s, ItemBuilder.Egg(0));
+        Assert.Equal(1, s.Ev.checkFirstGet);
+        Assert.Equal(1, Pref.GetFirstGet());
+        Assert.Equal(1, NightEscape.Game.Level.DataController.ins.eggs);
+    }
+
+    [Fact]
+    public void The_remote_shows_in_hand_and_with_both_batteries_makes_the_drone_available()
+    {
+        using var s = HubScene.Start();
+        s.Gc.pins[0].CheckPin = s.Gc.pins[1].CheckPin = true;
+        LookAndInteract(s, ItemBuilder.Remote());
+        Assert.True(s.Gc.CheckDieuKhien && s.Gc.CheckDrone);
+        s.H.Seconds(5.1); // the drone-ready shots hold the player and his controls
+        Assert.True(s.Ui.dieuKhien.ActiveSelf);
+        Assert.True(s.Shown(s.Ui.UiDroneBtn));
+        Assert.Contains("PICKUP_Controller", Sent());
+    }
+
+    [Fact]
+    public void Switching_to_the_drone_and_back_swaps_camera_filter_ray_and_controls_a_frame_later()
+    {
+        using var s = HubScene.Start();
+        s.Gc.SetControllerDrone();
+        s.Ui.CheckControllerDrone(true);
+        s.H.Frame();
+
+        s.H.Press(KeyCode.Q);
+        s.H.Frame();
+        s.H.Release(KeyCode.Q);
+        Assert.False(s.Gc.CheckPlayer);
+        Assert.False(s.Ev.camFiter2.Enabled); // on from the frame after the switch
+        Assert.False(s.DroneControl.moveCamPath);
+        s.H.Frame();
+        Assert.True(s.Ev.camFiter2.Enabled);
+        Assert.False(s.Ev.camFiter.Enabled);
+        Assert.False(s.Ray.Enabled);
+        Assert.Equal(1, s.LiveCamera);
+        Assert.False(s.Shown(s.Ui.Jump) || s.Shown(s.Ui.UiDroneTele) || s.Shown(s.Ui.Hander));
+        Assert.False(s.Pm.canMove);
+
+        s.H.Tap(KeyCode.Q);
+        Assert.True(s.Gc.CheckPlayer);
+        Assert.True(s.Ray.Enabled);
+        Assert.True(s.DroneControl.moveCamPath);
+        s.H.Frame();
+        Assert.False(s.Ev.camFiter2.Enabled);
+        Assert.Equal(0, s.LiveCamera);
+        Assert.True(s.Shown(s.Ui.Jump) && s.Shown(s.Ui.UiDroneTele) && s.Shown(s.Ui.Hander));
+        Assert.True(s.Pm.canMove);
+    }
+
+    [Fact]
+    public void The_electric_panel_stores_checkpoint_1_at_once_and_its_exit_answers_Escape_alone()
+    {
+        using var s = HubScene.Start();
+        var panel = s.Box("ElectricPanel", ConstName.ItemTag, IdItem.BangDien);
+        s.Map1.BangDien = panel;
+        var pauses = 0;
+        s.Hud.Pause.OnClick.AddListener(() => pauses++);
+        LookAndInteract(s, panel);
+        Assert.Equal(1, Pref.GetPointSave());
+        Assert.Equal(1, Pref.GetCheckSave());
+        Assert.Equal("ETC", NightEscape.Platform.Core.Layers.LayerToName(panel.Layer));
+        Assert.True(s.Ray.CheckNoiDay);
+        Assert.True(s.Shown(s.Ui.Btn_exit));
+        Assert.False(s.Shown(s.Ui.MissionTitle));
+        Assert.False(s.Map1.Tutorials[0].ActiveSelf);
+        Assert.True(s.Ui.CheckFirstBangDien);
+
+        s.Gc.SetCountday(0);
+        s.H.Tap(KeyCode.Escape);
+        Assert.Equal(0, pauses);
+        Assert.False(s.Ray.CheckNoiDay);
+        Assert.Equal("Default", NightEscape.Platform.Core.Layers.LayerToName(panel.Layer));
+        Assert.False(s.Shown(s.Ui.Btn_exit));
+        Assert.True(s.Shown(s.Ui.MissionTitle));
+        Assert.Equal(0, s.Gc.Count);
+    }
+
+    [Theory]
+    [InlineData(3, 2)]
+    [InlineData(1, 0)]
+    [InlineData(0, 0)] // before the first drone zone the first place serves
+    public void Calling_the_drone_back_puts_it_at_the_place_before_the_zone_number(int address, int place)
+    {
+        using var s = HubScene.Start();
+        s.Ev.AddressPlayer = address;
+        s.Ev.Btn_Tele();
+        Assert.Equal(s.Ev.Pos[place].Position, s.Drone.Position);
+    }
+
+    [Fact]
+    public void Every_button_shows_its_key_and_no_two_shown_buttons_share_a_key()
+    {
+        using var s = HubScene.Start();
+        var buttons = new Button[] { s.Hud.Jump, s.Hud.Interact, s.Hud.DroneMove, s.Hud.DroneSwitch, s.Hud.CallBack, s.Hud.Pause, s.Hud.X2Speed };
+        Assert.All(buttons, b => Assert.NotEqual(KeyCode.None, b.ShortcutKey));
+        var keys = buttons.SelectMany(b => new[] { b.ShortcutKey, b.GamepadButton }).Where(k => k != KeyCode.None).ToArray();
+        Assert.Equal(keys.Length, keys.Distinct().Count());
+    }
+}

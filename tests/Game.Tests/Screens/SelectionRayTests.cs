@@ -1,0 +1,95 @@
+using NightEscape.Game.Foundation;
+using NightEscape.Game.Puzzles;
+
+namespace NightEscape.Game.Tests.Screens;
+
+public class SelectionRayTests
+{
+    [Theory]
+    [InlineData(5.5f, true)]
+    [InlineData(6.5f, false)]
+    public void An_item_is_offered_only_within_reach_6_of_the_camera(float distance, bool offered)
+    {
+        using var s = HubScene.Start();
+        var pin = s.InView(ItemBuilder.Pin(0), distance);
+        s.H.Frame(2);
+        Assert.Equal(offered, s.Shown(s.Ui.Btn_interact));
+        Assert.Equal(offered, s.Ray.CheckInteract);
+        Assert.Equal(offered ? pin.GetComponent<Items>() : null, s.Ev.item);
+        Assert.Equal(offered ? (int)IdItem.pin : -1, s.Ev.idItem);
+    }
+
+    [Fact]
+    public void Only_layer_Default_counts_an_item_on_ETC_neither_selects_nor_blocks()
+    {
+        using var s = HubScene.Start();
+        var hidden = s.InView(ItemBuilder.Egg(0), 2f);
+        hidden.SetLayer("ETC");
+        var behind = s.InView(ItemBuilder.Hammer(), 4f);
+        s.H.Frame(2);
+        Assert.Equal(behind.GetComponent<Items>(), s.Ev.item);
+        Assert.Equal(behind.Transform, s.Ray.selection);
+    }
+
+    [Fact]
+    public void A_selection_stays_while_the_ray_hits_anything_and_drops_only_on_empty_space()
+    {
+        using var s = HubScene.Start();
+        var first = s.InView(ItemBuilder.Pin(0), 3f);
+        s.H.Frame(2);
+        Assert.True(s.Shown(s.Ui.Btn_interact));
+
+        // Looking from the item at a second item, then at a wall within reach: the first stays.
+        s.OutOfView(first);
+        var second = s.InView(ItemBuilder.Egg(1), 3f);
+        s.H.Frame(2);
+        Assert.Equal(first.GetComponent<Items>(), s.Ev.item);
+        s.OutOfView(second);
+        var wall = s.InView(s.Box("Wall", "Untagged"), 3f);
+        s.H.Frame(2);
+        Assert.Equal(first.GetComponent<Items>(), s.Ev.item);
+        Assert.True(s.Shown(s.Ui.Btn_interact));
+
+        s.OutOfView(wall);
+        s.H.Frame(2);
+        Assert.False(s.Shown(s.Ui.Btn_interact));
+        Assert.Null(s.Ev.item);
+        Assert.Equal(-1, s.Ev.idItem);
+        Assert.False(s.Ray.CheckInteract);
+    }
+
+    [Theory]
+    [InlineData(ConstName.DroneMove)]
+    [InlineData(ConstName.DroneOpen2)]
+    public void A_drone_button_is_offered_only_while_the_drone_is_available_and_after_the_ray_once_hit_nothing(string tag)
+    {
+        using var s = HubScene.Start();
+        var button = s.InView(s.Box("DroneButton", tag), 3f);
+        s.H.Frame(2);
+        Assert.False(s.Shown(s.Ui.Btn_DroneMove));
+        Assert.True(s.Ray.CheckInteract); // taken, though nothing is offered
+
+        s.Gc.CheckDrone = true;
+        s.H.Frame(2);
+        Assert.False(s.Shown(s.Ui.Btn_DroneMove));
+
+        s.OutOfView(button);
+        s.H.Frame(2);
+        s.InView(button, 3f);
+        s.H.Frame(2);
+        Assert.True(s.Shown(s.Ui.Btn_DroneMove));
+        Assert.False(s.Shown(s.Ui.Btn_interact));
+        Assert.Equal(button.GetComponent<Items>(), s.Ev.item);
+    }
+
+    [Fact]
+    public void The_reticle_brightens_while_an_item_is_selected()
+    {
+        using var s = HubScene.Start();
+        var dot = s.Hud.Reticle.dot;
+        Assert.Equal(NightEscape.Game.Screens.Hud.Reticle.Idle, dot.Color);
+        s.InView(ItemBuilder.Pin(0), 3f);
+        s.H.Frame(2);
+        Assert.Equal(NightEscape.Game.Screens.Hud.Reticle.Selected, dot.Color);
+    }
+}
