@@ -77,21 +77,21 @@ public static class EffectBuilder
     public static GameObject Sparks(string name, Transform parent, Vector3 position)
     {
         var (go, fx) = Effect(name, parent, position);
-        fx.Count = 45;
-        fx.EmissionDuration = 0.15f;
-        fx.Lifetime = 0.55f;
-        fx.Speed = 5f;
-        fx.SpeedVariation = 0.6f;
+        fx.Count = 70;
+        fx.EmissionDuration = 0.2f;
+        fx.Lifetime = 0.7f;
+        fx.Speed = 6f;
+        fx.SpeedVariation = 0.7f;
         fx.Spread = 180f;
-        fx.Gravity = 6f;
-        fx.Drag = 1.2f;
-        fx.Radius = 0.05f;
-        fx.StartSize = 0.1f;
-        fx.EndSize = 0.02f;
+        fx.Gravity = 7f;
+        fx.Drag = 1f;
+        fx.Radius = 0.08f;
+        fx.StartSize = 0.2f;
+        fx.EndSize = 0.04f;
         fx.Additive = true;
-        fx.StartColor = new Color(0.85f, 0.95f, 1f);
-        fx.EndColor = new Color(0.3f, 0.55f, 1f, 0f);
-        Glow(go, new Color(0.55f, 0.75f, 1f), peak: 4f, range: 8f, length: 0.55f, flicker: 0.8f);
+        fx.StartColor = new Color(0.95f, 0.98f, 1f);
+        fx.EndColor = new Color(0.35f, 0.6f, 1f, 0f);
+        Glow(go, new Color(0.6f, 0.8f, 1f), peak: 9f, range: 10f, length: 0.7f, flicker: 0.8f);
         return Done(go);
     }
 

@@ -16,7 +16,7 @@ public static class InterPanel
         panel.AnchorMin = panel.AnchorMax = Vector2.One;
         panel.Pivot = Vector2.One;
         panel.AnchoredPosition = new Vector2(-24, -150);
-        panel.SizeDelta = new Vector2(380, 64);
+        panel.SizeDelta = new Vector2(340, 64);
         var back = panel.GameObject.AddComponent<Image>();
         back.Shape = ImageShape.RoundedRectangle;
         back.CornerRadius = 18;

@@ -110,7 +110,7 @@ public static class PopupPanels
         badge.Pivot = new Vector2(0, 0.5f);
         badge.AnchoredPosition = new Vector2(12, 0);
         badge.SizeDelta = new Vector2(52, 52);
-        var back = Img(badge, ImageShape.RoundedRectangle, Color.FromBytes(255, 255, 255, 55));
+        var back = Img(badge, ImageShape.RoundedRectangle, Color.FromBytes(34, 96, 58));
         back.CornerRadius = 12;
         back.Icon = IconKind.Play;
         back.IconColor = Gold;
