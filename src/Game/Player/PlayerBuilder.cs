@@ -5,8 +5,6 @@ using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
-using static NightEscape.Game.Scenes.SceneKit;
-using RenderShape = NightEscape.Platform.Rendering.Shape;
 
 namespace NightEscape.Game.Player;
 
@@ -20,6 +18,7 @@ public sealed record PlayerRig(GameObject Player, PlayerMovement Movement, Trans
 public static class PlayerBuilder
 {
     public static readonly Vector3 PivotHeight = new(0, 3.6f, 0);
+
 
     /// <param name="followOffset">Where the follow camera sits in the pivot's axes.</param>
     public static PlayerRig Build(Vector3 position, float yaw, Vector3 followOffset)
