@@ -45,6 +45,18 @@ internal static class GameWindow
         Debug.Log($"window: {w}x{h} does not fit the {mw}x{mh} screen; opened at {fit.Width}x{fit.Height}");
     }
 
+    /// <summary>Full screen, or a window of the size (0 keeps it), kept inside the monitor.</summary>
+    public static void SetMode(bool fullScreen, int width, int height)
+    {
+        var isFull = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (fullScreen != isFull) ToggleFullscreen();
+        if (fullScreen || width < WindowSettings.MinWidth || height < WindowSettings.MinHeight) return;
+        if (Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height) return;
+        Raylib.SetWindowSize(width, height);
+        FitToMonitor();
+        Debug.Log($"window: {width}x{height}");
+    }
+
     /// <summary>Borderless full screen on the window's monitor, and back.</summary>
     public static void ToggleFullscreen()
     {

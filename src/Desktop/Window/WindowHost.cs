@@ -30,6 +30,7 @@ internal sealed class WindowHost : IDisposable
     private Recording.Recorder? _recorder;
     private double _last;
     private bool _focusTracked;
+    private int _displayVersion;
 
     /// <summary>The window must be open; the runtime started at its scene.</summary>
     public WindowHost(GameRuntime runtime, bool withSound, bool trackFocus, bool dynamicResolution = true, bool vsync = true)
@@ -85,6 +86,7 @@ internal sealed class WindowHost : IDisposable
     {
         error = null;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) GameWindow.ToggleFullscreen();
+        ApplyDisplayMode();
         TrackFocus();
         _runtime.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         _runtime.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
@@ -167,6 +169,14 @@ internal sealed class WindowHost : IDisposable
             return false;
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Takes up the window mode the game's settings asked for since the last frame.</summary>
+    private void ApplyDisplayMode()
+    {
+        if (_runtime.Find<DisplayMode>() is not { } mode || mode.Version == _displayVersion) return;
+        _displayVersion = mode.Version;
+        GameWindow.SetMode(mode.FullScreen, mode.Width, mode.Height);
     }
 
     /// <summary>Losing focus or being minimised holds the game as a phone app in the background would be.</summary>

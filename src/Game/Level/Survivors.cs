@@ -81,7 +81,8 @@ public static class Survivors
     {
         var sfx = new GameObject("SFX", host.Transform).AddComponent<AudioSource>();
         var music = new GameObject("Music", host.Transform).AddComponent<AudioSource>();
-        music.Loop = true;
+        // The loading screen's tune plays once; the menu tune follows when it ends.
+        music.Loop = false;
         var manager = host.AddComponent<AudioManagers>();
         manager.SFX = sfx;
         manager.Music = music;

@@ -37,6 +37,7 @@ public class DayDienProccess : Behaviour
 
     private IEnumerator setOver()
     {
+        UiManager.ins.SetWarringOver();
         yield return ShakeDelay;
         GameController.ins.SetSnackCamera(2);
     }

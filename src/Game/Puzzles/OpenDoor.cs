@@ -60,6 +60,7 @@ public class OpenDoor : Behaviour
         if (idDoor == -1) return;
         AnalyticsSet.SetEvent(ConstName.click_button_keycard + AnalyticsSet.Decimal(idDoor));
         if (idDoor != 0) return;
+        MapController.Ins.Map1.SetChimMove();
         gc.StartCoroutine(gc.SetMusic(AudioManagers.Ins.story3, 1, 1));
     }
 

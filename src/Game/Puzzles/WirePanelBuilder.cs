@@ -11,6 +11,15 @@ namespace NightEscape.Game.Puzzles;
 /// sockets and the live terminals.</summary>
 public static class WirePanelBuilder
 {
+    /// <summary>The wire controller: the selection ray's wire ray hands it the wire end it meets.</summary>
+    public static DayDienMap1 Controller(GameObject go, ProccessRayCast rayCast)
+    {
+        var wires = go.AddComponent<DayDienMap1>();
+        wires.rayCast = rayCast;
+        rayCast.dayDienMap1 = wires;
+        return wires;
+    }
+
     /// <summary>The wall on layer "wall": a thin box of the marker's size, drawn as the panel board.</summary>
     public static void Wall(GameObject wall, Vector3 size, PuzzleLook look)
     {

@@ -16,20 +16,17 @@ public static class GameScenes
     /// <summary>The characters at night in a yard of their own, one view per scene, for development.</summary>
     public const int CharacterYardScene = 5;
 
+    /// <summary>Whether the game has a build scene of that number (asked before any runtime exists).</summary>
+    public static bool Has(int index) =>
+        index is Loading or Menu or Level or TestRoomScene
+        || index >= CharacterYardScene && index < CharacterYardScene + Enum.GetValues<CharacterYard.View>().Length;
+
     public static void Register(SceneRegistry registry)
     {
         registry.RegisterStartup(GameVocabulary.Register);
         Audio.Sounds.SoundBank.WarmUp();
-        registry.Register(Loading, "Loading", () =>
-        {
-            Survivors.Ensure();
-            new GameObject("Boot").AddComponent<BootToLevel>();
-        });
-        registry.Register(Menu, "Menu", () =>
-        {
-            Survivors.Ensure();
-            new GameObject("Boot").AddComponent<BootToLevel>();
-        });
+        registry.Register(Loading, "Loading", LoadingScene.Build);
+        registry.Register(Menu, "Menu", MenuScene.Build);
         registry.Register(Level, "Level", Scenes.Level.LevelScene.Build);
         registry.Register(TestRoomScene, "TestRoom", TestRoom.Build);
         foreach (var view in Enum.GetValues<CharacterYard.View>())

@@ -20,6 +20,9 @@ public class Text : Graphic
     public VerticalAlignment VerticalAlignment = VerticalAlignment.Middle;
     public bool Wrap = true;
     public bool Bold;
+    /// <summary>Shrinks the text, down to <see cref="MinFontSize"/>, until it fits its rectangle.</summary>
+    public bool BestFit;
+    public float MinFontSize = 12f;
 
     public Text() => RaycastTarget = false;
 

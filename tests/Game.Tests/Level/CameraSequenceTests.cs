@@ -21,7 +21,7 @@ public class CameraSequenceTests
         gc.SetPin(1);
         s.H.Frame(2);
         Assert.True(gc.CheckDrone);
-        Assert.True(s.Shown(s.Ui.UiDroneBtn) && s.Shown(s.Ui.UiDroneTele));
+        Assert.False(s.Shown(s.Ui.UiDroneBtn) || s.Shown(s.Ui.Jump)); // the hold hides the controls
         Assert.Equal(5, s.LiveCamera);
         Assert.Equal(0.5f, s.Blender.DefaultBlendTime);
         Assert.False(s.Pm.canMove);
@@ -39,6 +39,7 @@ public class CameraSequenceTests
         s.H.Seconds(0.5);
         Assert.Equal(0f, s.Blender.DefaultBlendTime);
         Assert.True(s.Pm.canMove);
+        Assert.True(s.Shown(s.Ui.UiDroneBtn) && s.Shown(s.Ui.UiDroneTele) && s.Shown(s.Ui.Jump));
     }
 
     [Fact]
@@ -138,6 +139,7 @@ public class CameraSequenceTests
         s.H.Frame(2);
         Assert.Equal(0, s.LiveCamera);
         Assert.False(s.Shown(s.Ui.VoLang[0]) || s.Shown(s.Ui.VoLang[1]));
+        Assert.All(s.Map1.Chims, c => Assert.Equal(1, c.anim.GetInteger(NightEscape.Game.Foundation.ConstName.Status))); // walking on
         Assert.False(s.Pm.canMove);
         s.H.Seconds(0.4);
         Assert.True(s.Pm.canMove);

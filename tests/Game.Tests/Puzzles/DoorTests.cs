@@ -72,10 +72,12 @@ public class DoorTests
         LookAwayAndBack(h);
         Assert.True(UiManager.ins.Btn_interact.ActiveSelf);
 
-        SoundSpy.Only(nameof(NightEscape.Game.Audio.AudioManagers.Door_error));
-        h.Tap(KeyCode.E);
-        h.Frame(2);
-        Assert.Equal(1, SoundSpy.Heard);
+        using (SoundSpy.Only(nameof(NightEscape.Game.Audio.AudioManagers.Door_error)))
+        {
+            h.Tap(KeyCode.E);
+            h.Frame(2);
+            Assert.Equal(1, SoundSpy.Heard);
+        }
         Assert.Equal(0, Status(door));
         Assert.Equal(ConstName.ItemTag, reader.Tag);
         Assert.True(wall.ActiveSelf);
@@ -93,9 +95,17 @@ public class DoorTests
         Assert.Same(PuzzleScene.Look.Done, reader.MeshView.Materials[1]);
         Assert.False(reader.Open); // a button the player presses is only untagged
         Assert.Contains("CLICK_BUTTON_KEYCARD_0", Sent());
+        // The first card door: the pen opens and the path birds set off; the story clip follows a second later.
+        var map = MapController.Ins.Map1;
+        Assert.Equal(1, map.openDoor[0].animator.GetInteger(ConstName.Status));
+        Assert.True(map.Chims[0].CheckStart && map.Chims[1].CheckStart);
+        Assert.False(GameController.ins.aus.IsPlaying);
+        h.Seconds(1.1);
+        Assert.Same(NightEscape.Game.Audio.AudioManagers.Ins.story3, GameController.ins.aus.Clip);
+        Assert.True(GameController.ins.aus.IsPlaying);
 
-        // The leaf slides out of the doorway.
-        h.Seconds(1.5);
+        // The leaf has slid out of the doorway.
+        h.Seconds(0.5);
         Assert.True(door.Transform.Find("Leaf")!.LocalPosition.X > 3.9f);
     }
 

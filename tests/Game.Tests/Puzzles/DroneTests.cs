@@ -118,7 +118,7 @@ public class DroneTests
         Assert.True(UiManager.ins.Btn_DroneMove.ActiveSelf);
         h.Tap(KeyCode.F);
         var player = GameController.ins.playerMovement.Transform.Position;
-        Assert.Equal(player.Y + 6f, Drone.Transform.Position.Y, 1);
+        Assert.Equal(player.Y + 6f, Drone.Transform.Position.Y, 0.2f); // the player moved on in that frame
         h.Seconds(0.6);
         Assert.Equal(near.target!.Position, Drone.Transform.Position);
         Assert.True(near.Open);
@@ -127,7 +127,7 @@ public class DroneTests
         Assert.Same(PuzzleScene.Look.Done, near.MeshView!.Materials[1]);
 
         // A second touch does nothing more.
-        SoundSpy.Only(nameof(NightEscape.Game.Audio.AudioManagers.BtnOpen));
+        using var spy = SoundSpy.Only(nameof(NightEscape.Game.Audio.AudioManagers.BtnOpen));
         Drone.Transform.Position = new Vector3(0, 20, 0);
         h.Frame(2);
         Drone.Transform.Position = near.target.Position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using NightEscape.Game.Adversaries;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Player;
@@ -11,6 +12,7 @@ using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Input;
+using NightEscape.Platform.Paths;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
 using NightEscape.Platform.UI;
@@ -91,6 +93,7 @@ internal static class PuzzleScene
         var hub = new GameObject("Hub");
         var gc = hub.AddComponent<GameController>();
         gc.playerMovement = pm;
+        gc.ProccessPlayer = pp;
         gc.cameraBlender = blender;
         gc.cameras = cameras;
         gc.aus = hub.AddComponent<AudioSource>();
@@ -121,6 +124,10 @@ internal static class PuzzleScene
         events.camFiter2 = camGo.AddComponent<ScreenFilter>();
         events.camFiter.Enabled = events.camFiter2.Enabled = false;
         var touch = UiRect.Create("TouchArea", canvas).GameObject.AddComponent<FixedTouchField>();
+        // The holds switch a drag control; it turns a pivot of its own so the tests can aim the player's.
+        pp.sc = new GameObject("PlayerLook").AddComponent<SetCamControl>();
+        pp.sc.camTarget = pp.sc.Transform;
+        pp.sc.touchField = touch;
 
         var droneGo = new GameObject("Drone");
         droneGo.Transform.Position = new Vector3(-20, 2, -20);
@@ -143,11 +150,30 @@ internal static class PuzzleScene
         foreach (var k in events.KeyUis) k.target = canvas.Transform;
         events.PlayerMovement = pm;
         hub.AddComponent<DataController>();
-        hub.AddComponent<ProccessMap1>();
+        hub.AddComponent<ProccessMap1>().ProccessRayCast = events.ProccessRayCast;
         var maps = new GameObject("MapController").AddComponent<MapController>();
         maps.Map1 = Placeholders(new GameObject("Map1", maps.Transform).AddComponent<Map1>(), null);
+        var pen = DoorBuilder.Swinging(new GameObject("PenDoor"), new Vector3(3, 3, 0.2f), 100, Look);
+        pen.Transform.Position = new Vector3(40, 0, 40);
+        maps.Map1.openDoor = [pen];
+        maps.Map1.btnOpenDoor = [
+            ButtonBuilder.Reader(new GameObject("CardReader_YardDoor") { Tag = ConstName.None }, Look, IdCard.Card1, armed: false),
+            ButtonBuilder.Button(new GameObject("DroneButton_ShedShutter") { Tag = ConstName.DroneMove }, Look, armed: true),
+            ButtonBuilder.Button(new GameObject("DroneButton_StairsLever") { Tag = ConstName.None }, Look, armed: false)];
+        maps.Map1.Chims = [Walker("Sheriff"), Walker("PathBird")];
         maps.Map1.targetFinishMap1 = new GameObject("FinishTarget").Transform;
         maps.Map1.targetFinishMap1.Position = new Vector3(0, 30, 30);
+    }
+
+    /// <summary>A path walker with no path: enough to be told to start.</summary>
+    private static ProccessSheriff Walker(string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(60, 0, 60);
+        var walker = go.AddComponent<ProccessSheriff>();
+        walker.anim = go.AddComponent<Animator>();
+        walker.sm = go.AddComponent<PathFollower>();
+        return walker;
     }
 
     private static Button KeyButton(string name, Canvas canvas, KeyCode key, float x)

@@ -8,10 +8,14 @@ namespace NightEscape.Game.Tests.Puzzles;
 /// so the effect source's one-shot count tells whether that clip played.</summary>
 internal static class SoundSpy
 {
-    /// <summary>Keeps the clip of field <paramref name="field"/> (with <paramref name="index"/> for an array).</summary>
-    public static void Only(string field, int index = -1)
+    /// <summary>Keeps the clip of field <paramref name="field"/> (with <paramref name="index"/> for an array)
+    /// until the returned scope ends.</summary>
+    public static IDisposable Only(string field, int index = -1)
     {
         var m = AudioManagers.Ins;
+        var saved = new List<(FieldInfo, object?)>();
+        foreach (var f in typeof(AudioManagers).GetFields(BindingFlags.Public | BindingFlags.Instance))
+            if (f.FieldType == typeof(AudioClip) || f.FieldType == typeof(AudioClip[])) saved.Add((f, f.GetValue(m)));
         foreach (var f in typeof(AudioManagers).GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             if (f.FieldType == typeof(AudioClip) && f.Name != field) f.SetValue(m, null);
@@ -24,6 +28,12 @@ internal static class SoundSpy
             }
         }
         m.SFX.Stop();
+        return new Restore(() => { foreach (var (f, v) in saved) f.SetValue(m, v); });
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 
     public static int Heard => AudioManagers.Ins.SFX.OneShotCount;

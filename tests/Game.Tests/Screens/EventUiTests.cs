@@ -1,7 +1,4 @@
 using NightEscape.Game.Foundation;
-using NightEscape.Game.Screens;
-using NightEscape.Platform.Hosting;
-using NightEscape.Game.Scenes;
 
 namespace NightEscape.Game.Tests.Screens;
 
@@ -13,12 +10,13 @@ public class EventUiTests
     [InlineData(2, 0, 1)] // resuming at a checkpoint counts as having interacted, and stores it
     public void First_interaction_flag_on_start(int pointSave, int storedFirstGet, int expected)
     {
-        using var h = new Harness(GameScenes.Register);
-        Pref.SetPointSave(pointSave);
-        Pref.SetFirstGet(storedFirstGet);
-        h.Load(GameScenes.TestRoomScene);
-        h.Frame();
-        Assert.Equal(expected, EventUi.instance.checkFirstGet);
+        using var s = HubScene.Start(_ =>
+        {
+            Pref.SetPointSave(pointSave);
+            Pref.SetCheckSave(1);
+            Pref.SetFirstGet(storedFirstGet);
+        });
+        Assert.Equal(expected, s.Ev.checkFirstGet);
         Assert.Equal(expected, Pref.GetFirstGet());
     }
 }

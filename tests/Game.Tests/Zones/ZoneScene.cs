@@ -107,6 +107,7 @@ internal sealed class ZoneScene : IDisposable
         var gcGo = new GameObject("GameController");
         Gc = gcGo.AddComponent<GameController>();
         Gc.playerMovement = Pm;
+        Gc.ProccessPlayer = Pp;
         Gc.cameraBlender = blender;
         Gc.cameras = cameras;
         Gc.aus = gcGo.AddComponent<AudioSource>();

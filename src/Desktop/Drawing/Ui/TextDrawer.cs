@@ -48,6 +48,23 @@ internal sealed class TextDrawer(FontCache fonts)
         }
     }
 
+    /// <summary>The largest size from <paramref name="pixelSize"/> down to <paramref name="minSize"/> at which the
+    /// text, laid out in the box, is no wider and no taller than it.</summary>
+    public float FitSize(string text, Rectangle box, float pixelSize, float minSize, bool wrap)
+    {
+        var size = pixelSize;
+        while (size > minSize)
+        {
+            var font = fonts.For(size);
+            Layout(text, font, size / font.BaseSize, wrap ? box.Width : float.MaxValue);
+            var widest = 0f;
+            foreach (var line in _lines) widest = MathF.Max(widest, line.Width);
+            if (_lines.Count * size * 1.2f <= box.Height + 0.5f && widest <= box.Width + 0.5f) return size;
+            size = MathF.Max(minSize, size * 0.92f);
+        }
+        return minSize;
+    }
+
     /// <summary>Width of a single line of text at a size.</summary>
     public float Measure(string text, float pixelSize)
     {

@@ -117,7 +117,9 @@ internal sealed class UiRenderer : IDisposable
         switch (graphic)
         {
             case Text text:
-                _text.Draw(text.Value, box, text.FontSize * unit, text.Alignment, text.VerticalAlignment, text.Wrap, text.Bold, GlSpace.ToRaylib(colour));
+                var size = text.FontSize * unit;
+                if (text.BestFit) size = _text.FitSize(text.Value, box, size, text.MinFontSize * unit, text.Wrap);
+                _text.Draw(text.Value, box, size, text.Alignment, text.VerticalAlignment, text.Wrap, text.Bold, GlSpace.ToRaylib(colour));
                 break;
             case Image image:
                 _images.Draw(image, box, rotation, unit, GlSpace.ToRaylib(colour));

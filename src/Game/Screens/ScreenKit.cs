@@ -1,0 +1,167 @@
+using System.Numerics;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Input;
+using NightEscape.Platform.UI;
+
+namespace NightEscape.Game.Screens;
+
+/// <summary>Builders for the screens' widgets: boxes, labels bound to terms, buttons, tick boxes and sliders,
+/// in one look. Positions are canvas units from the parent's centre, y up.</summary>
+public static class ScreenKit
+{
+    public static readonly Color Ink = Color.FromBytes(236, 240, 250);
+    public static readonly Color Muted = Color.FromBytes(160, 176, 206);
+    public static readonly Color Moon = Color.FromBytes(255, 236, 178);
+    public static readonly Color Card = Color.FromBytes(14, 20, 38, 238);
+    public static readonly Color CardEdge = Color.FromBytes(84, 104, 150, 255);
+    public static readonly Color ButtonFill = Color.FromBytes(30, 44, 78, 240);
+    public static readonly Color ButtonPrimary = Color.FromBytes(214, 150, 52, 255);
+    public static readonly Color Accent = Color.FromBytes(255, 196, 84);
+
+    /// <summary>An element of a given size centred at (x, y) from its parent's centre.</summary>
+    public static UiRect At(Component parent, string name, float x, float y, float w, float h)
+    {
+        var r = UiRect.Create(name, parent);
+        r.SizeDelta = new Vector2(w, h);
+        r.AnchoredPosition = new Vector2(x, y);
+        return r;
+    }
+
+    /// <summary>An element stretched over its parent, inset by <paramref name="inset"/> on every side.</summary>
+    public static UiRect Stretch(Component parent, string name, float inset = 0f)
+    {
+        var r = UiRect.Create(name, parent);
+        r.AnchorMin = Vector2.Zero;
+        r.AnchorMax = Vector2.One;
+        r.SizeDelta = new Vector2(-2f * inset);
+        r.AnchoredPosition = Vector2.Zero;
+        return r;
+    }
+
+    public static Image Fill(UiRect r, Color color, ImageShape shape = ImageShape.Rectangle, bool catchesPointer = false)
+    {
+        var img = r.GameObject.AddComponent<Image>();
+        img.Color = color;
+        img.Shape = shape;
+        img.RaycastTarget = catchesPointer;
+        return img;
+    }
+
+    public static Image Box(Component parent, string name, float x, float y, float w, float h, Color color,
+        ImageShape shape = ImageShape.Rectangle, float rotation = 0f)
+    {
+        var r = At(parent, name, x, y, w, h);
+        if (rotation != 0f) r.Rotation = rotation;
+        return Fill(r, color, shape);
+    }
+
+    /// <summary>A label showing a term in the current language.</summary>
+    public static Text Label(Component parent, string name, string term, float x, float y, float w, float h, float size,
+        Color? color = null, HorizontalAlignment align = HorizontalAlignment.Center, bool bold = false, bool fit = true)
+    {
+        var t = At(parent, name, x, y, w, h).GameObject.AddComponent<Text>();
+        t.FontSize = size;
+        t.Color = color ?? Ink;
+        t.Alignment = align;
+        t.Bold = bold;
+        t.BestFit = fit;
+        t.MinFontSize = MathF.Min(size, 12f);
+        t.Term = term;
+        return t;
+    }
+
+    /// <summary>A label with a fixed string (names, numbers).</summary>
+    public static Text Literal(Component parent, string name, string value, float x, float y, float w, float h, float size,
+        Color? color = null, HorizontalAlignment align = HorizontalAlignment.Center, bool bold = false)
+    {
+        var t = At(parent, name, x, y, w, h).GameObject.AddComponent<Text>();
+        t.FontSize = size;
+        t.Color = color ?? Ink;
+        t.Alignment = align;
+        t.Bold = bold;
+        t.BestFit = true;
+        t.MinFontSize = MathF.Min(size, 12f);
+        t.Value = value;
+        return t;
+    }
+
+    /// <summary>A rounded card with a thin light edge.</summary>
+    public static UiRect Panel(Component parent, string name, float x, float y, float w, float h, Color? fill = null)
+    {
+        var edge = At(parent, name, x, y, w, h);
+        var e = Fill(edge, CardEdge, ImageShape.RoundedRectangle, catchesPointer: true);
+        e.CornerRadius = 18f;
+        var inner = Stretch(edge, "Fill", 2f);
+        Fill(inner, fill ?? Card, ImageShape.RoundedRectangle).CornerRadius = 16f;
+        return edge;
+    }
+
+    /// <summary>A rounded button with a label bound to a term (or a literal when <paramref name="term"/> is null).</summary>
+    public static Button Button(Component parent, string name, string? term, float x, float y, float w, float h,
+        Action onClick, float fontSize = 26f, bool primary = false, string? literal = null, IconKind icon = IconKind.None)
+    {
+        var r = At(parent, name, x, y, w, h);
+        var img = Fill(r, primary ? ButtonPrimary : ButtonFill, ImageShape.RoundedRectangle, catchesPointer: true);
+        img.CornerRadius = h * 0.3f;
+        var b = r.GameObject.AddComponent<Button>();
+        b.OnClick.AddListener(onClick);
+        var textColor = primary ? Color.FromBytes(28, 18, 6) : Ink;
+        var shift = icon == IconKind.None ? 0f : h * 0.3f;
+        var room = icon == IconKind.None ? w - 32f : w - h * 1.3f;
+        var label = term is not null
+            ? Label(r, "Label", term, shift, 0, room, h - 10f, fontSize, textColor, bold: true)
+            : Literal(r, "Label", literal ?? "", shift, 0, room, h - 10f, fontSize, textColor, bold: true);
+        if (icon != IconKind.None)
+        {
+            var badge = primary ? Color.FromBytes(244, 186, 90) : Color.FromBytes(48, 66, 110);
+            var ic = Box(r, "Icon", -w * 0.5f + h * 0.55f, 0, h * 0.66f, h * 0.66f, badge, ImageShape.Circle);
+            ic.Icon = icon;
+            ic.IconColor = textColor;
+        }
+        return b;
+    }
+
+    /// <summary>A tick box: the returned mark object shows while the setting is on.</summary>
+    public static GameObject TickBox(Component parent, string name, float x, float y, float size)
+    {
+        var frame = Box(parent, name, x, y, size, size, CardEdge, ImageShape.RoundedRectangle);
+        frame.CornerRadius = 6f;
+        var inner = Box(frame, "Inner", 0, 0, size - 6, size - 6, Color.FromBytes(10, 14, 26), ImageShape.RoundedRectangle);
+        inner.CornerRadius = 4f;
+        var mark = Box(frame, "Tick", 0, 0, size - 14, size - 14, Accent, ImageShape.RoundedRectangle);
+        mark.CornerRadius = 3f;
+        return mark.GameObject;
+    }
+
+    /// <summary>A horizontal slider with a track, a fill and a round handle.</summary>
+    public static Slider Slider(Component parent, string name, float x, float y, float w)
+    {
+        var r = At(parent, name, x, y, w, 36);
+        Fill(r, Color.Clear, catchesPointer: true);
+        var track = Box(r, "Track", 0, 0, w, 10, Color.FromBytes(10, 14, 26), ImageShape.RoundedRectangle);
+        track.CornerRadius = 5f;
+        var fill = UiRect.Create("Fill", r);
+        fill.AnchorMin = new Vector2(0f, 0.5f);
+        fill.AnchorMax = new Vector2(0.5f, 0.5f);
+        fill.SizeDelta = new Vector2(0, 10);
+        fill.AnchoredPosition = Vector2.Zero;
+        Fill(fill, Accent, ImageShape.RoundedRectangle).CornerRadius = 5f;
+        var handle = UiRect.Create("Handle", r);
+        handle.AnchorMin = handle.AnchorMax = new Vector2(0.5f, 0.5f);
+        handle.SizeDelta = new Vector2(30, 30);
+        handle.AnchoredPosition = Vector2.Zero;
+        Fill(handle, Ink, ImageShape.Circle);
+        var s = r.GameObject.AddComponent<Slider>();
+        s.FillRect = fill;
+        s.HandleRect = handle;
+        return s;
+    }
+
+    /// <summary>Binds Escape and the pad's east button to a panel's back or close button.</summary>
+    public static Button Back(this Button b)
+    {
+        b.ShortcutKey = KeyCode.Escape;
+        b.GamepadButton = KeyCode.GamepadEast;
+        return b;
+    }
+}

@@ -1,0 +1,153 @@
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Storage;
+using NightEscape.Platform.UI;
+using static NightEscape.Game.Screens.ScreenKit;
+
+namespace NightEscape.Game.Screens;
+
+/// <summary>The menu's settings panel: music, sound and camera sensitivity (kept by <see cref="LoadMenu"/>),
+/// and the desktop's own rows: full screen, window size, inverted look and the page of controls.</summary>
+public class SettingsPanel : Behaviour
+{
+    public const string FullScreenKey = "FullScreen";
+    public const string WindowSizeKey = "WindowSize";
+    public const string InvertLookKey = "InvertLook";
+
+    /// <summary>Window sizes the size row steps through.</summary>
+    public static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1600, 900), (1920, 1080), (960, 540)];
+
+    public GameObject checkFullScreen = null!;
+    public GameObject checkInvert = null!;
+    public Text windowSizeText = null!;
+    /// <summary>The page that lists every binding.</summary>
+    public GameObject Controls = null!;
+
+    public static bool GetFullScreen() => Prefs.GetInt(FullScreenKey, 0) == 1;
+    public static bool GetInvertLook() => Prefs.GetInt(InvertLookKey, 0) == 1;
+
+    /// <summary>Index into <see cref="Sizes"/>; an unknown stored value reads as the first size.</summary>
+    public static int GetWindowSize() => Math.Clamp(Prefs.GetInt(WindowSizeKey, 0), 0, Sizes.Length - 1);
+
+    /// <summary>Asks the host for the stored window mode, when the player has ever chosen one.</summary>
+    public static void ApplyStored()
+    {
+        if (!Prefs.HasKey(FullScreenKey) && !Prefs.HasKey(WindowSizeKey)) return;
+        var (w, h) = Sizes[GetWindowSize()];
+        Screen.SetMode(GetFullScreen(), w, h);
+    }
+
+    protected override void OnEnable() => Show();
+
+    public void Btn_FullScreen()
+    {
+        Prefs.SetInt(FullScreenKey, GetFullScreen() ? 0 : 1);
+        Apply();
+    }
+
+    public void Btn_WindowSize()
+    {
+        Prefs.SetInt(WindowSizeKey, (GetWindowSize() + 1) % Sizes.Length);
+        Apply();
+    }
+
+    public void Btn_Invert()
+    {
+        Prefs.SetInt(InvertLookKey, GetInvertLook() ? 0 : 1);
+        Show();
+    }
+
+    /// <summary>Opens the controls page in the panel's place, or closes it and brings the panel back.</summary>
+    public void Btn_Controls(bool open)
+    {
+        Controls.SetActive(open);
+        GameObject.SetActive(!open);
+    }
+
+    private void Apply()
+    {
+        var (w, h) = Sizes[GetWindowSize()];
+        Screen.SetMode(GetFullScreen(), w, h);
+        Show();
+    }
+
+    private void Show()
+    {
+        if (checkFullScreen is not null) checkFullScreen.SetActive(GetFullScreen());
+        if (checkInvert is not null) checkInvert.SetActive(GetInvertLook());
+        if (windowSizeText is not null)
+        {
+            var (w, h) = Sizes[GetWindowSize()];
+            windowSizeText.Value = $"{w} × {h}";
+        }
+    }
+
+    /// <summary>The bindings the controls page lists: action term, keyboard, pad.</summary>
+    public static readonly (string Term, string Keys, string Pad)[] Bindings =
+    [
+        ("controls.walk", "W A S D  ↑ ↓ ← →", "Left stick"),
+        ("controls.look", "Drag · right mouse button", "Right stick"),
+        ("controls.jump", "Space", "A (south)"),
+        ("controls.interact", "E", "X (west)"),
+        ("controls.send_drone", "F", "Y (north)"),
+        ("controls.switch", "Q", "RB"),
+        ("controls.call_back", "R", "LB"),
+        ("controls.speed", "X", "–"),
+        ("controls.pause", "Esc", "Start · B (east)"),
+        ("controls.panel_exit", "Esc", "B (east)"),
+        ("controls.wheels", "A / D  ← / →", "Both sticks"),
+    ];
+
+    /// <summary>Builds the panel (hidden) over <paramref name="root"/>, bound to the menu.</summary>
+    public static GameObject Build(Component root, LoadMenu menu)
+    {
+        var panel = Panel(root, "SettingsPanel", 0, 14, 700, 600);
+        var settings = panel.GameObject.AddComponent<SettingsPanel>();
+        Label(panel, "Title", "settings.title", 0, 256, 600, 50, 34, Accent, bold: true);
+
+        menu.checkMusic = ToggleRow(panel, "Music", "settings.music", 188, menu.Btn_SetMussic);
+        menu.checkSfx = ToggleRow(panel, "Sound", "settings.sound", 124, menu.Btn_SetSound);
+        Label(panel, "SensitivityLabel", "settings.sensitivity", -150, 62, 300, 40, 22, Ink, HorizontalAlignment.Left);
+        menu.Slider = Slider(panel, "Sensitivity", 150, 62, 260);
+
+        settings.checkFullScreen = ToggleRow(panel, "FullScreen", "settings.fullscreen", 0, settings.Btn_FullScreen);
+        Label(panel, "SizeLabel", "settings.window_size", -150, -64, 300, 40, 22, Ink, HorizontalAlignment.Left);
+        var size = Button(panel, "WindowSize", null, 150, -64, 260, 48, settings.Btn_WindowSize, fontSize: 22f, literal: "1280 × 720");
+        settings.windowSizeText = size.GetComponentInChildren<Text>()!;
+        settings.checkInvert = ToggleRow(panel, "Invert", "settings.invert", -128, settings.Btn_Invert);
+
+        Button(panel, "Controls", "settings.controls", -150, -226, 260, 56, () => settings.Btn_Controls(true), fontSize: 22f, icon: IconKind.Gear);
+        Button(panel, "Ok", "settings.ok", 150, -226, 260, 56, menu.ClosedSetting, primary: true).Back();
+
+        settings.Controls = ControlsPage(root, settings);
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    /// <summary>A row whose whole width is the button; the returned tick shows while the setting is on.</summary>
+    private static GameObject ToggleRow(Component panel, string name, string term, float y, Action onClick)
+    {
+        var b = Button(panel, name, null, 0, y, 560, 52, onClick, literal: "");
+        Label(b, "Name", term, -60, 0, 400, 40, 22, Ink, HorizontalAlignment.Left);
+        return TickBox(b, "Box", 230, 0, 34);
+    }
+
+    private static GameObject ControlsPage(Component root, SettingsPanel settings)
+    {
+        var page = Panel(root, "ControlsPage", 0, 14, 940, 600);
+        Label(page, "Title", "settings.controls", 0, 256, 600, 50, 34, Accent, bold: true);
+        Label(page, "KeysHead", "controls.keyboard", 20, 206, 300, 30, 20, Muted, HorizontalAlignment.Left);
+        Label(page, "PadHead", "controls.pad", 320, 206, 240, 30, 20, Muted, HorizontalAlignment.Left);
+        for (var i = 0; i < Bindings.Length; i++)
+        {
+            var (term, keys, pad) = Bindings[i];
+            var y = 168 - i * 34;
+            if (i % 2 == 0) Box(page, "Stripe", 0, y, 880, 32, Color.FromBytes(255, 255, 255, 10));
+            Label(page, "Action" + i, term, -250, y, 380, 30, 20, Ink, HorizontalAlignment.Left);
+            Literal(page, "Keys" + i, keys, 20, y, 300, 30, 20, Moon, HorizontalAlignment.Left);
+            Literal(page, "Pad" + i, pad, 320, y, 240, 30, 20, Moon, HorizontalAlignment.Left);
+        }
+        Button(page, "Back", "controls.back", 0, -248, 260, 52, () => settings.Btn_Controls(false), fontSize: 22f).Back();
+        page.GameObject.SetActive(false);
+        return page.GameObject;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Collections;
+using NightEscape.Game.Foundation;
+using NightEscape.Game.Services;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Routines;
+
+namespace NightEscape.Game.Screens;
+
+/// <summary>The rate-us prompt on the HUD.</summary>
+public partial class UiManager
+{
+    /// <summary>Opens the prompt unless the player has answered it.</summary>
+    public void SetRatePopUpStart()
+    {
+        if (Pref.GetRate() != 0) return;
+        SetPopUpRate(true);
+        Pref.SetShowRate(1);
+    }
+
+    /// <summary>Shows or hides the prompt; the game freezes 0.6 s after it opens and runs again when it closes.</summary>
+    public void SetPopUpRate(bool status)
+    {
+        PopUpRate.SetActive(status);
+        StartCoroutine(PauseGame(status ? 0 : 1));
+    }
+
+    /// <summary>Waits 0.6 s before freezing (id 0) or nothing before resuming (id 1), then sets the time scale to id.</summary>
+    public IEnumerator PauseGame(int id)
+    {
+        yield return new WaitForSeconds(id == 1 ? 0f : 0.6f);
+        SetPause(id);
+    }
+
+    /// <summary>The player touched star <paramref name="id"/>: four or fewer offer the close button; five
+    /// end the prompt and open the store page.</summary>
+    public void SetRate(int id)
+    {
+        for (var i = 0; i < StarRates.Length; i++) StarRates[i].SetActive(i < id);
+        if (id <= 4)
+        {
+            Btn_MaybeLate.SetActive(false);
+            Btn_Close.SetActive(true);
+            return;
+        }
+        Pref.SetRate(1);
+        AnalyticsSet.SetRateLog(5);
+        SetPopUpRate(false);
+        Platform.Device.Device.OpenUrl(ShowRate.StorePage);
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using NightEscape.Game.Foundation;
+using NightEscape.Game.Level;
+using NightEscape.Game.Puzzles;
+using NightEscape.Game.Screens;
+using NightEscape.Platform.Cameras;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Hosting;
+using NightEscape.Platform.UI;
+
+namespace NightEscape.Game.Tests.Puzzles;
+
+/// <summary>The panel: a wall in the world's y-z plane at x = 10 seen square-on by camera 2 from 4.5 units,
+/// wire ends on it (each under a frame turned (0, −90, 180)), their sockets on the +z side, a live terminal.</summary>
+public class WireTests
+{
+    private const float WallX = 10f;
+
+    private sealed class Panel
+    {
+        public DayDienMap1 Wires = null!;
+        public readonly List<GameObject> Ends = new();
+        public readonly List<GameObject> Sockets = new();
+        public GameObject Live = null!;
+    }
+
+    private static readonly Vector3[] Anchors = [new(WallX - 0.05f, 1.5f, -3f), new(WallX - 0.05f, 3f, -3f)];
+    private static readonly Vector3[] SocketsAt = [new(WallX, 4.2f, -1.8f), new(WallX, 1.3f, -0.3f)];
+
+    private static (Harness H, Panel P) Start()
+    {
+        var p = new Panel();
+        var h = PuzzleScene.Start(() =>
+        {
+            var look = PuzzleScene.Look;
+            WirePanelBuilder.Wall(new GameObject("PanelWall") { Transform = { Position = new Vector3(WallX + 0.05f, 3, 0) } },
+                new Vector3(0.1f, 6, 8), look);
+            for (var i = 0; i < Anchors.Length; i++)
+            {
+                var frame = new GameObject("Wire" + (i + 1) + "_Frame");
+                frame.Transform.Position = Anchors[i];
+                frame.Transform.EulerAngles = new Vector3(0, -90, 180);
+                var end = new GameObject("Wire" + (i + 1), frame.Transform);
+                var items = end.AddComponent<Items>();
+                items.IdItem = IdItem.DayDien;
+                items.DayDien = (DayDien)i;
+                WirePanelBuilder.Wire(end, i, look, out var contact);
+                contact.Parent = items;
+                p.Ends.Add(end);
+                var socket = new GameObject("Socket" + (i + 1));
+                socket.Transform.Position = SocketsAt[i];
+                socket.AddComponent<Items>().DayDien = (DayDien)i;
+                WirePanelBuilder.Socket(socket, i, look);
+                p.Sockets.Add(socket);
+            }
+            p.Live = new GameObject("LiveTerminal_A");
+            p.Live.Transform.Position = new Vector3(WallX, 3.5f, 1.5f);
+            WirePanelBuilder.LiveTerminal(p.Live, look);
+        });
+        var cam2 = GameController.ins.cameras[2];
+        cam2.Transform.Position = new Vector3(WallX - 4.5f, 3, 0);
+        cam2.Transform.EulerAngles = new Vector3(0, 90, 0);
+        GameController.ins.cameraBlender.DefaultBlendTime = 0;
+        p.Wires = WirePanelBuilder.Controller(new GameObject("WireController"), EventUi.instance.ProccessRayCast);
+        EventUi.instance.dayDienMap1 = p.Wires;
+        // At the panel: wire mode on, camera 2 live.
+        EventUi.instance.ProccessRayCast.CheckNoiDay = true;
+        GameController.ins.SetNoiDay(true, 1);
+        h.Frame(2);
+        return (h, p);
+    }
+
+    private static Vector2 Screen(Vector3 world)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Presses the mouse on a wire end and drags it in steps to a point of the wall, without letting go.</summary>
+    private static void Drag(Harness h, GameObject end, Vector3 to, int steps = 12)
+    {
+        var from = Screen(end.Transform.Position + new Vector3(0, 0, 0.2f));
+        h.PointerDown(-1, from);
+        h.Frame();
+        for (var i = 1; i <= steps; i++)
+        {
+            h.PointerMove(-1, Vector2.Lerp(from, Screen(to), (float)i / steps));
+            h.Frame();
+        }
+    }
+
+    [Fact]
+    public void A_drag_stretches_the_wire_to_the_finger_and_letting_go_springs_it_back()
+    {
+        var (h, p) = Start();
+        using var _ = h;
+        var end = p.Ends[0].Transform;
+        var tip = end.GameObject.GetComponent<DayManager>()!.chil;
+        // 2 units from the anchor in the wall's plane: a z scale of 1, the tip 0.2.
+        var point = new Vector3(WallX, Anchors[0].Y + 1.2f, Anchors[0].Z + 1.6f);
+        Drag(h, end.GameObject, point);
+        Assert.Same(end, p.Wires.Day);
+        Assert.Equal(1f, end.LocalScale.Z, 2);
+        Assert.Equal(0.2f, tip.LocalScale.Z, 2);
+        Assert.True(Vector3.Distance(tip.Position, point) < 0.15f, $"tip at {tip.Position}, finger at {point}");
+
+        h.PointerUp(-1, Screen(point));
+        h.Frame();
+        Assert.Null(p.Wires.Day);
+        Assert.Equal(DayDienMap1.RestScale, end.LocalScale);
+        Assert.Equal(Vector3.One, tip.LocalScale);
+        Assert.True(Rotations.Angle(end.LocalRotation, Rotations.Euler(DayDienMap1.RestRotation)) < 0.01f);
+    }
+
+    [Fact]
+    public void Its_own_socket_connects_a_wire_and_another_stops_it_where_it_is_and_only_counts()
+    {
+        var (h, p) = Start();
+        using var _ = h;
+        var gc = GameController.ins;
+        var wire2 = p.Ends[1];
+        Drag(h, wire2, SocketsAt[0]); // wire 2 into socket 1
+        Assert.Null(p.Wires.Day);
+        Assert.Equal(1, gc.Count);
+        Assert.Equal(0, ProccessMap1.Instance.Drone);
+        Assert.Equal(ConstName.Day, wire2.Tag);
+        var stretched = wire2.Transform.LocalScale;
+        Assert.True(stretched.Z > 0.3f); // left stretched where the socket stopped it
+        h.PointerUp(-1, Screen(SocketsAt[0]));
+        h.Frame();
+        Assert.Equal(stretched, wire2.Transform.LocalScale); // the drag had already ended
+
+        var wire1 = p.Ends[0];
+        Drag(h, wire1, SocketsAt[0]);
+        Assert.Equal(1, ProccessMap1.Instance.Drone);
+        Assert.Equal(2, gc.Count);
+        Assert.Equal(ConstName.None, wire1.Tag);
+        var pose = wire1.Transform.LocalScale;
+        h.PointerUp(-1, Screen(SocketsAt[0]));
+        h.Frame();
+        Assert.Equal(pose, wire1.Transform.LocalScale); // stays connected
+
+        // A connected wire can no longer be picked.
+        h.PointerDown(-1, Screen(wire1.Transform.Position + new Vector3(0, 0, 0.2f)));
+        h.Frame();
+        Assert.Null(p.Wires.Day);
+        h.PointerUp(-1, Screen(wire1.Transform.Position));
+        h.Frame();
+    }
+
+    [Fact]
+    public void A_live_part_shocks_warning_now_game_over_a_moment_and_a_half_later_and_the_panel_camera_shakes()
+    {
+        var (h, p) = Start();
+        using var _ = h;
+        var cam2 = GameController.ins.cameras[2].Transform;
+        var rest = cam2.LocalPosition;
+        Drag(h, p.Ends[0], p.Live.Transform.Position);
+        Assert.True(UiManager.ins.WarringUi.ActiveSelf);
+        Assert.False(UiManager.ins.GameOverUi.ActiveSelf);
+        Assert.NotNull(p.Wires.Day); // still dragged
+        h.Seconds(0.35);
+        Assert.NotEqual(rest, cam2.LocalPosition);
+        h.Seconds(0.9);
+        Assert.False(UiManager.ins.GameOverUi.ActiveSelf);
+        h.Seconds(0.4);
+        Assert.True(UiManager.ins.GameOverUi.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_fifth_wire_finishes_the_panel_lights_the_level_and_arms_the_reader_and_the_lever()
+    {
+        var (h, p) = Start();
+        using var _ = h;
+        var map = MapController.Ins.Map1;
+        ProccessMap1.Instance.Drone = 4; // four wires are in
+        GameController.ins.lightMain.Intensity = 0f;
+        Drag(h, p.Ends[0], SocketsAt[0]);
+        Assert.Equal(5, ProccessMap1.Instance.Drone);
+        Assert.Equal(ConstName.ItemTag, map.btnOpenDoor[0].Tag);
+        Assert.Equal(ConstName.DroneMove, map.btnOpenDoor[2].Tag);
+        Assert.Same(PuzzleScene.Look.Armed, map.btnOpenDoor[0].MeshView!.Materials[1]);
+        Assert.Same(PuzzleScene.Look.Armed, map.btnOpenDoor[2].MeshView!.Materials[1]);
+        h.Seconds(1.1);
+        Assert.Equal(0.9f, GameController.ins.lightMain.Intensity, 2);
+    }
+}
