@@ -78,6 +78,7 @@ public static class EndOfRunPanels
     /// <summary>The electric-shock warning in its place: a red band across the upper screen.</summary>
     public static void FillWarning(GameObject place)
     {
+        place.AddComponent<Warring>();
         var root = Rect(place);
         var bandRect = Stretch(root, "Band", 0, 0.62f, 1, 0.82f);
         var band = bandRect.GameObject.AddComponent<Image>();
