@@ -96,6 +96,7 @@ internal sealed class ZoneScene : IDisposable
         EndOfRunPanels.FillBirdAttack(ui.ChimQuy);
         EndOfRunPanels.FillPause(ui.UiPauseGame, () => EventUi.instance.Btn_Continue(), () => EventUi.instance.Btn_Home());
         FillUnset(ui, canvas);
+        new GameObject("ShowRate").AddComponent<ShowRate>();
         var eventUi = new GameObject("EventUi").AddComponent<EventUi>();
         eventUi.setCamControlDrone = new GameObject("DronePivot").AddComponent<SetCamControl>();
         eventUi.setCamControlDrone.touchField = touch;
