@@ -27,6 +27,8 @@ public static class LevelScene
         var map = BuildMap();
         LevelPlayer.Place(map);
         LevelHud.Place(map);
+        LevelScreens.Place(map);
+        LevelPopups.Place(map);
     }
 
     /// <summary>The map on its own, with nothing placed into its markers yet.</summary>
