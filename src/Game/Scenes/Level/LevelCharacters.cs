@@ -1,7 +1,4 @@
 using NightEscape.Game.Adversaries;
-using NightEscape.Game.Level;
-using NightEscape.Game.Player;
-using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Paths;
 
@@ -9,13 +6,12 @@ namespace NightEscape.Game.Scenes.Level;
 
 /// <summary>Makes the map's character markers the sheriff, the watch-bird, the dog, the chick, the big bird and its
 /// copy at the lift, the fly-off bird and the chair; gives the watch zones, markers and chick volumes their
-/// components; binds the waypoint events of the paths; and tells the characters where the level's player, paths,
-/// lift and losses are.</summary>
+/// components; and binds the waypoint events of the paths.</summary>
 public static class LevelCharacters
 {
     public static void Place(LevelMap map)
     {
-        Bind(map);
+        LevelCalls.Reset();
         var player = map.Player.Transform;
         var paths = map.paths;
 
@@ -60,30 +56,6 @@ public static class LevelCharacters
 
         BigBirdBuilder.BuildFlyOff(map.PathBird_FlyOff, map.FlyOffPost.Transform);
         BigBirdBuilder.BuildLookUp(map.BigBird_LookUp);
-    }
-
-    /// <summary>The level's side of the characters' calls.</summary>
-    private static void Bind(LevelMap map)
-    {
-        LevelCalls.Reset();
-        var player = map.Player;
-        ProccessPlayer? Pp() => player.GetComponent<ProccessPlayer>();
-        LevelCalls.Player = () => player.Transform;
-        LevelCalls.PlayerAtFinish = () => Pp()?.CheckFinishMap1 ?? false;
-        LevelCalls.HoldPlayer = () =>
-        {
-            if (Pp() is { } pp) pp.StartCoroutine(pp.ContinueMovePlayer(false, 0f));
-        };
-        LevelCalls.BirdAttack = () =>
-        {
-            if (UiManager.ins is { } ui) ui.StartCoroutine(ui.ChimQuyAttack());
-        };
-        LevelCalls.AttackPlayer = () => Pp()?.SetChimQuyAttackPlayer();
-        LevelCalls.Eggs = () => DataController.ins?.eggs ?? 0;
-        LevelCalls.Paths = () => MapController.Ins?.Map1 is { paths.Length: > 0 } m ? m.paths : map.paths;
-        LevelCalls.Elevator = () => map.FinalLift.Transform;
-        LevelCalls.BigBird = () => map.BigBird.Transform;
-        LevelCalls.TargetStart = () => map.TargetStart.Transform;
     }
 
     private static ProccessInteracBot Watch(GameObject zone, ProccessSheriff who, bool safe)
