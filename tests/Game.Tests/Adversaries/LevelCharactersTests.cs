@@ -1,5 +1,7 @@
 using System.Numerics;
+using NightEscape.Game.Adversaries;
 using NightEscape.Game.Scenes.Level;
+using NightEscape.Platform.Navigation;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Paths;
@@ -8,7 +10,7 @@ using P = NightEscape.Platform.Physics.Physics;
 
 namespace NightEscape.Game.Tests.Adversaries;
 
-public class LevelRoutesTests
+public class LevelCharactersTests
 {
     /// <summary>Doors that are open before any character reaches them: the pen door opens as the two start, the
     /// gate before the watch-bird walks on through it, and the coop flap is pushed open by the bird itself.</summary>
@@ -36,17 +38,47 @@ public class LevelRoutesTests
         return false;
     }
 
+    private static Harness Level(out LevelMap map)
+    {
+        LevelMap built = null!;
+        var h = Harness.WithScene(() =>
+        {
+            built = LevelScene.BuildMap();
+            LevelPlayer.Place(built);
+            LevelCharacters.Place(built);
+        }, seed: 7);
+        map = built;
+        h.Frame();
+        return h;
+    }
+
+    [Fact]
+    public void The_dog_roams_on_the_mesh_inside_its_paddock_over_a_long_run()
+    {
+        using var h = Level(out var map);
+        map.Map1.SetActive(true);
+        var dog = map.Dog.GetComponent<RandomMovement>()!;
+        var paddock = LevelScene.WalkAreas[0];
+        var mesh = GameRuntime.Current.Get<NavMeshSystem>().Mesh;
+        var walked = 0f;
+        var last = dog.Transform.Position;
+        for (var frame = 0; frame < 60 * 300; frame++)
+        {
+            h.Frame();
+            var at = dog.Transform.Position;
+            walked += Vector3.Distance(at, last);
+            last = at;
+            if (frame % 10 != 0) continue;
+            Assert.True(mesh.Sample(at, out var hit, 0.1f) && hit.Distance < 0.05f, $"off the mesh at {at}");
+            Assert.True(at.X >= paddock.Min.X && at.X <= paddock.Max.X && at.Z >= paddock.Min.Y && at.Z <= paddock.Max.Y, $"out of the paddock at {at}");
+        }
+        Assert.True(walked > 200f, $"walked {walked}");
+    }
+
     [Fact]
     public void No_character_walks_through_a_wall_or_a_door_still_shut()
     {
-        LevelMap map = null!;
-        using var h = Harness.WithScene(() =>
-        {
-            map = LevelScene.BuildMap();
-            LevelPlayer.Place(map);
-            LevelCharacters.Place(map);
-        });
-        h.Frame();
+        using var h = Level(out var map);
         var p = map.paths;
         var legs = new List<(string Path, Vector3 From, Vector3 To, float[] Heights)>();
         float[] heights = Sheriff;
