@@ -23,7 +23,9 @@ public class LadderTests
             var go = new GameObject("BrokenLadder");
             go.Transform.Position = new Vector3(0, 0.1f, -26f);
             var loose = new Prefab("LadderPieceLoose", () => new GameObject("LadderPieceLoose") { Tag = ConstName.ItemTag });
-            ladder = LadderBuilder.Build(go, rungs, 6f, loose, PuzzleScene.Look);
+            var blocker = new GameObject("LadderBlocker", go.Transform);
+            ladder = LadderBuilder.Build(go, rungs, new Vector3(0, 0, 1), new Vector3(0, 6, 3), blocker,
+                (new Vector3(0, 3, 2), new Vector3(2, 6, 3)), loose, PuzzleScene.Look);
             go.AddComponent<Items>().IdItem = IdItem.NapThang;
         });
         var wheel = WheelLuckyBuilder.Build(UiManager.ins.UiWheelLucky.GetComponent<UiRect>()!, ladder);
