@@ -27,6 +27,7 @@ public static class LevelScene
         var map = BuildMap();
         LevelPlayer.Place(map);
         LevelHud.Place(map);
+        LevelDevices.Place(map);
     }
 
     /// <summary>The map on its own, with nothing placed into its markers yet.</summary>
