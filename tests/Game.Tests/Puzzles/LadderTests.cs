@@ -36,11 +36,15 @@ public class LadderTests
         return (h, ladder, wheel);
     }
 
-    /// <summary>Uses the ladder with the interact key, as a player looking at it does.</summary>
+    /// <summary>Uses the ladder with the interact key, as a player looking at it does, and turns down the reward
+    /// popup that comes with the repair (the game stands still while it is open).</summary>
     private static void Use(Harness h)
     {
         Assert.True(UiManager.ins.Btn_interact.ActiveSelf);
         h.Tap(KeyCode.E);
+        h.Seconds(0.5);
+        Assert.Equal(0f, NightEscape.Platform.Core.Time.TimeScale);
+        EventUi.instance.ClosedPopup();
         h.Frame();
     }
 

@@ -28,6 +28,8 @@ public static class LevelScene
         LevelPlayer.Place(map);
         LevelHud.Place(map);
         LevelDevices.Place(map);
+        LevelScreens.Place(map);
+        LevelPopups.Place(map);
     }
 
     /// <summary>The map on its own, with nothing placed into its markers yet.</summary>
