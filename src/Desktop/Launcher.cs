@@ -4,6 +4,7 @@ using NightEscape.Desktop.Showcase;
 using NightEscape.Desktop.Window;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Scenes;
+using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
 using Raylib_cs;
@@ -17,6 +18,7 @@ public static class Launcher
     {
         if (o.Bench is not null) return BenchRunner.Run(o.Bench, stdout, stderr);
         if (o.Replay is not null) return RunReplay(o, stdout);
+        if (o.Tour is not null) o = o with { Scene = GameScenes.Level, Headless = false };
         return o.Headless || o.Monkey is not null ? RunHeadless(o, stdout) : RunWindow(o, stderr);
     }
 
@@ -31,8 +33,10 @@ public static class Launcher
             Marketing = header.Marketing, Ads = header.Ads, Headless = true,
         };
         using var runtime = StartRuntime(replayOptions, headless: true);
-        var (count, wall) = Recording.Replayer.Play(runtime, frames);
+        var watch = new StuckWatch();
+        var (count, wall) = Recording.Replayer.Play(runtime, frames, watch.Observe);
         stdout.WriteLine(Recording.Replayer.Summary(count, runtime, wall));
+        stdout.WriteLine(Recording.RunResult.Line(runtime, wall, watch));
         return CommandLine.ExitOk;
     }
 
@@ -46,14 +50,16 @@ public static class Launcher
         using var recorder = StartRecording(o, runtime);
         var seconds = o.Seconds ?? 10;
         var monkey = o.Monkey is { } monkeySeed ? new Recording.Monkey(monkeySeed) : null;
-        Action? beforeFrame = monkey is null && recorder is null ? null : () =>
+        var watch = new StuckWatch();
+        var (frames, wall) = new HeadlessHost(runtime).Run(seconds, () =>
         {
+            watch.Observe(HeadlessHost.FrameTime);
             monkey?.Feed(runtime);
             recorder?.Frame(HeadlessHost.FrameTime);
-        };
-        var (frames, wall) = new HeadlessHost(runtime).Run(seconds, beforeFrame);
+        });
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"headless: {frames} frames, {runtime.Time.Elapsed:F2} game s, {wall:F2} wall s"));
+        stdout.WriteLine(Recording.RunResult.Line(runtime, wall, watch));
         return CommandLine.ExitOk;
     }
 
@@ -90,6 +96,7 @@ public static class Launcher
         {
             using var runtime = StartRuntime(o, headless: false);
             using var recorder = StartRecording(o, runtime);
+            if (o.Tour is not null) return Tour.LevelTour.Run(runtime, o.Tour, Console.Out, stderr);
             return WindowHost.Run(runtime, settings, o.Seconds, o.Screenshot, stderr, recorder);
         }
         finally { Raylib.CloseWindow(); }

@@ -1,6 +1,5 @@
 using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
-using NightEscape.Game.Player;
 using NightEscape.Game.Puzzles;
 using NightEscape.Game.Screens;
 using NightEscape.Game.Services;
@@ -39,6 +38,7 @@ public class SaveGame : Behaviour
             case 0:
                 map.Map1.GameObject.SetActive(true);
                 EventUi.instance.AddressPlayer = 0;
+                UiManager.ins.SetStartGame();
                 CopyTemplate();
                 GameController.ins.StartCoroutine(GameController.ins.SetMusic(AudioManagers.Ins.story1, 1, 5));
                 AnalyticsSet.SetStartGame(0);
@@ -48,6 +48,7 @@ public class SaveGame : Behaviour
                 map.Map1.GameObject.SetActive(true);
                 CopyTemplate();
                 EventUi.instance.AddressPlayer = 1;
+                UiManager.ins.SetUiMission(1);
                 SetActive(2);
                 SetSave2();
                 SetPoin1();
@@ -57,10 +58,11 @@ public class SaveGame : Behaviour
                 CopyTemplate();
                 DataController.ins.eggs = 3;
                 EventUi.instance.AddressPlayer = 5;
+                UiManager.ins.SetUiMission(3);
                 SetActive(5);
                 SetSave2();
                 map.Map1.SetSaveGame();
-                Player.GetComponent<ProccessPlayer>()!.SetPlayPoint2();
+                GameController.ins.ProccessPlayer.SetPlayPoint2();
                 break;
         }
         if (Point != 0)

@@ -20,6 +20,8 @@ public partial class EventUi
     /// <summary>Opens the pause menu; game time stops 0.6 s later.</summary>
     public void Pause()
     {
+        // A second press while the menu is up keeps one pending freeze, the one continue cancels.
+        StopCoroutine(_pauseFreeze);
         _pauseFreeze = StartCoroutine(PauseGame(true));
         UiManager.ins.SetPauseGame(true);
         AudioManagers.Ins.Music.Pause();
@@ -58,6 +60,7 @@ public partial class EventUi
         if (CheckMarketing.instance.IsMarketing)
         {
             Invoke(nameof(SetLoadScene), 0.1f);
+            ShowRate.ins.SetReward();
             return;
         }
         ManagerAds.ins.ShowRewarded(OnRevived);
@@ -67,6 +70,7 @@ public partial class EventUi
     {
         if (!success) return;
         Invoke(nameof(SetLoadScene), 0.1f);
+        ShowRate.ins.SetReward();
         switch (Pref.GetPointSave())
         {
             case 2: AnalyticsSet.SetRivive(ConstName.CheckRevive + "1_2"); break;

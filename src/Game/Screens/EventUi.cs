@@ -74,12 +74,14 @@ public partial class EventUi : Behaviour
         idItem = item is null ? -1 : (int)item.IdItem;
         UiManager.ins.DisPlayBtn_interact();
         SetTutorial();
+        if (idItem == (int)IdItem.NutBam) openDoor = select.GameObject.GetComponent<Btn_OpenDoor>();
     }
 
     public void ResetEventUi()
     {
         idItem = -1;
         item = null;
+        openDoor = null;
     }
 
     public void ClickInteract()
@@ -88,6 +90,7 @@ public partial class EventUi : Behaviour
         if (checkFirstGet == 0)
         {
             ProccessRayCast.IsRun = true;
+            UiManager.ins.StartCoroutine(UiManager.ins.Settutorial(false, 1, 0));
             Pref.SetFirstGet(1);
             checkFirstGet = 1;
         }

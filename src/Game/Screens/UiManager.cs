@@ -199,7 +199,8 @@ public partial class UiManager : Behaviour
 
     public void SetBua() => BuaUi.SetActive(true);
 
-    public void SetVoLang() { }
+    /// <summary>At the steering wheels: the hint sequence for turning them.</summary>
+    public void SetVoLang() => notifi.SetNotifiCation(4);
 
     private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -233,6 +234,7 @@ public partial class UiManager : Behaviour
             {
                 UiConvertMap.SetActive(false);
                 if (index == 1 && asyncLoad is not null) asyncLoad.AllowSceneActivation = true;
+                else if (index == 2) StartCoroutine(SetFinish(0));
             });
     }
 
@@ -242,6 +244,10 @@ public partial class UiManager : Behaviour
         UiConvertMap.SetActive(true);
         var image = UiConvertMapImg;
         Tween.To(() => image.Color, c => image.Color = c, Platform.Core.Color.Black, 2f, image)
-            .OnComplete(() => UiConvertMap.SetActive(false));
+            .OnComplete(() =>
+            {
+                UiConvertMap.SetActive(false);
+                StartCoroutine(SetOver(0));
+            });
     }
 }

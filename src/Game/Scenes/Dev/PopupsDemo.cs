@@ -1,0 +1,58 @@
+using NightEscape.Game.Audio.Effects;
+using NightEscape.Game.Foundation;
+using NightEscape.Game.Screens;
+using NightEscape.Game.Services;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Hosting;
+
+namespace NightEscape.Game.Scenes.Dev;
+
+/// <summary>For judging the popups and effects in a screenshot: NIGHT_ESCAPE_POPUPS_DEMO=popup (popup 0 over the
+/// level), countdown (the interstitial countdown), sparks (at the electric panel, the view turned to it) or
+/// explosion (at the gas tank). It acts one second into the level.</summary>
+public class PopupsDemo : Behaviour
+{
+    public const string Variable = "NIGHT_ESCAPE_POPUPS_DEMO";
+
+    public string Show = "";
+    private float _age;
+    private bool _done;
+
+    public static string? Wanted =>
+        GameRuntime.Current.Options.Environment(Variable) is { Length: > 0 } v ? v : null;
+
+    protected override void Update()
+    {
+        _age += Time.DeltaTime;
+        if (_done || _age < 1f) return;
+        _done = true;
+        var fx = EffectsManager.instance;
+        switch (Show)
+        {
+            case "popup":
+                UiManager.ins.SetPopUp(0, ConstName.CheckWatchAdsPopUp[1]);
+                break;
+            case "countdown":
+                RunInter.ins.CheckShowPopUp = false;
+                break;
+            case "sparks":
+                Look(fx.Elecs[0].Transform.Position);
+                fx.StartCoroutine(fx.SetEffectElec(fx.Elecs[0].Transform));
+                break;
+            case "explosion":
+                Look(fx.EffectNo.Transform.Position);
+                fx.StartCoroutine(fx.No());
+                break;
+        }
+    }
+
+    /// <summary>Puts the main camera a few units from the spot, looking at it.</summary>
+    private static void Look(System.Numerics.Vector3 at)
+    {
+        var camera = GameObject.Find("Main Camera");
+        if (camera is null) return;
+        if (camera.GetComponent<Platform.Cameras.CameraBlender>() is { } blender) blender.Enabled = false;
+        camera.Transform.Position = at + new System.Numerics.Vector3(7f, 2.5f, -7f);
+        camera.Transform.LookAt(at);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Collections;
+using NightEscape.Game.Audio;
+using NightEscape.Game.Foundation;
+using NightEscape.Game.Screens.Popups;
+using NightEscape.Game.Services;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Routines;
+
+namespace NightEscape.Game.Screens;
+
+/// <summary>The reward popups' buttons, the HUD's double-speed button and the speed boost.</summary>
+public partial class EventUi
+{
+    public const float SpeedBoostSeconds = 15f;
+
+    private static readonly WaitForSeconds SpeedBoostLength = new(SpeedBoostSeconds);
+
+    /// <summary>Opens a popup after <paramref name="time"/> seconds of game time.</summary>
+    public IEnumerator startPopUp(int id, string gift, float time)
+    {
+        yield return new WaitForSeconds(time);
+        UiManager.ins.SetPopUp(id, gift);
+    }
+
+    /// <summary>The popup's WATCH button: its reward for a video watched to the end.</summary>
+    public void WatchAdsPopUp()
+    {
+        ClickSound();
+        if (CheckMarketing.instance.IsMarketing)
+        {
+            Time.TimeScale = 1;
+            PopUpmanager.Instance.WatchAds();
+            return;
+        }
+        ManagerAds.ins.ShowRewarded(onPopupReward);
+    }
+
+    /// <summary>A video closed early leaves the popup open and the game frozen.</summary>
+    private void onPopupReward(bool success)
+    {
+        if (!success) return;
+        PopUpmanager.Instance.WatchAds();
+        Time.TimeScale = 1;
+    }
+
+    /// <summary>The popup's NO THANKS button: no reward; an interstitial may follow, once per interval.</summary>
+    public void ClosedPopup()
+    {
+        Time.TimeScale = 1;
+        if (CheckShow) StartCoroutine(CheckShowInter());
+        PopUpmanager.Instance.SetPopUp();
+        ClickSound();
+    }
+
+    public IEnumerator CheckShowInter()
+    {
+        if (!CheckMarketing.instance.IsMarketing) ManagerAds.ins.ShowInterstitial();
+        CheckShow = false;
+        yield return new WaitForSeconds(ManagerAds.ins.timeShowAds);
+        CheckShow = true;
+    }
+
+    /// <summary>The HUD's double-speed button: the boost for a rewarded video.</summary>
+    public void X2_Speed()
+    {
+        ClickSound();
+        if (CheckMarketing.instance.IsMarketing)
+        {
+            SpeedBoost();
+            return;
+        }
+        ManagerAds.ins.ShowRewarded(onSpeedReward);
+    }
+
+    private void onSpeedReward(bool success)
+    {
+        if (!success) return;
+        SpeedBoost();
+        switch (Pref.GetPointSave())
+        {
+            case 2: AnalyticsSet.SetSpeedUp("1_2"); break;
+            case 1: AnalyticsSet.SetSpeedUp("1_1"); break;
+        }
+    }
+
+    /// <summary>The speed boost without an advertisement (a popup's reward).</summary>
+    public void Get_X2_Speed() => SpeedBoost();
+
+    /// <summary>Doubles the walking speed for 15 s of game time. Boosts do not know of each other: each doubles
+    /// and each reset halves.</summary>
+    private void SpeedBoost()
+    {
+        UiManager.ins.Speed(true);
+        PlayerMovement.speed *= 2;
+        StartCoroutine(ResetSpeed());
+    }
+
+    public IEnumerator ResetSpeed()
+    {
+        yield return SpeedBoostLength;
+        UiManager.ins.Speed(false);
+        PlayerMovement.speed /= 2;
+    }
+
+    private static void ClickSound() => AudioManagers.Ins.SetSfx(AudioManagers.Ins.ButtonClick, 1);
+}

@@ -1,0 +1,54 @@
+using System.Collections;
+using NightEscape.Game.Screens.Popups;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Routines;
+
+namespace NightEscape.Game.Screens;
+
+/// <summary>Reward popups and the double-speed controls of the HUD.</summary>
+public partial class UiManager
+{
+    private static readonly WaitForSeconds PopUpFreezeDelay = new(0.3f);
+    private Coroutine? _popUpFreeze;
+
+    /// <summary>Opens a reward popup; game time stops 0.3 s later.</summary>
+    public void SetPopUp(int idSprite, string giftId)
+    {
+        PopUpmanager.Instance.SetPopUp(idSprite, giftId);
+        // One freeze for the popup on screen, however many opened over each other.
+        StopCoroutine(_popUpFreeze);
+        _popUpFreeze = StartCoroutine(PauseGame());
+    }
+
+    /// <summary>Waits 0.3 s of game time, then freezes the game.</summary>
+    public IEnumerator PauseGame()
+    {
+        yield return PopUpFreezeDelay;
+        _popUpFreeze = null;
+        Time.TimeScale = 0;
+    }
+
+    /// <summary>A popup closed before its freeze came: the freeze is dropped.</summary>
+    public void CancelPopUpFreeze()
+    {
+        StopCoroutine(_popUpFreeze);
+        _popUpFreeze = null;
+    }
+
+    /// <summary>While a boost runs the indicator shows instead of the button.</summary>
+    public void Speed(bool status)
+    {
+        SpeedUi.SetActive(status);
+        Btn_x2Speed.SetActive(!status);
+    }
+
+    public void SetSpeedUi(bool status) => SpeedUi.SetActive(status);
+
+    public void Set_Btn_x2Speed(bool check) => Btn_x2Speed.SetActive(check);
+
+    public void SetActiveTime(bool status)
+    {
+        TimeSupUi.SetActive(status);
+        TimeSupTxt.Color = Color.White;
+    }
+}
