@@ -7,7 +7,7 @@ namespace NightEscape.Game.Scenes.Dev;
 
 /// <summary>For development: the level's screens one after another on a fixed clock, so each can be looked at
 /// or captured: intro pages at 0, 2, 4, 6 s; the start overlay at 8.5 s; mission 1 with its first hint at 10 s;
-/// the interact tutorial at 13 s; the rate-us prompt at 16 s.</summary>
+/// the interact tutorial at 13 s; the rate-us prompt at 16 s. Build scene 30.</summary>
 public class ScreensTour : Behaviour
 {
     public const int Scene = 30;
