@@ -51,6 +51,7 @@ internal sealed class PopupRig : IDisposable
         ui.SpeedUi = UiRect.Create("SpeedUi", hud).GameObject;
         ui.SpeedUi.SetActive(false);
 
+        new GameObject("ShowRate").AddComponent<ShowRate>();
         var popups = new GameObject("PopUpmanager").AddComponent<PopUpmanager>();
         PopupPanels.Build(popups, Canvas.Create("Popups", 40), events.WatchAdsPopUp, events.ClosedPopup);
 

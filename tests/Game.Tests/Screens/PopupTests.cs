@@ -60,6 +60,7 @@ public class PopupTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1, r.Count("CLICK_BUTTON_REWARD_POPUP_" + key));
         Assert.Equal("", r.Popups.WatchAdsPopUp);
+        Assert.Equal(3, ShowRate.ins.showReWard); // one step toward the rate-us prompt
         // A second press of an old watch button (or a stray call) grants nothing more.
         r.Popups.WatchAds();
         Assert.Equal(1, r.Count("CLICK_BUTTON_REWARD_POPUP_" + key));
@@ -102,6 +103,7 @@ public class PopupTests
             return;
         }
         Assert.True(NothingGranted(r));
+        Assert.Equal(4, ShowRate.ins.showReWard);
         Assert.DoesNotContain(r.Events, e => e.StartsWith("CLICK_BUTTON_REWARD_POPUP_", StringComparison.Ordinal));
         Assert.True(r.Panel(0).ActiveSelf && r.Popups.Container.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
@@ -191,6 +193,7 @@ public class PopupTests
         Assert.Equal(BaseSpeed, r.Z.Pm.speed);
         r.WatchVideoToTheEnd();
         Assert.Equal(BaseSpeed * 2, r.Z.Pm.speed);
+        Assert.Equal(3, ShowRate.ins.showReWard);
         Assert.False(UiManager.ins.Btn_x2Speed.ActiveSelf);
         Assert.True(UiManager.ins.SpeedUi.ActiveSelf);
         Assert.Equal(sent is null ? 0 : 1, r.Events.Count(e => e.StartsWith("CHECK_SPEEDUP_", StringComparison.Ordinal)));
