@@ -4,6 +4,7 @@ using NightEscape.Desktop.Showcase;
 using NightEscape.Desktop.Window;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Scenes;
+using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
 using Raylib_cs;
@@ -31,8 +32,10 @@ public static class Launcher
             Marketing = header.Marketing, Ads = header.Ads, Headless = true,
         };
         using var runtime = StartRuntime(replayOptions, headless: true);
-        var (count, wall) = Recording.Replayer.Play(runtime, frames);
+        var watch = new StuckWatch();
+        var (count, wall) = Recording.Replayer.Play(runtime, frames, watch.Observe);
         stdout.WriteLine(Recording.Replayer.Summary(count, runtime, wall));
+        stdout.WriteLine(Recording.RunResult.Line(runtime, wall, watch));
         return CommandLine.ExitOk;
     }
 
@@ -46,14 +49,16 @@ public static class Launcher
         using var recorder = StartRecording(o, runtime);
         var seconds = o.Seconds ?? 10;
         var monkey = o.Monkey is { } monkeySeed ? new Recording.Monkey(monkeySeed) : null;
-        Action? beforeFrame = monkey is null && recorder is null ? null : () =>
+        var watch = new StuckWatch();
+        var (frames, wall) = new HeadlessHost(runtime).Run(seconds, () =>
         {
+            watch.Observe(HeadlessHost.FrameTime);
             monkey?.Feed(runtime);
             recorder?.Frame(HeadlessHost.FrameTime);
-        };
-        var (frames, wall) = new HeadlessHost(runtime).Run(seconds, beforeFrame);
+        });
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"headless: {frames} frames, {runtime.Time.Elapsed:F2} game s, {wall:F2} wall s"));
+        stdout.WriteLine(Recording.RunResult.Line(runtime, wall, watch));
         return CommandLine.ExitOk;
     }
 

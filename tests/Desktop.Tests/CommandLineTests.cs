@@ -57,7 +57,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Headless_run_prints_one_summary_line_and_exits_0()
+    public void Headless_run_prints_its_summary_and_result_lines_and_exits_0()
     {
         var profile = Path.Combine(Path.GetTempPath(), "ne-cli-" + Guid.NewGuid().ToString("N"));
         try
@@ -65,7 +65,7 @@ public class CommandLineTests
             var output = new StringWriter();
             var code = CommandLine.Run(["--headless", "--scene", "0", "--seconds", "2", "--profile", profile, "--seed", "7"], output, new StringWriter());
             Assert.Equal(0, code);
-            Assert.Matches(@"^headless: 120 frames, 2\.00 game s, [0-9.]+ wall s\s*$", output.ToString());
+            Assert.Matches(@"^headless: 120 frames, 2\.00 game s, [0-9.]+ wall s\r?\nresult: playing, checkpoint 0, scene [01], 2\.00 game s, [0-9.]+ wall s\s*$", output.ToString());
             Assert.Contains("seed 7", File.ReadAllText(Path.Combine(profile, "night-escape.log")));
         }
         finally

@@ -35,7 +35,7 @@ public static class Replayer
     }
 
     /// <summary>Steps the runtime through the frames; returns the frames run and the wall seconds taken.</summary>
-    public static (long Frames, double WallSeconds) Play(GameRuntime runtime, IReadOnlyList<RecordedFrame> frames)
+    public static (long Frames, double WallSeconds) Play(GameRuntime runtime, IReadOnlyList<RecordedFrame> frames, Action<float>? beforeFrame = null)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         long count = 0;
@@ -45,6 +45,7 @@ public static class Replayer
             if (f.Width is { } w) runtime.ScreenWidth = w;
             if (f.Height is { } h) runtime.ScreenHeight = h;
             if (f.Focused is { } focused) runtime.SetFocus(focused);
+            beforeFrame?.Invoke(f.DeltaTime);
             foreach (var e in f.Input) e.ApplyTo(runtime.Input);
             runtime.Tick(f.DeltaTime);
             count++;

@@ -220,6 +220,9 @@ public partial class GameController : Behaviour
             Cam(4, 0, 0f);
             Blend(0.3f, 0f);
             Hold(true, 0.3f);
+            var birds = MapController.Ins.Map1.Chims;
+            birds[0].MoveBird();
+            birds[1].MoveBird();
             UiManager.ins.SetVoLang(false);
         }
     }

@@ -1,6 +1,5 @@
 using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
-using NightEscape.Game.Player;
 using NightEscape.Game.Puzzles;
 using NightEscape.Game.Screens;
 using NightEscape.Game.Services;
@@ -60,7 +59,7 @@ public class SaveGame : Behaviour
                 SetActive(5);
                 SetSave2();
                 map.Map1.SetSaveGame();
-                Player.GetComponent<ProccessPlayer>()!.SetPlayPoint2();
+                GameController.ins.ProccessPlayer.SetPlayPoint2();
                 break;
         }
         if (Point != 0)

@@ -16,10 +16,7 @@ public static class WirePanelBuilder
     {
         var wires = go.AddComponent<DayDienMap1>();
         wires.rayCast = rayCast;
-        rayCast.WireEndTouched = end =>
-        {
-            if (end.GameObject.GetComponent<DayManager>() is { } wire) wires.SetDay(end, wire.chil);
-        };
+        rayCast.dayDienMap1 = wires;
         return wires;
     }
 

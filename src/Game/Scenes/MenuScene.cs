@@ -45,6 +45,7 @@ public static class MenuScene
         menu.HideStart();
 
         var settings = SettingsPanel.Build(root, menu);
+        menu.Setting1 = settings;
         var controls = settings.GetComponent<SettingsPanel>()!.Controls;
         menu.LanguageUi = LanguagePanel(root, menu, translate);
 

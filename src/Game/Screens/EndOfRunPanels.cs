@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightEscape.Game.Foundation;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.UI;
@@ -58,6 +59,9 @@ public static class EndOfRunPanels
     /// <summary>The pause menu in its place: CONTINUE (Escape, pad start) and HOME (H).</summary>
     public static void FillPause(GameObject place, Action resume, Action home)
     {
+        // Its own canvas above the end screens, so Escape on an open pause menu means continue only, even
+        // over a game-over screen whose main-menu button also answers Escape.
+        Above(place, 5);
         var root = Backdrop(place, 0.6f);
         var card = CardAt(root, 560, 380);
         Label(card, "Title", "EndOfRun.PauseTitle", "PAUSED", 0, 36, 500, 70, 56, Calm).Bold = true;
@@ -138,6 +142,15 @@ public static class EndOfRunPanels
     // ---- building blocks ----
 
     private static readonly Vector2 ButtonSize = new(270, 72);
+
+    private static void Above(GameObject place, int orders)
+    {
+        var below = place.Transform.Parent?.GameObject.GetComponentInParent<Canvas>();
+        var scaler = place.AddComponent<CanvasScaler>();
+        scaler.MatchWidthOrHeight = below?.GetComponent<CanvasScaler>()?.MatchWidthOrHeight ?? 0.5f;
+        place.AddComponent<ScalerUI>();
+        place.AddComponent<Canvas>().SortingOrder = (below?.SortingOrder ?? 0) + orders;
+    }
 
     private static UiRect Rect(GameObject place) => place.GetComponent<UiRect>() ?? place.AddComponent<UiRect>();
 

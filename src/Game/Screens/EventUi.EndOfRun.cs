@@ -20,6 +20,8 @@ public partial class EventUi
     /// <summary>Opens the pause menu; game time stops 0.6 s later.</summary>
     public void Pause()
     {
+        // A second press while the menu is up keeps one pending freeze, the one continue cancels.
+        StopCoroutine(_pauseFreeze);
         _pauseFreeze = StartCoroutine(PauseGame(true));
         UiManager.ins.SetPauseGame(true);
         AudioManagers.Ins.Music.Pause();

@@ -74,12 +74,14 @@ public partial class EventUi : Behaviour
         idItem = item is null ? -1 : (int)item.IdItem;
         UiManager.ins.DisPlayBtn_interact();
         SetTutorial();
+        if (idItem == (int)IdItem.NutBam) openDoor = select.GameObject.GetComponent<Btn_OpenDoor>();
     }
 
     public void ResetEventUi()
     {
         idItem = -1;
         item = null;
+        openDoor = null;
     }
 
     public void ClickInteract()

@@ -2,7 +2,6 @@ using System.Collections;
 using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
-using NightEscape.Game.Player;
 using NightEscape.Game.Services;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Routines;
@@ -22,7 +21,7 @@ public partial class UiManager
     {
         AudioManagers.Ins.SetSfx(AudioManagers.Ins.LosedGame, 1);
         yield return new WaitForSeconds(time);
-        ThePlayer.GameObject.SetActive(false);
+        GameController.ins.ProccessPlayer.GameObject.SetActive(false);
         SetAcGameOver(true);
         yield return MainMenuDelay;
         Btn_MainMenuOver.SetActive(true);
@@ -46,7 +45,7 @@ public partial class UiManager
     public IEnumerator ChimQuyAttack()
     {
         if (!GameController.ins.CheckPlayer) EventUi.instance.SetPlayer();
-        ThePlayer.ChimQuyAttack(OnBirdTurned);
+        GameController.ins.ProccessPlayer.ChimQuyAttack(OnBirdTurned);
         yield return AttackLength;
         SetAcGameOver(true);
     }
@@ -65,8 +64,6 @@ public partial class UiManager
         GameFinishUi.SetActive(true);
         AnalyticsSet.SetEvent(ConstName.WinGame + "1");
     }
-
-    private static ProccessPlayer ThePlayer => GameController.ins.playerMovement.GetComponent<ProccessPlayer>()!;
 
     public void SetPauseGame(bool status) => UiPauseGame.SetActive(status);
 

@@ -1,11 +1,8 @@
-using System.Collections;
-using NightEscape.Game.Level;
 using NightEscape.Platform.Core;
-using NightEscape.Platform.Routines;
 
 namespace NightEscape.Game.Screens;
 
-/// <summary>The mission panel, the start overlay and the end of a tutorial step.</summary>
+/// <summary>The mission panel and the hint sequences that go with its missions.</summary>
 public partial class UiManager
 {
     /// <summary>The hint player.</summary>
@@ -40,20 +37,4 @@ public partial class UiManager
         SetUiMission(1);
         notifi.SetNotifiCation(2);
     }
-
-    /// <summary>Ends a tutorial step after a wait: the hint shows or hides, the view returns to the player
-    /// camera and the player moves again when the hint is gone.</summary>
-    public IEnumerator Settutorial(bool status, int index, float time)
-    {
-        yield return new WaitForSeconds(time);
-        tutorial1[index].SetActive(status);
-        GameController.ins.ChangeCamera(false);
-        var player = GameController.ins.playerMovement.GetComponent<Player.ProccessPlayer>()!;
-        player.StartCoroutine(player.ContinueMovePlayer(!status, 0));
-    }
-
-    public bool GetTutorial() => TutorialStart.ActiveSelf;
-
-    /// <summary>Shows the intro panel; the flag has no effect.</summary>
-    public void SetTutorialStart(bool status) => Intro.SetActive(true);
 }

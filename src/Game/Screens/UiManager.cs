@@ -233,6 +233,7 @@ public partial class UiManager : Behaviour
             {
                 UiConvertMap.SetActive(false);
                 if (index == 1 && asyncLoad is not null) asyncLoad.AllowSceneActivation = true;
+                else if (index == 2) StartCoroutine(SetFinish(0));
             });
     }
 
@@ -242,6 +243,10 @@ public partial class UiManager : Behaviour
         UiConvertMap.SetActive(true);
         var image = UiConvertMapImg;
         Tween.To(() => image.Color, c => image.Color = c, Platform.Core.Color.Black, 2f, image)
-            .OnComplete(() => UiConvertMap.SetActive(false));
+            .OnComplete(() =>
+            {
+                UiConvertMap.SetActive(false);
+                StartCoroutine(SetOver(0));
+            });
     }
 }

@@ -4,8 +4,11 @@ using NightEscape.Platform.Core;
 namespace NightEscape.Platform.Cameras;
 
 /// <summary>Holds a camera object at a desired offset from a pivot (in the pivot's axes) and pulls it in
-/// toward the pivot when something solid lies between them, so the view never shows the inside of a wall.
-/// Pulling in is quick, pushing back out is gentle, both in game time.</summary>
+/// toward the pivot when something solid lies between them. The camera rides with the pivot; on its own it
+/// only glides: pulling in is quick and pushing back out gentle, both at a bounded speed, so the view never
+/// jumps between two frames. The way must stay clear for a moment before the camera backs out, so a jump
+/// beside a wall does not swing the view out over the wall and back. The camera never enters the
+/// <see cref="KeepOutOf"/> sphere (the followed figure's head).</summary>
 public sealed class FollowRig : Behaviour
 {
     /// <summary>The current runtime's obstruction query (see <see cref="CameraSystem.Obstruction"/>); without
@@ -28,8 +31,19 @@ public sealed class FollowRig : Behaviour
     public float PullInSharpness = 30f;
     /// <summary>Rate (per second) of the exponential approach when pushing back out.</summary>
     public float PushOutSharpness = 4f;
+    /// <summary>Fastest the camera moves along its line toward the pivot on its own, units per second.</summary>
+    public float MaxPullInSpeed = 28f;
+    /// <summary>Fastest the camera backs away from the pivot on its own, units per second.</summary>
+    public float MaxPushOutSpeed = 10f;
+    /// <summary>Seconds the way must stay clear before the camera starts backing out.</summary>
+    public float ClearHoldTime = 0.8f;
+    /// <summary>Centre of a sphere the camera never enters (the figure's head); none when null.</summary>
+    public Transform? KeepOutOf;
+    /// <summary>Radius of the <see cref="KeepOutOf"/> sphere, with room for the near clip plane.</summary>
+    public float KeepOutRadius = 0.55f;
 
     [NonSerialized] private float _distance = -1f;
+    [NonSerialized] private float _clearFor;
     [NonSerialized] private CameraSystem? _cameras;
 
     /// <summary>Current distance from the pivot.</summary>
@@ -51,31 +65,49 @@ public sealed class FollowRig : Behaviour
         if (full < 1e-5f) return;
         var dir = Vector3.Transform(Offset / full, pivot.Rotation);
         var from = pivot.Position;
-        var near = MathF.Min(MinDistance, full);
+        var near = MathF.Min(MathF.Max(MinDistance, KeepOutDistance(from, dir)), full);
         var desired = full;
-        var limit = full;
         _cameras ??= CameraSystem.Of();
         if (_cameras?.Obstruction is { } query && query(from, from + dir * full, Radius) is { } hit)
-        {
             desired = Math.Clamp(hit, near, full);
-            // The smoothing may lag, but never past the wall's surface.
-            limit = Math.Clamp(hit + Radius, near, full);
-        }
 
-        if (_distance < 0f) _distance = desired;
+        if (_distance < 0f) _distance = desired; // the first frame takes its place at once
         else if (desired < _distance)
-            _distance = Approach(_distance, desired, PullInSharpness, deltaTime);
+        {
+            _clearFor = 0f;
+            _distance = Approach(_distance, desired, PullInSharpness, MaxPullInSpeed, deltaTime);
+        }
         else
-            _distance = Approach(_distance, desired, PushOutSharpness, deltaTime);
-        _distance = MathF.Min(_distance, limit);
+        {
+            _clearFor += deltaTime;
+            if (_clearFor >= ClearHoldTime) _distance = Approach(_distance, desired, PushOutSharpness, MaxPushOutSpeed, deltaTime);
+        }
+        // The head may come closer than the camera's distance on its own (a turn of the view).
+        _distance = MathF.Max(_distance, near);
         Transform.Position = from + dir * _distance;
     }
 
-    private static float Approach(float current, float target, float sharpness, float dt)
+    /// <summary>How far along the line from the pivot the camera must be to stay out of the keep-out sphere.</summary>
+    private float KeepOutDistance(Vector3 from, Vector3 dir)
+    {
+        if (KeepOutOf is not { IsDestroyed: false } keep) return 0f;
+        var m = from - keep.Position;
+        var b = Vector3.Dot(m, dir);
+        var c = m.LengthSquared() - KeepOutRadius * KeepOutRadius;
+        var disc = b * b - c;
+        if (disc <= 0f) return 0f; // the line passes the sphere by
+        var exit = -b + MathF.Sqrt(disc);
+        return exit > 0f ? exit : 0f;
+    }
+
+    private static float Approach(float current, float target, float sharpness, float maxSpeed, float dt)
     {
         if (dt <= 0f) return current;
         var k = 1f - MathF.Exp(-sharpness * dt);
-        var next = current + (target - current) * k;
+        var step = (target - current) * k;
+        var cap = maxSpeed * dt;
+        step = Math.Clamp(step, -cap, cap);
+        var next = current + step;
         return MathF.Abs(next - target) < 1e-4f ? target : next;
     }
 }

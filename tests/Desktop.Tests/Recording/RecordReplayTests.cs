@@ -77,4 +77,30 @@ public sealed class RecordReplayTests : IDisposable
         var line = Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(expected, line);
     }
+
+    [Fact]
+    public void A_headless_run_ends_with_the_result_line_and_a_frozen_game_with_nothing_shown_counts_as_stuck()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, CommandLine.Run(["--headless", "--scene", "3", "--seconds", "2", "--profile", Path.Combine(_dir, "r")], output, new StringWriter()));
+        var last = output.ToString().Trim().Split('\n')[^1];
+        Assert.Matches(@"^result: playing, checkpoint 0, scene 3, 2\.00 game s, [0-9.]+ wall s$", last);
+
+        var options = new LaunchOptions { Scene = 3, Seed = 1, Profile = Path.Combine(_dir, "s"), Headless = true };
+        Directory.CreateDirectory(options.Profile);
+        using var runtime = Launcher.StartRuntime(options, headless: true);
+        var watch = new NightEscape.Game.Screens.StuckWatch();
+        runtime.Tick(1f / 60f);
+        // The intro over the room would count as something shown; without it nothing can unfreeze the game.
+        NightEscape.Game.Screens.UiManager.ins.Intro?.SetActive(false);
+        Time.TimeScale = 0f;
+        for (var i = 0; i < 59 * 60; i++) { watch.Observe(1f / 60f); runtime.Tick(1f / 60f); }
+        Assert.False(watch.IsStuck);
+        for (var i = 0; i < 2 * 60; i++) { watch.Observe(1f / 60f); runtime.Tick(1f / 60f); }
+        Assert.True(watch.IsStuck);
+        Assert.StartsWith("result: stuck, ", RunResult.Line(runtime, 0, watch));
+        Time.TimeScale = 1f;
+        watch.Observe(1f / 60f);
+        Assert.False(watch.IsStuck);
+    }
 }

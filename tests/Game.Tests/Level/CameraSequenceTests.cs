@@ -139,6 +139,7 @@ public class CameraSequenceTests
         s.H.Frame(2);
         Assert.Equal(0, s.LiveCamera);
         Assert.False(s.Shown(s.Ui.VoLang[0]) || s.Shown(s.Ui.VoLang[1]));
+        Assert.All(s.Map1.Chims, c => Assert.Equal(1, c.anim.GetInteger(NightEscape.Game.Foundation.ConstName.Status))); // walking on
         Assert.False(s.Pm.canMove);
         s.H.Seconds(0.4);
         Assert.True(s.Pm.canMove);

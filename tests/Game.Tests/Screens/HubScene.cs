@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightEscape.Game.Adversaries;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Player;
@@ -10,6 +11,7 @@ using NightEscape.Platform.Audio;
 using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
+using NightEscape.Platform.Paths;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
 
@@ -112,8 +114,8 @@ internal sealed class HubScene : IDisposable
         Gc.aus = gcGo.AddComponent<AudioSource>();
         Gc.lightMain = new GameObject("Light").AddComponent<Light>();
         Gc.card = new int[5];
-        var pin0 = ItemBuilder.Pin(0);
-        var pin1 = ItemBuilder.Pin(1);
+        var pin0 = ItemBuilder.Pin(new GameObject("Pin0"));
+        var pin1 = ItemBuilder.Pin(new GameObject("Pin1"));
         pin0.Transform.Position = new Vector3(-50, 0, -50);
         pin1.Transform.Position = new Vector3(-60, 0, -50);
         Gc.pins = [pin0.GetComponent<Pin>()!, pin1.GetComponent<Pin>()!];
@@ -130,6 +132,7 @@ internal sealed class HubScene : IDisposable
         Map1.Tutorials = [new GameObject("Tutorial 0")];
         Map1.targetFinishMap1 = new GameObject("FinishTarget").Transform;
         Map1.VoLang = new GameObject("WheelStation") { Tag = ConstName.ItemTag };
+        Map1.Chims = [Walker("Sheriff"), Walker("WatchBird")];
 
         var loadData = new GameObject("LoadData").AddComponent<LoadData>();
         loadData.Maps = [new Prefab("Scenery", () => new GameObject("Scenery"))];
@@ -138,6 +141,16 @@ internal sealed class HubScene : IDisposable
         save.PointSavesPlayer = [Spawn(0), Spawn(1), Spawn(2)];
 
         extra?.Invoke(this);
+    }
+
+    /// <summary>A character on a path, standing until the gate lets it walk on.</summary>
+    private static ProccessSheriff Walker(string name)
+    {
+        var go = new GameObject(name);
+        var walker = go.AddComponent<ProccessSheriff>();
+        walker.sm = go.AddComponent<PathFollower>();
+        walker.anim = go.AddComponent<Animator>();
+        return walker;
     }
 
     private static Transform Spawn(int i)

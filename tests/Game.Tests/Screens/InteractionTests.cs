@@ -45,7 +45,7 @@ public class InteractionTests
     public void A_second_press_on_the_same_selection_does_nothing()
     {
         using var s = HubScene.Start();
-        s.InView(ItemBuilder.Card(IdCardItem.Card2), 3f);
+        s.InView(ItemBuilder.Card(new GameObject("KeyCard"), IdCardItem.Card2), 3f);
         s.H.Frame(2);
         s.Ev.ClickInteract();
         s.Ev.ClickInteract(); // same frame: the hub still holds the item, but the press was spent
@@ -57,7 +57,7 @@ public class InteractionTests
     public void A_card_counts_its_id_updates_the_counter_shows_its_colour_and_flies_its_icon_to_the_counter()
     {
         using var s = HubScene.Start();
-        var card = ItemBuilder.Card(IdCardItem.Card3);
+        var card = ItemBuilder.Card(new GameObject("KeyCard"), IdCardItem.Card3);
         s.H.Frame();
         Assert.Same(ItemBuilder.CardMaterials[2], card.GetComponent<MeshRenderer>()!.Materials[0]);
         LookAndInteract(s, card);
@@ -82,7 +82,7 @@ public class InteractionTests
         using var s = HubScene.Start();
         Assert.Equal(0, s.Ev.checkFirstGet);
         s.Ray.IsRun = true;
-        LookAndInteract(s, ItemBuilder.Egg(0));
+        LookAndInteract(s, ItemBuilder.Egg(new GameObject("Egg_0")));
         Assert.Equal(1, s.Ev.checkFirstGet);
         Assert.Equal(1, Pref.GetFirstGet());
         Assert.Equal(1, NightEscape.Game.Level.DataController.ins.eggs);
@@ -93,7 +93,7 @@ public class InteractionTests
     {
         using var s = HubScene.Start();
         s.Gc.pins[0].CheckPin = s.Gc.pins[1].CheckPin = true;
-        LookAndInteract(s, ItemBuilder.Remote());
+        LookAndInteract(s, ItemBuilder.Remote(new GameObject("DroneRemote")));
         Assert.True(s.Gc.CheckDieuKhien && s.Gc.CheckDrone);
         s.H.Seconds(5.1); // the drone-ready shots hold the player and his controls
         Assert.True(s.Ui.dieuKhien.ActiveSelf);
@@ -140,8 +140,6 @@ public class InteractionTests
         using var s = HubScene.Start();
         var panel = s.Box("ElectricPanel", ConstName.ItemTag, IdItem.BangDien);
         s.Map1.BangDien = panel;
-        var pauses = 0;
-        s.Hud.Pause.OnClick.AddListener(() => pauses++);
         LookAndInteract(s, panel);
         Assert.Equal(1, Pref.GetPointSave());
         Assert.Equal(1, Pref.GetCheckSave());
@@ -154,7 +152,7 @@ public class InteractionTests
 
         s.Gc.SetCountday(0);
         s.H.Tap(KeyCode.Escape);
-        Assert.Equal(0, pauses);
+        Assert.False(s.Ui.UiPauseGame.ActiveSelf); // the exit alone answers Escape at the panel
         Assert.False(s.Ray.CheckNoiDay);
         Assert.Equal("Default", NightEscape.Platform.Core.Layers.LayerToName(panel.Layer));
         Assert.False(s.Shown(s.Ui.Btn_exit));

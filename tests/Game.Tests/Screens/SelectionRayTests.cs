@@ -1,5 +1,6 @@
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Puzzles;
+using NightEscape.Platform.Core;
 
 namespace NightEscape.Game.Tests.Screens;
 
@@ -11,7 +12,7 @@ public class SelectionRayTests
     public void An_item_is_offered_only_within_reach_6_of_the_camera(float distance, bool offered)
     {
         using var s = HubScene.Start();
-        var pin = s.InView(ItemBuilder.Pin(0), distance);
+        var pin = s.InView(ItemBuilder.Pin(new GameObject("Pin0")), distance);
         s.H.Frame(2);
         Assert.Equal(offered, s.Shown(s.Ui.Btn_interact));
         Assert.Equal(offered, s.Ray.CheckInteract);
@@ -23,9 +24,9 @@ public class SelectionRayTests
     public void Only_layer_Default_counts_an_item_on_ETC_neither_selects_nor_blocks()
     {
         using var s = HubScene.Start();
-        var hidden = s.InView(ItemBuilder.Egg(0), 2f);
+        var hidden = s.InView(ItemBuilder.Egg(new GameObject("Egg_0")), 2f);
         hidden.SetLayer("ETC");
-        var behind = s.InView(ItemBuilder.Hammer(), 4f);
+        var behind = s.InView(ItemBuilder.Hammer(new GameObject("Hammer")), 4f);
         s.H.Frame(2);
         Assert.Equal(behind.GetComponent<Items>(), s.Ev.item);
         Assert.Equal(behind.Transform, s.Ray.selection);
@@ -35,13 +36,13 @@ public class SelectionRayTests
     public void A_selection_stays_while_the_ray_hits_anything_and_drops_only_on_empty_space()
     {
         using var s = HubScene.Start();
-        var first = s.InView(ItemBuilder.Pin(0), 3f);
+        var first = s.InView(ItemBuilder.Pin(new GameObject("Pin0")), 3f);
         s.H.Frame(2);
         Assert.True(s.Shown(s.Ui.Btn_interact));
 
         // Looking from the item at a second item, then at a wall within reach: the first stays.
         s.OutOfView(first);
-        var second = s.InView(ItemBuilder.Egg(1), 3f);
+        var second = s.InView(ItemBuilder.Egg(new GameObject("Egg_1")), 3f);
         s.H.Frame(2);
         Assert.Equal(first.GetComponent<Items>(), s.Ev.item);
         s.OutOfView(second);
@@ -88,7 +89,7 @@ public class SelectionRayTests
         using var s = HubScene.Start();
         var dot = s.Hud.Reticle.dot;
         Assert.Equal(NightEscape.Game.Screens.Hud.Reticle.Idle, dot.Color);
-        s.InView(ItemBuilder.Pin(0), 3f);
+        s.InView(ItemBuilder.Pin(new GameObject("Pin0")), 3f);
         s.H.Frame(2);
         Assert.Equal(NightEscape.Game.Screens.Hud.Reticle.Selected, dot.Color);
     }

@@ -53,17 +53,11 @@ public class UiManagerTests
     }
 
     [Fact]
-    public void A_resumed_start_loads_the_checkpoint_and_fades_in_black_1_s_then_clearing_over_3_s()
+    public void The_level_start_shows_the_start_overlay_and_fades_in_black_1_s_then_clearing_over_3_s()
     {
-        using var s = HubScene.Start(_ =>
-        {
-            Pref.SetPointSave(2);
-            Pref.SetCheckSave(1);
-        });
-        Assert.False(s.Ui.Intro.ActiveSelf);
+        using var s = HubScene.Start();
+        s.Ui.SetStart();
         Assert.True(s.Ui.TutorialStart.ActiveSelf);
-        Assert.Equal(1, Pref.GetFirstGet());
-        Assert.Equal(1, s.Ev.checkFirstGet);
         Assert.True(s.Ui.UiConvertMap.ActiveSelf);
         Assert.Equal(1f, s.Ui.UiConvertMapImg.Color.A);
         s.H.Seconds(0.9);

@@ -96,6 +96,27 @@ public class EndOfRunTests
     }
 
     [Fact]
+    public void Escape_on_a_pause_menu_over_the_game_over_screen_only_continues()
+    {
+        using var s = ZoneScene.Playing();
+        s.H.Frame();
+        Ui.StartCoroutine(Ui.SetOver(0));
+        s.H.Seconds(3.1);
+        Assert.True(Ui.Btn_MainMenuOver.ActiveSelf);
+        EventUi.instance.Pause();
+        EventUi.instance.Pause(); // pressed twice: one freeze, which continue cancels
+        s.H.Frame();
+        s.H.Tap(KeyCode.Escape);
+        s.H.Seconds(1);
+        Assert.False(Ui.UiPauseGame.ActiveSelf);
+        Assert.Equal(Harness_TestScene, s.ActiveScene); // not home
+        Assert.Equal(1f, Time.TimeScale);
+        s.H.Tap(KeyCode.Escape); // now the game-over screen's main menu
+        s.H.Frame(2);
+        Assert.Equal(1, s.ActiveScene);
+    }
+
+    [Fact]
     public void Home_from_a_frozen_pause_lands_in_the_menu_scene_with_time_running()
     {
         using var s = ZoneScene.Playing();

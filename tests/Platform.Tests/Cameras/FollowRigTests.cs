@@ -32,17 +32,33 @@ public class FollowRigTests
 
             h.Find("Pivot").Transform.Rotation = Rotations.Euler(0, 90, 0);
             wall = 1.5f;
-            h.Frame();
-            Assert.True(rig.Distance <= 1.5f + rig.Radius + 1e-4f, $"camera inside the wall at {rig.Distance}");
-            h.Seconds(0.5);
+            var last = rig.Distance;
+            for (var i = 0; i < 30; i++)
+            {
+                h.Frame();
+                // It glides in, never faster than its speed limit allows in a frame.
+                Assert.InRange(last - rig.Distance, 0f, rig.MaxPullInSpeed * HeadlessHost.FrameTime + 1e-4f);
+                last = rig.Distance;
+            }
             Assert.Equal(1.5f, rig.Distance, 2);
             Assert.True(Vector3.Distance(new Vector3(-1.5f, 1, 0), cam.Position) < 0.01f, cam.Position.ToString());
 
             wall = null;
-            h.Frame();
-            Assert.InRange(rig.Distance, 1.51f, 3.5f); // eases out, no jump
+            h.Seconds(rig.ClearHoldTime * 0.8f);
+            Assert.Equal(1.5f, rig.Distance, 2); // a moment's clear way (a jump beside a wall) does not swing it out
+            h.Seconds(rig.ClearHoldTime * 0.4f);
+            Assert.InRange(rig.Distance, 1.51f, 3.9f); // then it eases out
             h.Seconds(3);
             Assert.Equal(4f, rig.Distance, 2);
+
+            // A wall at the pivot's back: the camera stops at the edge of the head it must keep out of.
+            var head = new GameObject("Head").Transform;
+            head.Position = new Vector3(0, 1.1f, 0);
+            rig.KeepOutOf = head;
+            rig.KeepOutRadius = 0.5f;
+            wall = 0.1f;
+            h.Seconds(1);
+            Assert.True(Vector3.Distance(cam.Position, head.Position) >= 0.5f - 1e-3f, cam.Position.ToString());
         }
         finally { FollowRig.Obstruction = null; }
     }

@@ -63,15 +63,15 @@ public sealed class Synth
         {
             // Vibrato changes slowly; refreshing it every 64 samples is inaudible and much cheaper.
             if (vibrato > 0 && (i & 63) == 0) wobble = vibrato * MathF.Sin(2 * MathF.PI * 5.5f * i / Rate);
-            var dt = (f0 + glide * i + wobble) / Rate;
-            phase += dt;
+            var hz = f0 + glide * i + wobble;
+            phase += hz / Rate;
             phase -= (int)phase;
             var p = phase;
             var v = wave switch
             {
                 Wave.Sine => MathF.Sin(2 * MathF.PI * p),
-                Wave.Square => BandLimitedSquare(p, dt) * 0.7f,
-                Wave.Saw => BandLimitedSaw(p, dt) * 0.8f,
+                Wave.Square => BandLimited(Wave.Square, p, hz) * 0.7f,
+                Wave.Saw => BandLimited(Wave.Saw, p, hz) * 0.8f,
                 _ => (p < 0.5f ? 4f * p - 1f : 3f - 4f * p),
             };
             var e = env.Next(i);
@@ -79,35 +79,44 @@ public sealed class Synth
         }
     }
 
-    /// <summary>A saw from -1 to 1 whose jump is smoothed by a polynomial band-limited step, so its
-    /// harmonics above the Nyquist frequency do not fold back into the audible band.</summary>
-    public static float BandLimitedSaw(float phase, float dt) => 2f * phase - 1f - PolyBlep(phase, dt);
+    private const int TableSize = 2048;
+    private const float LowestTableHz = 20f;
+    private const int Octaves = 11;
+    private static readonly Lazy<float[][]> SawTables = new(() => BuildTables(square: false));
+    private static readonly Lazy<float[][]> SquareTables = new(() => BuildTables(square: true));
 
-    /// <summary>A square of ±1 with both edges smoothed by band-limited steps.</summary>
-    public static float BandLimitedSquare(float phase, float dt)
+    /// <summary>One period of a saw (-1 to 1) or a square (±1) at the given phase, made only of the harmonics that
+    /// stay under 20 kHz at <paramref name="hz"/>, so no harmonic folds back across the Nyquist frequency.</summary>
+    public static float BandLimited(Wave wave, float phase, float hz)
     {
-        var v = phase < 0.5f ? 1f : -1f;
-        v += PolyBlep(phase, dt);
-        var half = phase + 0.5f;
-        v -= PolyBlep(half - (int)half, dt);
-        return v;
+        var tables = wave == Wave.Square ? SquareTables.Value : SawTables.Value;
+        var octave = hz <= LowestTableHz ? 0 : Math.Min(Octaves - 1, (int)MathF.Log2(hz / LowestTableHz));
+        var table = tables[octave];
+        var x = phase * TableSize;
+        var i = (int)x;
+        var frac = x - i;
+        i &= TableSize - 1;
+        return table[i] + (table[(i + 1) & (TableSize - 1)] - table[i]) * frac;
     }
 
-    /// <summary>The two-sample polynomial correction around a unit step at phase 0 (dt = phase step).</summary>
-    private static float PolyBlep(float t, float dt)
+    /// <summary>Per octave, the sum of the wave's harmonics that stay under 20 kHz at the octave's top note.</summary>
+    private static float[][] BuildTables(bool square)
     {
-        if (dt <= 0f) return 0f;
-        if (t < dt)
+        var tables = new float[Octaves][];
+        for (var o = 0; o < Octaves; o++)
         {
-            t /= dt;
-            return t + t - t * t - 1f;
+            var top = LowestTableHz * MathF.Pow(2f, o + 1);
+            var harmonics = Math.Max(1, (int)(20000f / top));
+            var t = new float[TableSize];
+            for (var k = 1; k <= harmonics; k++)
+            {
+                if (square && k % 2 == 0) continue;
+                var amp = square ? 4.0 / (Math.PI * k) : -2.0 / (Math.PI * k);
+                for (var n = 0; n < TableSize; n++) t[n] += (float)(amp * Math.Sin(2 * Math.PI * k * n / TableSize));
+            }
+            tables[o] = t;
         }
-        if (t > 1f - dt)
-        {
-            t = (t - 1f) / dt;
-            return t * t + t + t + 1f;
-        }
-        return 0f;
+        return tables;
     }
 
     /// <summary>Adds noise through a one-pole low-pass (cutoff in Hz; 0 = none) and high-pass.</summary>

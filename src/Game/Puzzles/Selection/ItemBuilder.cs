@@ -32,36 +32,37 @@ public static class ItemBuilder
         Mat("card 5", new Color(0.75f, 0.3f, 0.9f), new Color(0.3f, 0.08f, 0.38f)),
     ];
 
-    /// <summary>A battery; its name ends with its index, which is how the hub knows which one was taken.</summary>
-    public static GameObject Pin(int index, Transform? parent = null)
+    /// <summary>A battery on <paramref name="go"/>, whose name must end with its index: that is how the hub
+    /// knows which one was taken.</summary>
+    public static GameObject Pin(GameObject go)
     {
-        var go = Item("Pin" + index, IdItem.pin, new Vector3(0.6f, 0.9f, 0.6f), parent, new Color(0.4f, 0.7f, 1f));
+        Item(go, IdItem.pin, new Vector3(0.6f, 0.9f, 0.6f), new Color(0.4f, 0.7f, 1f));
         Figure(go,
-            new MeshPart(RenderShape.Cylinder, new Vector3(0, 0.4f, 0), new Vector3(0.45f, 0.7f, 0.45f), 0),
-            new MeshPart(RenderShape.Cylinder, new Vector3(0, 0.8f, 0), new Vector3(0.2f, 0.12f, 0.2f), 1));
+            new MeshPart(RenderShape.Cylinder, new Vector3(0, -0.05f, 0), new Vector3(0.45f, 0.7f, 0.45f), 0),
+            new MeshPart(RenderShape.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(0.2f, 0.12f, 0.2f), 1));
         go.GetComponent<MeshRenderer>()!.Materials = [BatteryBody, BatteryCap];
         go.AddComponent<Pin>();
         return go;
     }
 
-    public static GameObject Remote(Transform? parent = null, EnumGetGift gift = EnumGetGift.X2Speed)
+    public static GameObject Remote(GameObject go, EnumGetGift gift = EnumGetGift.X2Speed)
     {
-        var go = Item("DroneRemote", IdItem.Controller, new Vector3(0.8f, 0.4f, 0.6f), parent, new Color(0.4f, 1f, 0.5f));
+        Item(go, IdItem.Controller, new Vector3(0.8f, 0.5f, 0.6f), new Color(0.4f, 1f, 0.5f));
         go.GetComponent<Items>()!.EnumGetGift = gift;
         Figure(go,
-            new MeshPart(RenderShape.Box, new Vector3(0, 0.1f, 0), new Vector3(0.7f, 0.16f, 0.45f), 0),
-            new MeshPart(RenderShape.Cylinder, new Vector3(-0.2f, 0.22f, 0), new Vector3(0.12f, 0.08f, 0.12f), 1),
-            new MeshPart(RenderShape.Cylinder, new Vector3(0.2f, 0.22f, 0), new Vector3(0.12f, 0.08f, 0.12f), 1),
-            new MeshPart(RenderShape.Cylinder, new Vector3(0.25f, 0.35f, 0.15f), new Vector3(0.04f, 0.4f, 0.04f), 0));
+            new MeshPart(RenderShape.Box, new Vector3(0, -0.12f, 0), new Vector3(0.7f, 0.16f, 0.45f), 0),
+            new MeshPart(RenderShape.Cylinder, new Vector3(-0.2f, 0, 0), new Vector3(0.12f, 0.08f, 0.12f), 1),
+            new MeshPart(RenderShape.Cylinder, new Vector3(0.2f, 0, 0), new Vector3(0.12f, 0.08f, 0.12f), 1),
+            new MeshPart(RenderShape.Cylinder, new Vector3(0.25f, 0.1f, 0.15f), new Vector3(0.04f, 0.4f, 0.04f), 0));
         go.GetComponent<MeshRenderer>()!.Materials = [RemoteBody, RemoteLamp];
         return go;
     }
 
     /// <summary>A key card: its first material slot is its id's colour (set on start from the five colours).</summary>
-    public static GameObject Card(IdCardItem id, int popUp = -1, Transform? parent = null)
+    public static GameObject Card(GameObject go, IdCardItem id, int popUp = -1)
     {
-        var go = Item("KeyCard_" + id, IdItem.Card, new Vector3(0.7f, 0.3f, 0.5f), parent, new Color(1f, 0.9f, 0.6f));
-        Figure(go, new MeshPart(RenderShape.Box, new Vector3(0, 0.05f, 0), new Vector3(0.6f, 0.04f, 0.4f), 0)
+        Item(go, IdItem.Card, new Vector3(0.7f, 0.3f, 0.5f), new Color(1f, 0.9f, 0.6f));
+        Figure(go, new MeshPart(RenderShape.Box, Vector3.Zero, new Vector3(0.6f, 0.04f, 0.4f), 0)
         {
             Rotation = new Vector3(0, 15, 0),
         });
@@ -75,64 +76,59 @@ public static class ItemBuilder
         return go;
     }
 
-    public static GameObject Hammer(Transform? parent = null)
+    public static GameObject Hammer(GameObject go)
     {
-        var go = Item("Hammer", IdItem.Bua, new Vector3(1.1f, 0.4f, 0.5f), parent, new Color(1f, 0.85f, 0.6f));
+        Item(go, IdItem.Bua, new Vector3(1.1f, 0.4f, 0.5f), new Color(1f, 0.85f, 0.6f));
         Figure(go,
-            new MeshPart(RenderShape.Box, new Vector3(0, 0.1f, 0), new Vector3(1f, 0.12f, 0.12f), 1),
-            new MeshPart(RenderShape.Box, new Vector3(0.45f, 0.15f, 0), new Vector3(0.2f, 0.24f, 0.4f), 0));
+            new MeshPart(RenderShape.Box, new Vector3(0, -0.05f, 0), new Vector3(1f, 0.12f, 0.12f), 1),
+            new MeshPart(RenderShape.Box, new Vector3(0.45f, 0, 0), new Vector3(0.2f, 0.24f, 0.4f), 0));
         go.GetComponent<MeshRenderer>()!.Materials = [Steel, Handle];
         return go;
     }
 
-    public static GameObject LadderPiece(int index, Transform? parent = null) =>
-        Piece("LadderPiece_" + index, parent);
-
-    /// <summary>The loose piece a broken rung leaves: it flies into the play area when it is made.</summary>
-    public static readonly Prefab LoosePiece = new("LadderPieceLoose", () =>
+    public static GameObject LadderPiece(GameObject go)
     {
-        var go = Piece("LadderPieceLoose", null);
-        go.AddComponent<FlyItem>();
-        return go;
-    });
-
-    private static GameObject Piece(string name, Transform? parent)
-    {
-        var go = Item(name, IdItem.ThangGay, new Vector3(1.6f, 0.35f, 0.45f), parent, new Color(1f, 0.8f, 0.5f));
-        Figure(go, new MeshPart(RenderShape.Box, new Vector3(0, 0.12f, 0), new Vector3(1.5f, 0.18f, 0.3f), 0));
+        Item(go, IdItem.ThangGay, new Vector3(1.6f, 0.35f, 0.45f), new Color(1f, 0.8f, 0.5f));
+        Figure(go, new MeshPart(RenderShape.Box, Vector3.Zero, new Vector3(1.5f, 0.18f, 0.3f), 0));
         go.GetComponent<MeshRenderer>()!.Materials = [Wood];
         return go;
     }
 
-    public static GameObject WheelPickup(Transform? parent = null)
+    /// <summary>The loose piece a broken rung leaves: it flies into the play area when it is made.</summary>
+    public static readonly Prefab LoosePiece = new("LadderPieceLoose", () =>
     {
-        var go = Item("SteeringWheel_Pickup", IdItem.VoLangGet, new Vector3(1.1f, 0.4f, 1.1f), parent, new Color(1f, 0.85f, 0.6f));
+        var go = LadderPiece(new GameObject("LadderPieceLoose"));
+        go.AddComponent<FlyItem>();
+        return go;
+    });
+
+    public static GameObject WheelPickup(GameObject go)
+    {
+        Item(go, IdItem.VoLangGet, new Vector3(1.1f, 0.4f, 1.1f), new Color(1f, 0.85f, 0.6f));
         Figure(go,
-            new MeshPart(RenderShape.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(1f, 0.1f, 1f), 0),
-            new MeshPart(RenderShape.Box, new Vector3(0, 0.16f, 0), new Vector3(0.9f, 0.06f, 0.1f), 0),
-            new MeshPart(RenderShape.Box, new Vector3(0, 0.16f, 0), new Vector3(0.1f, 0.06f, 0.9f), 0),
-            new MeshPart(RenderShape.Cylinder, new Vector3(0, 0.2f, 0), new Vector3(0.25f, 0.12f, 0.25f), 0));
+            new MeshPart(RenderShape.Cylinder, new Vector3(0, -0.05f, 0), new Vector3(1f, 0.1f, 1f), 0),
+            new MeshPart(RenderShape.Box, new Vector3(0, 0.01f, 0), new Vector3(0.9f, 0.06f, 0.1f), 0),
+            new MeshPart(RenderShape.Box, new Vector3(0, 0.01f, 0), new Vector3(0.1f, 0.06f, 0.9f), 0),
+            new MeshPart(RenderShape.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(0.25f, 0.12f, 0.25f), 0));
         go.GetComponent<MeshRenderer>()!.Materials = [WheelRim];
         return go;
     }
 
-    public static GameObject Egg(int index, Transform? parent = null)
+    public static GameObject Egg(GameObject go)
     {
-        var go = Item("Egg_" + index, IdItem.Egg, new Vector3(0.6f, 0.8f, 0.6f), parent, new Color(1f, 0.95f, 0.8f));
-        Figure(go, new MeshPart(RenderShape.Sphere, new Vector3(0, 0.38f, 0), new Vector3(0.5f, 0.7f, 0.5f), 0));
+        Item(go, IdItem.Egg, new Vector3(0.6f, 0.8f, 0.6f), new Color(1f, 0.95f, 0.8f));
+        Figure(go, new MeshPart(RenderShape.Sphere, Vector3.Zero, new Vector3(0.5f, 0.7f, 0.5f), 0));
         go.GetComponent<MeshRenderer>()!.Materials = [Shell];
         return go;
     }
 
-    /// <summary>The common parts: tag, layer, collider (bottom at the object's origin), description, glow and
-    /// a small light.</summary>
-    private static GameObject Item(string name, IdItem kind, Vector3 box, Transform? parent, Color glow)
+    /// <summary>The common parts: tag, layer, collider (centred on the object), description, glow and a small
+    /// light above it.</summary>
+    private static void Item(GameObject go, IdItem kind, Vector3 box, Color glow)
     {
-        var go = new GameObject(name, parent) { Tag = ConstName.ItemTag };
+        go.Tag = ConstName.ItemTag;
         go.SetLayer("Default");
-        var c = go.AddComponent<BoxCollider>();
-        c.Size = box;
-        c.Center = new Vector3(0, box.Y / 2f, 0);
+        go.AddComponent<BoxCollider>().Size = box;
         go.AddComponent<Items>().IdItem = kind;
         go.AddComponent<MeshRenderer>();
         var highlight = go.AddComponent<HighlightEffect>();
@@ -140,13 +136,12 @@ public static class ItemBuilder
         go.AddComponent<InterGlow>().highlightEffect = highlight;
 
         var lamp = new GameObject("Glow", go.Transform);
-        lamp.Transform.LocalPosition = new Vector3(0, box.Y + 0.4f, 0);
+        lamp.Transform.LocalPosition = new Vector3(0, box.Y / 2f + 0.5f, 0);
         var light = lamp.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = glow;
         light.Intensity = 0.8f;
         light.Range = 3.5f;
-        return go;
     }
 
     private static void Figure(GameObject go, params MeshPart[] parts) => go.GetComponent<MeshRenderer>()!.SetParts(parts);

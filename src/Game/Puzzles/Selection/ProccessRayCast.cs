@@ -23,6 +23,8 @@ public class ProccessRayCast : Behaviour
     public RaycastHit hit;
     public Transform? selection;
     public Ray ray;
+    /// <summary>The wire controller that takes a touched wire end.</summary>
+    public DayDienMap1 dayDienMap1 = null!;
     public bool CheckNoiDay;
 
     /// <summary>Reach of the wire ray, whatever the selection reach.</summary>
@@ -87,10 +89,8 @@ public class ProccessRayCast : Behaviour
         if (Camera.Main is not { } cam) return;
         var r = cam.ViewportPointToRay(view);
         if (!Physics.Raycast(r, out hit, WireReach, layerMask)) return;
-        if (!hit.Collider!.GameObject.CompareTag(ConstName.Day)) return;
-        // The wire controller takes the end and its moving tip.
-        WireEndTouched?.Invoke(hit.Transform!);
+        var end = hit.Collider!.GameObject;
+        if (!end.CompareTag(ConstName.Day)) return;
+        dayDienMap1.SetDay(end.Transform, end.GetComponent<DayManager>()!.chil);
     }
-
-    public Action<Transform>? WireEndTouched;
 }

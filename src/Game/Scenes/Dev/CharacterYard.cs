@@ -140,13 +140,13 @@ public static class CharacterYard
         var chairGo = new GameObject("CourtyardChair", world);
         chairGo.Transform.Position = new Vector3(-27, 0, 35);
         var chair = BigBirdBuilder.BuildChair(chairGo);
-        var loop = Path("BigBirdLoop", world, true, new Vector3(-30, 0, 36), new Vector3(-22, 0, 28), new Vector3(-38, 0, 28));
+        var loop = Path("BigBirdLoop", world, false, new Vector3(-30, 0, 36), new Vector3(-22, 0, 28), new Vector3(-38, 0, 28), new Vector3(-30, 0, 36));
         var root = new GameObject("BigBird", world);
         root.Transform.Position = new Vector3(-40, 8, 44);
         root.Transform.EulerAngles = new Vector3(0, 130, 0);
         var bird = BigBirdBuilder.Build(root, landing, loop, loop, chair);
         LevelCalls.Eggs = () => 3;
-        loop.AddEvent(0, bird.ChangePath);
+        loop.AddEvent(3, bird.ChangePath);
         var cue = new GameObject("BigBirdCue", world).AddComponent<StartOnLoad>();
         cue.Delay = 1f;
         cue.Action = () => root.SetActive(true);

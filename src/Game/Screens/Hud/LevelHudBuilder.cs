@@ -128,7 +128,7 @@ public static class LevelHudBuilder
 
         // Top right: pause, the double-speed button and its indicators.
         var pause = RoundButton("Btn_Pause", right, TopRight, new Vector2(-60, -56), 80, IconKind.Pause,
-            KeyCode.Escape, KeyCode.GamepadStart, () => { });
+            KeyCode.Escape, KeyCode.GamepadStart, events.Pause);
 
         var x2Rect = At("Btn_x2Speed", right, TopRight, new Vector2(-170, -56), new Vector2(110, 72));
         Img(x2Rect, new Color(0.75f, 0.45f, 0.05f, 0.85f), ImageShape.RoundedRectangle).CornerRadius = 20;
