@@ -37,6 +37,8 @@ public static class HtmlReport
             .fill.funnel { background: linear-gradient(90deg, #ffce54, #e7963a); }
             .fill.loss { background: #e6463c; }
             .fill.ad { background: #6a8cff; }
+            .fill.revive { background: #3cb4c8; }
+            .bars + .bars { margin-top: 6px; }
             .num { text-align: right; font-variant-numeric: tabular-nums; }
             table { border-collapse: collapse; width: 100%; }
             td, th { text-align: left; padding: 4px 8px; border-bottom: 1px solid #232a40; }
@@ -69,9 +71,11 @@ public static class HtmlReport
         ], percentOf: started);
 
         h.Append("<h2>Losses and revives</h2>\n");
-        var lossRows = report.Losses.Select(l => (l.Name, l.Value))
-            .Concat(report.Revives.Select(r => ("CHECKREVIVE_" + r.Name, r.Value))).ToArray();
-        Bars(h, "loss", Max(lossRows), lossRows);
+        var lossRows = report.Losses.Select(l => (l.Name, l.Value)).ToArray();
+        var reviveRows = report.Revives.Select(r => (GameReport.RevivePrefix + r.Name, r.Value)).ToArray();
+        var lossScale = Math.Max(Max(lossRows), Max(reviveRows));
+        Bars(h, "loss", lossScale, lossRows);
+        if (reviveRows.Length > 0) Bars(h, "revive", lossScale, reviveRows);
 
         h.Append("<h2>Reward popups</h2>\n<p class=\"note\">Popups are counted as they open, the first ten of each launch.</p>\n");
         var popupRows = new List<(string, long)> { ("popups shown", report.PopupsShown), ("first battery popup (SHOW_POPUP_GET_PIN1)", report.FirstBatteryPopups) };

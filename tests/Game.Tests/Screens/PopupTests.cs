@@ -167,6 +167,19 @@ public class PopupTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(15)]
+    public void An_id_without_a_panel_opens_nothing_and_freezes_nothing(int id)
+    {
+        using var r = PopupRig.Ads();
+        UiManager.ins.SetPopUp(id, "X2Speed");
+        r.H.Seconds(1);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(r.Popups.Container.ActiveSelf);
+        Assert.DoesNotContain(r.Events, e => e.StartsWith("COUNTPOPUPSHOW_", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Only_the_first_ten_popups_of_a_launch_are_counted_in_analytics()
     {
