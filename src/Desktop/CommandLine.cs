@@ -102,8 +102,6 @@ public static class CommandLine
     }
 }
 
-public sealed class UsageException(string message) : Exception(message);
-
 public sealed record LaunchOptions
 {
     public int Scene { get; init; }

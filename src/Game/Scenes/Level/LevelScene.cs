@@ -27,6 +27,8 @@ public static class LevelScene
         var map = BuildMap();
         LevelPlayer.Place(map);
         LevelHud.Place(map);
+        LevelDevices.Place(map);
+        LevelCharacters.Place(map);
         LevelScreens.Place(map);
         LevelPopups.Place(map);
     }
