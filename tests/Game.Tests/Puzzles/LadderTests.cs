@@ -40,6 +40,9 @@ public class LadderTests
         Assert.True(UiManager.ins.Btn_interact.ActiveSelf);
         h.Tap(KeyCode.E);
         h.Frame();
+        // The repair's double-speed offer: "No thanks", so game time runs on.
+        if (NightEscape.Game.Screens.Popups.PopUpmanager.Instance.Container.ActiveSelf) EventUi.instance.ClosedPopup();
+        h.Frame();
     }
 
     /// <summary>Waits for the hand to swing into a zone, then hits with Space.</summary>

@@ -112,6 +112,10 @@ internal static class PuzzleScene
         Placeholders(ui, canvas);
         ui.joystick = stick;
         ui.notifi = new GameObject("Hints").AddComponent<Notifications>();
+        var popups = new GameObject("PopUpmanager").AddComponent<NightEscape.Game.Screens.Popups.PopUpmanager>();
+        popups.Container = Hidden("Backdrop", canvas);
+        popups.PopUps = new GameObject[15];
+        for (var i = 0; i < popups.PopUps.Length; i++) popups.PopUps[i] = Hidden("PopUp " + i, canvas);
         ui.VoLang = [Hidden("VoLang0", canvas), Hidden("VoLang1", canvas)];
         var lucky = UiRect.Create("UiWheelLucky", canvas);
         lucky.SizeDelta = new Vector2(1088, 120);
