@@ -56,7 +56,7 @@ internal sealed class HubScene : IDisposable
     {
         Survivors.Ensure();
         var floor = new GameObject("Floor");
-        floor.SetLayer(ConstName.Player);
+        floor.SetLayer(NightEscape.Game.Scenes.Level.LevelKit.EnvironmentLayer);
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
 
@@ -191,7 +191,7 @@ internal sealed class HubScene : IDisposable
         Pm.controller = cc;
         Pm.camTarget = pivot;
         Pm.groundCheck = feet;
-        Pm.groundLayer = ~0;
+        Pm.groundLayer = ~Layers.GetMask(ConstName.Player);
         Pm.distance = 0.3f;
         Pm.ani = Player.AddComponent<Animator>();
         Pm.aniDk = Player.AddComponent<Animator>();
