@@ -1,3 +1,4 @@
+using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Puzzles;
 using NightEscape.Platform.Core;
