@@ -11,9 +11,9 @@ public class LevelCheckpointTests
     public void A_fresh_level_waits_for_the_intro_with_the_player_and_the_level_script_inactive()
     {
         using var run = new LevelRun();
-        Assert.False(run.Map.Player.ActiveSelf);
-        Assert.False(run.Map.Map1.ActiveSelf);
-        Assert.Same(run.Map.Player.Transform, SaveGame.instance.Player);
+        Assert.False(SaveGame.instance.Player.GameObject.ActiveSelf);
+        Assert.False(MapController.Ins.Map1.GameObject.ActiveSelf);
+        Assert.Same(GameController.ins.ProccessPlayer.Transform, SaveGame.instance.Player);
     }
 
     [Fact]

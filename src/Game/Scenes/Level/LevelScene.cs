@@ -27,6 +27,7 @@ public static class LevelScene
         var map = BuildMap();
         LevelPlayer.Place(map);
         LevelHud.Place(map);
+        LevelScript.Place(map);
         LevelScreens.Place(map);
         LevelPopups.Place(map);
     }
