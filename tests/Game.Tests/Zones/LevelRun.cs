@@ -9,9 +9,9 @@ internal sealed class LevelRun : IDisposable
 {
     public Harness H { get; }
 
-    public LevelRun(int pointSave = 0, int checkSave = 0, int chapter = 0)
+    public LevelRun(int pointSave = 0, int checkSave = 0, int chapter = 0, params (string Key, string Value)[] settings)
     {
-        H = new Harness(GameScenes.Register);
+        H = new Harness(GameScenes.Register, settings: settings.ToDictionary(p => p.Key, p => p.Value));
         Pref.SetPointSave(pointSave);
         Pref.SetCheckSave(checkSave);
         Pref.SetPointLoadChapter(chapter);
