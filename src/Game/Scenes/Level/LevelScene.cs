@@ -29,6 +29,7 @@ public static class LevelScene
         LevelHud.Place(map);
         LevelDevices.Place(map);
         LevelCharacters.Place(map);
+        LevelScript.Place(map);
         LevelScreens.Place(map);
         LevelPopups.Place(map);
     }
