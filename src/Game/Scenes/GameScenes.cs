@@ -19,7 +19,8 @@ public static class GameScenes
     /// <summary>Whether the game has a build scene of that number (asked before any runtime exists).</summary>
     public static bool Has(int index) =>
         index is Loading or Menu or Level or TestRoomScene
-        || index >= CharacterYardScene && index < CharacterYardScene + Enum.GetValues<CharacterYard.View>().Length;
+        || index >= CharacterYardScene && index < CharacterYardScene + Enum.GetValues<CharacterYard.View>().Length
+        || index >= LevelViews.FirstScene && index < LevelViews.FirstScene + Enum.GetValues<LevelViews.View>().Length;
 
     public static void Register(SceneRegistry registry)
     {
@@ -31,5 +32,7 @@ public static class GameScenes
         registry.Register(TestRoomScene, "TestRoom", TestRoom.Build);
         foreach (var view in Enum.GetValues<CharacterYard.View>())
             registry.Register(CharacterYardScene + (int)view, "CharacterYard" + view, () => CharacterYard.Build(view));
+        foreach (var view in Enum.GetValues<LevelViews.View>())
+            registry.Register(LevelViews.FirstScene + (int)view, "LevelView" + view, () => LevelViews.Build(view));
     }
 }
