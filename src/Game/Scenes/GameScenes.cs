@@ -15,11 +15,14 @@ public static class GameScenes
     public const int TestRoomScene = 3;
     /// <summary>The characters at night in a yard of their own, one view per scene, for development.</summary>
     public const int CharacterYardScene = 5;
+    /// <summary>The level with one device at work, one view per scene, for development.</summary>
+    public const int DeviceViewScene = 12;
 
     /// <summary>Whether the game has a build scene of that number (asked before any runtime exists).</summary>
     public static bool Has(int index) =>
         index is Loading or Menu or Level or TestRoomScene
-        || index >= CharacterYardScene && index < CharacterYardScene + Enum.GetValues<CharacterYard.View>().Length;
+        || index >= CharacterYardScene && index < CharacterYardScene + Enum.GetValues<CharacterYard.View>().Length
+        || index >= DeviceViewScene && index < DeviceViewScene + Enum.GetValues<DeviceViews.View>().Length;
 
     public static void Register(SceneRegistry registry)
     {
@@ -31,5 +34,7 @@ public static class GameScenes
         registry.Register(TestRoomScene, "TestRoom", TestRoom.Build);
         foreach (var view in Enum.GetValues<CharacterYard.View>())
             registry.Register(CharacterYardScene + (int)view, "CharacterYard" + view, () => CharacterYard.Build(view));
+        foreach (var view in Enum.GetValues<DeviceViews.View>())
+            registry.Register(DeviceViewScene + (int)view, "DeviceView" + view, () => DeviceViews.Build(view));
     }
 }
