@@ -20,7 +20,7 @@ public static class GameScenes
 
     /// <summary>Whether the game has a build scene of that number (asked before any runtime exists).</summary>
     public static bool Has(int index) =>
-        index is Loading or Menu or Level or TestRoomScene or ScreensTour.Scene
+        index is Loading or Menu or Level or TestRoomScene or ScreensTour.Scene or MenuTour.Scene
         || index >= CharacterYardScene && index < CharacterYardScene + Enum.GetValues<CharacterYard.View>().Length
         || index >= HudPosesScene && index < HudPosesScene + Enum.GetValues<HudPoses.Pose>().Length;
 
@@ -33,6 +33,7 @@ public static class GameScenes
         registry.Register(Level, "Level", Scenes.Level.LevelScene.Build);
         registry.Register(TestRoomScene, "TestRoom", TestRoom.Build);
         registry.Register(ScreensTour.Scene, "ScreensTour", ScreensTour.Build);
+        registry.Register(MenuTour.Scene, "MenuTour", MenuTour.Build);
         foreach (var view in Enum.GetValues<CharacterYard.View>())
             registry.Register(CharacterYardScene + (int)view, "CharacterYard" + view, () => CharacterYard.Build(view));
         foreach (var pose in Enum.GetValues<HudPoses.Pose>())
