@@ -22,6 +22,7 @@ public static class GameScenes
     public static bool Has(int index) =>
         index is Loading or Menu or Level or TestRoomScene or ScreensTour.Scene or MenuTour.Scene
         || index >= CharacterYardScene && index < CharacterYardScene + Enum.GetValues<CharacterYard.View>().Length
+        || index >= LevelViews.FirstScene && index < LevelViews.FirstScene + Enum.GetValues<LevelViews.View>().Length
         || index >= HudPosesScene && index < HudPosesScene + Enum.GetValues<HudPoses.Pose>().Length;
 
     public static void Register(SceneRegistry registry)
@@ -38,5 +39,7 @@ public static class GameScenes
             registry.Register(CharacterYardScene + (int)view, "CharacterYard" + view, () => CharacterYard.Build(view));
         foreach (var pose in Enum.GetValues<HudPoses.Pose>())
             registry.Register(HudPosesScene + (int)pose, "HudPose" + pose, () => HudPoses.Build(pose));
+        foreach (var view in Enum.GetValues<LevelViews.View>())
+            registry.Register(LevelViews.FirstScene + (int)view, "LevelView" + view, () => LevelViews.Build(view));
     }
 }

@@ -27,7 +27,9 @@ public static class LevelScene
         var map = BuildMap();
         LevelPlayer.Place(map);
         LevelHud.Place(map);
+        LevelDevices.Place(map);
         LevelCharacters.Place(map);
+        LevelScript.Place(map);
         LevelScreens.Place(map);
         LevelPopups.Place(map);
     }
