@@ -28,6 +28,7 @@ public static class GameScenes
         (LevelViews.FirstScene, "LevelView", Enum.GetNames<LevelViews.View>(), v => LevelViews.Build((LevelViews.View)v)),
         (HudPosesScene, "HudPose", Enum.GetNames<HudPoses.Pose>(), v => HudPoses.Build((HudPoses.Pose)v)),
         (ScreensTour.Scene, "ScreensTour", [""], _ => ScreensTour.Build()),
+        (MenuTour.Scene, "MenuTour", [""], _ => MenuTour.Build()),
         (DeviceViewScene, "DeviceView", Enum.GetNames<DeviceViews.View>(), v => DeviceViews.Build((DeviceViews.View)v)),
     ];
 
