@@ -64,16 +64,22 @@ public class DayDienMap1 : Behaviour
         if (cam is null || Day is null || Chil is null) return;
         var ray = cam.ViewportPointToRay(view);
         if (!Physics.Raycast(ray, out hit, Reach, Layers.GetMask("wall"))) return;
-        var anchor = Day.Position;
-        var d = Vector3.Normalize(hit.Point - anchor);
+        Stretch(Day, Chil, hit.Point);
+    }
+
+    /// <summary>Poses a wire end so that it reaches from its anchor to a point of the wall.</summary>
+    public static void Stretch(Transform day, Transform chil, Vector3 point)
+    {
+        var anchor = day.Position;
+        var d = Vector3.Normalize(point - anchor);
         var pitch = MathF.Atan2(d.Z, d.Y) * 57.29578f + 90f;
         var yaw = MathF.Atan2(d.Z, d.X) * 57.29578f;
-        var l = Vector2.Distance(new Vector2(hit.Point.Z, hit.Point.Y), new Vector2(anchor.Z, anchor.Y)) * 0.5f;
+        var l = Vector2.Distance(new Vector2(point.Z, point.Y), new Vector2(anchor.Z, anchor.Y)) * 0.5f;
         // A point on the anchor itself has no direction: leave the pose as it is.
         if (!(l > 1e-4f)) return;
-        Day.LocalScale = new Vector3(0.4f, 0.4f, l);
-        Chil.LocalScale = new Vector3(1, 1, 1f / (l / 0.2f));
-        Day.LocalEulerAngles = new Vector3(pitch, yaw, 0);
+        day.LocalScale = new Vector3(0.4f, 0.4f, l);
+        chil.LocalScale = new Vector3(1, 1, 1f / (l / 0.2f));
+        day.LocalEulerAngles = new Vector3(pitch, yaw, 0);
     }
 
     /// <summary>Lets go: the wire springs back to its rest pose.</summary>

@@ -1,4 +1,5 @@
 using NightEscape.Game.Audio;
+using NightEscape.Game.Audio.Effects;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Screens;
@@ -38,6 +39,8 @@ public class DayDienProccess : Behaviour
     private IEnumerator setOver()
     {
         UiManager.ins.SetWarringOver();
+        var fx = EffectsManager.instance;
+        fx.StartCoroutine(fx.SetEffectElec(Transform));
         yield return ShakeDelay;
         GameController.ins.SetSnackCamera(2);
     }

@@ -14,12 +14,14 @@ public static class DoorBuilder
 {
     /// <summary>A sliding door whose leaf (of <paramref name="size"/>, standing on the marker) moves by
     /// <paramref name="openOffset"/> in the marker's space. The leaf is the blocker: it moves with the door.</summary>
+    /// <param name="centred">The marker is the doorway's centre rather than the middle of its sill.</param>
     public static OpenDoor Sliding(GameObject root, Vector3 size, Vector3 openOffset, Material leafMaterial, PuzzleLook look,
-        float openTime = 0.9f, bool frame = true)
+        float openTime = 0.9f, bool frame = true, bool centred = false)
     {
-        var leaf = Solid("Leaf", root.Transform, new Vector3(0, size.Y / 2f, 0), size, leafMaterial);
+        var sill = centred ? -size.Y / 2f : 0f;
+        var leaf = Solid("Leaf", root.Transform, new Vector3(0, sill + size.Y / 2f, 0), size, leafMaterial);
         leaf.GetComponent<MeshRenderer>()!.CastShadow = true;
-        if (frame) Frame(root.Transform, size, look);
+        if (frame) Frame(root.Transform, size, sill, look);
         var closed = leaf.Transform.LocalPosition;
         var audio = root.AddComponent<ProccessAudio>();
         var animator = root.AddComponent<Animator>();
@@ -32,10 +34,10 @@ public static class DoorBuilder
     }
 
     /// <summary>A hinged wooden door or flap that swings open by <paramref name="angle"/> degrees about its left edge.</summary>
-    public static OpenDoor Swinging(GameObject root, Vector3 size, float angle, PuzzleLook look, float openTime = 1.2f)
+    public static OpenDoor Swinging(GameObject root, Vector3 size, float angle, PuzzleLook look, float openTime = 1.2f, bool centred = false)
     {
         var hinge = new GameObject("Hinge", root.Transform).Transform;
-        hinge.LocalPosition = new Vector3(-size.X / 2f, 0, 0);
+        hinge.LocalPosition = new Vector3(-size.X / 2f, centred ? -size.Y / 2f : 0f, 0);
         var leaf = Solid("Leaf", hinge, new Vector3(size.X / 2f, size.Y / 2f, 0), size, look.DoorWood);
         leaf.GetComponent<MeshRenderer>()!.CastShadow = true;
         var audio = root.AddComponent<ProccessAudio>();
@@ -84,13 +86,14 @@ public static class DoorBuilder
     private static AnimationClip Swing(Transform hinge, Quaternion from, Quaternion to, float time, string name) =>
         new(name, time, false, (t, _) => hinge.LocalRotation = Quaternion.Slerp(from, to, Mathf.SmoothStep(0, 1, t / time)), hinge);
 
-    private static void Frame(Transform root, Vector3 size, PuzzleLook look)
+    /// <summary>Posts and a striped lintel round the doorway, standing just in front of the wall on both sides.</summary>
+    private static void Frame(Transform root, Vector3 size, float sill, PuzzleLook look)
     {
         const float post = 0.35f;
-        var depth = MathF.Max(size.Z + 0.2f, 0.5f);
-        Solid("Post L", root, new Vector3(-size.X / 2f - post / 2f, size.Y / 2f, 0), new Vector3(post, size.Y + post, depth), look.Frame);
-        Solid("Post R", root, new Vector3(size.X / 2f + post / 2f, size.Y / 2f, 0), new Vector3(post, size.Y + post, depth), look.Frame);
-        Solid("Lintel", root, new Vector3(0, size.Y + post / 2f, 0), new Vector3(size.X + 2 * post, post, depth), look.Hazard);
+        var depth = MathF.Max(size.Z + 0.2f, 1.3f);
+        Part("Post L", root, Shape.Box, new Vector3(-size.X / 2f + post / 2f, sill + size.Y / 2f, 0), new Vector3(post, size.Y, depth), look.Frame);
+        Part("Post R", root, Shape.Box, new Vector3(size.X / 2f - post / 2f, sill + size.Y / 2f, 0), new Vector3(post, size.Y, depth), look.Frame);
+        Part("Lintel", root, Shape.Box, new Vector3(0, sill + size.Y - post / 2f, 0), new Vector3(size.X, post, depth), look.Hazard);
     }
 
     internal static GameObject Solid(string name, Transform parent, Vector3 position, Vector3 size, Material material)

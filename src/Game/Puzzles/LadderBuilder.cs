@@ -7,57 +7,57 @@ using NightEscape.Platform.Rendering;
 
 namespace NightEscape.Game.Puzzles;
 
-/// <summary>Builds the broken ladder on its marker (front facing the marker's −z): two rails, the rungs to fix
-/// with their new pieces hidden, the hammer that strikes them, the blocker that keeps the player off and the
-/// walkable climb behind it.</summary>
+/// <summary>Builds the broken ladder on its marker: two rails leaning from its foot to the top, the rungs to fix
+/// with their new pieces hidden, the hammer that strikes them, and the box the player uses it by. The blocker
+/// that keeps the player off the climb is given; it gets its collider here.</summary>
 public static class LadderBuilder
 {
-    public const float RungSpacing = 1.1f;
-
-    public static SetThang Build(GameObject root, int rungs, float height, Prefab loosePiece, PuzzleLook look)
+    /// <param name="foot">Foot of the ladder in the marker's space; <paramref name="top"/> where it rests.</param>
+    /// <param name="blocker">Switched off when the ladder is complete; <paramref name="blockerBox"/> is its collider
+    /// (centre and size in the blocker's space).</param>
+    public static SetThang Build(GameObject root, int rungs, Vector3 foot, Vector3 top, GameObject blocker, (Vector3 Centre, Vector3 Size) blockerBox,
+        Prefab loosePiece, PuzzleLook look)
     {
         var t = root.Transform;
-        const float width = 1.6f;
+        const float width = 1.8f;
+        var along = top - foot;
+        var length = along.Length();
+        var tilt = -MathF.Atan2(along.Z, along.Y) * Mathf.Rad2Deg; // leaning away along +z
+        var frame = new GameObject("Ladder Frame", t).Transform;
+        frame.LocalPosition = foot;
+        frame.LocalEulerAngles = new Vector3(-tilt, 0, 0);
         for (var s = -1; s <= 1; s += 2)
-            DoorBuilder.Part("Rail", t, Shape.Box, new Vector3(s * width / 2f, height / 2f, 0), new Vector3(0.16f, height, 0.16f), look.Wood);
+            DoorBuilder.Part("Rail", frame, Shape.Box, new Vector3(s * width / 2f, length / 2f, 0), new Vector3(0.18f, length, 0.18f), look.Wood)
+                .CastShadow = true;
 
         var holders = new Transform[rungs];
         var pieces = new GameObject[rungs];
         for (var i = 0; i < rungs; i++)
         {
-            var holder = new GameObject("Rung Holder " + i, t).Transform;
-            holder.LocalPosition = new Vector3(0, 0.8f + i * RungSpacing, 0);
+            var holder = new GameObject("Rung Holder " + i, frame).Transform;
+            holder.LocalPosition = new Vector3(0, length * (i + 1f) / (rungs + 1f), 0);
             var rung = new GameObject("Rung " + i, holder).Transform;
             // The broken stubs left on the rails.
-            DoorBuilder.Part("Stub L", rung, Shape.Box, new Vector3(-width / 2f + 0.2f, 0, 0), new Vector3(0.3f, 0.12f, 0.12f), look.Wood);
-            DoorBuilder.Part("Stub R", rung, Shape.Box, new Vector3(width / 2f - 0.2f, 0, 0), new Vector3(0.3f, 0.12f, 0.12f), look.Wood);
-            var piece = DoorBuilder.Part("Piece " + i, rung, Shape.Box, Vector3.Zero, new Vector3(width, 0.14f, 0.16f), look.NewWood).GameObject;
+            DoorBuilder.Part("Stub L", rung, Shape.Box, new Vector3(-width / 2f + 0.2f, 0, 0), new Vector3(0.3f, 0.14f, 0.14f), look.Wood);
+            DoorBuilder.Part("Stub R", rung, Shape.Box, new Vector3(width / 2f - 0.2f, 0, 0), new Vector3(0.3f, 0.14f, 0.14f), look.Wood);
+            var piece = DoorBuilder.Part("Piece " + i, rung, Shape.Box, Vector3.Zero, new Vector3(width, 0.16f, 0.2f), look.NewWood).GameObject;
             piece.SetActive(false);
             holders[i] = rung;
             pieces[i] = piece;
         }
-        // Behind the blocker a smooth, unseen climb to the top.
-        var climbLength = MathF.Sqrt(height * height + 4f);
-        var climb = new GameObject("Climb", t);
-        climb.Transform.LocalPosition = new Vector3(0, height / 2f, 1f);
-        climb.Transform.LocalEulerAngles = new Vector3(-MathF.Atan2(height, 2f) * Mathf.Rad2Deg, 0, 0);
-        var climbBox = climb.AddComponent<BoxCollider>();
-        climbBox.Size = new Vector3(width, 0.2f, climbLength);
-        climbBox.Walkable = true;
-        PuzzleLook.Scenery(climb);
-        var blocker = new GameObject("Ladder Blocker", t);
-        blocker.Transform.LocalPosition = new Vector3(0, height / 2f + 1f, -0.6f);
-        blocker.AddComponent<BoxCollider>().Size = new Vector3(width + 0.6f, height + 2f, 0.6f);
+        var box = blocker.AddComponent<BoxCollider>();
+        box.Center = blockerBox.Centre;
+        box.Size = blockerBox.Size;
         PuzzleLook.Scenery(blocker);
 
         var hammer = Hammer(t, look, out var animator);
         hammer.Position = holders[0].Position + SetThang.HammerOffset;
         hammer.GameObject.SetActive(false);
 
-        // The ladder itself is what the player uses: a box over its front on the selection layer.
+        // The ladder itself is what the player uses: a box over most of it, on the selection layer.
         var use = root.AddComponent<BoxCollider>();
-        use.Center = new Vector3(0, height / 2f, -0.2f);
-        use.Size = new Vector3(width, height, 0.3f);
+        use.Center = foot + along * 0.4f;
+        use.Size = new Vector3(width + 0.4f, MathF.Max(2f, MathF.Abs(along.Y) * 0.8f), MathF.Max(1.2f, MathF.Abs(along.Z) * 0.8f));
 
         var ladder = root.AddComponent<SetThang>();
         ladder.Bua = animator;

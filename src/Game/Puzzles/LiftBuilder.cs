@@ -5,22 +5,23 @@ using NightEscape.Platform.Rendering;
 
 namespace NightEscape.Game.Puzzles;
 
-/// <summary>Builds the final lift on its marker: an open-top cabin (floor, railings on three sides, open at
-/// the marker's −z), the volume that knows whether the player stands inside, and its lamps.</summary>
+/// <summary>Builds the final lift on its marker (the middle of its floor): an open-top cabin (floor, railings on
+/// three sides, open toward the marker's +x), the volume that knows whether the player stands inside, and its lamp.</summary>
 public static class LiftBuilder
 {
     public static ThangMay Build(GameObject root, PuzzleLook look, Vector2 floor)
     {
         var t = root.Transform;
-        var f = DoorBuilder.Solid("Lift Floor", t, new Vector3(0, -0.15f, 0), new Vector3(floor.X, 0.3f, floor.Y), look.LiftFloor);
+        // The floor's top a little above the landing it stands on, so the two never flicker.
+        var f = DoorBuilder.Solid("Lift Floor", t, new Vector3(0, 0.1f, 0), new Vector3(floor.X, 0.3f, floor.Y), look.LiftFloor);
         f.GetComponent<BoxCollider>()!.Walkable = true;
         const float h = 1.2f;
-        DoorBuilder.Solid("Rail Back", t, new Vector3(0, h / 2f, floor.Y / 2f), new Vector3(floor.X, h, 0.15f), look.Rail);
-        DoorBuilder.Solid("Rail Left", t, new Vector3(-floor.X / 2f, h / 2f, 0), new Vector3(0.15f, h, floor.Y), look.Rail);
-        DoorBuilder.Solid("Rail Right", t, new Vector3(floor.X / 2f, h / 2f, 0), new Vector3(0.15f, h, floor.Y), look.Rail);
-        // Hanging cables up the shaft.
-        for (var i = -1; i <= 1; i += 2)
-            DoorBuilder.Part("Cable", t, Shape.Cylinder, new Vector3(i * floor.X / 2f, 12f, floor.Y / 2f), new Vector3(0.08f, 24f, 0.08f), look.DarkSteel);
+        DoorBuilder.Solid("Rail Back", t, new Vector3(0, h / 2f + 0.25f, floor.Y / 2f), new Vector3(floor.X, h, 0.15f), look.Rail);
+        DoorBuilder.Solid("Rail Front", t, new Vector3(0, h / 2f + 0.25f, -floor.Y / 2f), new Vector3(floor.X, h, 0.15f), look.Rail);
+        DoorBuilder.Solid("Rail West", t, new Vector3(-floor.X / 2f, h / 2f + 0.25f, 0), new Vector3(0.15f, h, floor.Y), look.Rail);
+        // Corner posts up to the cables.
+        for (var x = -1; x <= 1; x += 2)
+            DoorBuilder.Part("Hanger", t, Shape.Box, new Vector3(x * floor.X / 2f, 2.2f, floor.Y / 2f), new Vector3(0.15f, 4f, 0.15f), look.DarkSteel);
         var lamp = new GameObject("Lift Lamp", t);
         lamp.Transform.LocalPosition = new Vector3(0, 3.5f, 0);
         var l = lamp.AddComponent<Light>();

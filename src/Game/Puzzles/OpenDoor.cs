@@ -62,6 +62,7 @@ public class OpenDoor : Behaviour
         if (idDoor != 0) return;
         MapController.Ins.Map1.SetChimMove();
         gc.StartCoroutine(gc.SetMusic(AudioManagers.Ins.story3, 1, 1));
+        UiManager.ins.notifi.SetNotifiCation(3);
     }
 
     public void conditionOpen2()
@@ -73,8 +74,11 @@ public class OpenDoor : Behaviour
 
     public void Fn_OpenAni()
     {
+        if (idPop != -1)
+            EventUi.instance.StartCoroutine(EventUi.instance.startPopUp(idPop, ConstName.CheckWatchAdsPopUp[(int)EnumGetGift], 0));
         if (Btn_OpenDoor is not null)
         {
+            if (Btn_OpenDoor.IdDoor == 1) UiManager.ins.SetUiMission(2);
             Btn_OpenDoor.Tag = ConstName.None;
         }
         StartCoroutine(SetAni(1));

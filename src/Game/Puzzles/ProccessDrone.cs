@@ -1,5 +1,6 @@
 using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
+using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
 
@@ -17,5 +18,6 @@ public class ProccessDrone : Behaviour
         if (button is null || button.Open) return;
         AudioManagers.Ins.SetSfx(AudioManagers.Ins.BtnOpen, 1);
         button.SetOpen();
+        if (item.IdPopUp != -1) UiManager.ins.SetPopUp(item.IdPopUp, ConstName.CheckWatchAdsPopUp[(int)item.EnumGetGift]);
     }
 }

@@ -14,6 +14,14 @@ public sealed class PuzzleLook
         go.Layer = layer >= 0 ? layer : Layers.NameToLayer("Ground");
     }
 
+    private static Material Lit(Material card)
+    {
+        var m = card.Clone();
+        m.Name = card.Name + " screen";
+        m.Emission = new Color(m.Color.R * 0.7f, m.Color.G * 0.7f, m.Color.B * 0.7f);
+        return m;
+    }
+
     private static Material M(string name, Color color, TextureKind texture = TextureKind.None, float scale = 1f, Color? glow = null,
         float metallic = 0f) =>
         new(color, name) { Texture = texture, TextureScale = scale, Emission = glow ?? Color.Black, Metallic = metallic };
@@ -23,14 +31,8 @@ public sealed class PuzzleLook
     public readonly Material Done = M("button done", new Color(0.45f, 0.47f, 0.5f), glow: new Color(0.05f, 0.05f, 0.06f));
     /// <summary>A button not yet armed: a dim red, so the player sees it is there but dead.</summary>
     public readonly Material Idle = M("button idle", new Color(0.5f, 0.12f, 0.1f), glow: new Color(0.25f, 0.03f, 0.02f));
-    public readonly Material[] CardColours =
-    [
-        M("card 1", new Color(0.25f, 0.55f, 1f), glow: new Color(0.12f, 0.3f, 0.8f)),
-        M("card 2", new Color(1f, 0.3f, 0.25f), glow: new Color(0.8f, 0.12f, 0.1f)),
-        M("card 3", new Color(1f, 0.85f, 0.2f), glow: new Color(0.8f, 0.6f, 0.05f)),
-        M("card 4", new Color(0.7f, 0.35f, 1f), glow: new Color(0.45f, 0.15f, 0.8f)),
-        M("card 5", new Color(0.3f, 1f, 0.9f), glow: new Color(0.1f, 0.7f, 0.6f)),
-    ];
+    /// <summary>The reader screens in the colours of the five cards, lit brighter than the cards themselves.</summary>
+    public readonly Material[] CardColours = Array.ConvertAll(ItemBuilder.CardMaterials, Lit);
     public readonly Material DoorMetal = M("door metal", new Color(0.42f, 0.45f, 0.5f), TextureKind.Metal, 0.5f, metallic: 0.5f);
     public readonly Material Shutter = M("shutter", new Color(0.5f, 0.5f, 0.46f), TextureKind.Stripes, 1.5f, metallic: 0.4f);
     public readonly Material DoorWood = M("door wood", new Color(0.5f, 0.34f, 0.2f), TextureKind.Planks, 0.6f);

@@ -9,7 +9,7 @@ namespace NightEscape.Game.Puzzles;
 /// through its two stops.</summary>
 public static class StairsBuilder
 {
-    /// <param name="upper">The upper flight's marker; the flight rises along its +z.</param>
+    /// <param name="upper">The upper flight's marker at its middle; the flight rises along its +z.</param>
     /// <param name="flight">Width, rise and run of each flight.</param>
     public static MoveElevator Build(GameObject lever, GameObject upper, GameObject lower, Transform[] stops, Vector3 flight, PuzzleLook look)
     {
@@ -26,10 +26,11 @@ public static class StairsBuilder
         return m;
     }
 
-    /// <summary>Steps on two stringers, and a smooth walkable slab under them.</summary>
+    /// <summary>Steps on two stringers, and a smooth walkable slab under them, centred on the flight's marker.</summary>
     private static void Flight(GameObject root, Vector3 size, PuzzleLook look)
     {
-        var t = root.Transform;
+        var t = new GameObject("Flight", root.Transform).Transform;
+        t.LocalPosition = new Vector3(0, -size.Y / 2f, -size.Z / 2f);
         var angle = MathF.Atan2(size.Y, size.Z) * Mathf.Rad2Deg;
         var slab = MathF.Sqrt(size.Y * size.Y + size.Z * size.Z);
         var ramp = DoorBuilder.Solid("Ramp", t, new Vector3(0, size.Y / 2f, size.Z / 2f), new Vector3(size.X, 0.2f, slab), look.DarkSteel);

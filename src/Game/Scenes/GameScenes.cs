@@ -15,12 +15,15 @@ public static class GameScenes
     public const int TestRoomScene = 3;
     /// <summary>The characters at night in a yard of their own, one view per scene, for development.</summary>
     public const int CharacterYardScene = 5;
+    /// <summary>The level with its HUD in one state per scene (interact, drone, all controls), for development.</summary>
+    public const int HudPosesScene = 20;
 
     /// <summary>Whether the game has a build scene of that number (asked before any runtime exists).</summary>
     public static bool Has(int index) =>
-        index is Loading or Menu or Level or TestRoomScene
+        index is Loading or Menu or Level or TestRoomScene or ScreensTour.Scene
         || index >= CharacterYardScene && index < CharacterYardScene + Enum.GetValues<CharacterYard.View>().Length
-        || index >= LevelViews.FirstScene && index < LevelViews.FirstScene + Enum.GetValues<LevelViews.View>().Length;
+        || index >= LevelViews.FirstScene && index < LevelViews.FirstScene + Enum.GetValues<LevelViews.View>().Length
+        || index >= HudPosesScene && index < HudPosesScene + Enum.GetValues<HudPoses.Pose>().Length;
 
     public static void Register(SceneRegistry registry)
     {
@@ -30,9 +33,12 @@ public static class GameScenes
         registry.Register(Menu, "Menu", MenuScene.Build);
         registry.Register(Level, "Level", Scenes.Level.LevelScene.Build);
         registry.Register(TestRoomScene, "TestRoom", TestRoom.Build);
+        registry.Register(ScreensTour.Scene, "ScreensTour", ScreensTour.Build);
         foreach (var view in Enum.GetValues<CharacterYard.View>())
             registry.Register(CharacterYardScene + (int)view, "CharacterYard" + view, () => CharacterYard.Build(view));
         foreach (var view in Enum.GetValues<LevelViews.View>())
             registry.Register(LevelViews.FirstScene + (int)view, "LevelView" + view, () => LevelViews.Build(view));
+        foreach (var pose in Enum.GetValues<HudPoses.Pose>())
+            registry.Register(HudPosesScene + (int)pose, "HudPose" + pose, () => HudPoses.Build(pose));
     }
 }

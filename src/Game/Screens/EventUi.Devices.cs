@@ -1,3 +1,4 @@
+using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Puzzles;
 using NightEscape.Platform.Core;
@@ -37,6 +38,7 @@ public partial class EventUi
         gc.StartCoroutine(gc.ProccessCam(0, 10, 0));
         UiManager.ins.SetLucKyWheel(true);
         thang.Exit(true);
+        StartCoroutine(startPopUp(13, ConstName.CheckWatchAdsPopUp[0], 0));
     }
 
     /// <summary>The wheel mount: a carried wheel is put on it.</summary>

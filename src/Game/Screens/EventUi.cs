@@ -90,6 +90,7 @@ public partial class EventUi : Behaviour
         if (checkFirstGet == 0)
         {
             ProccessRayCast.IsRun = true;
+            UiManager.ins.StartCoroutine(UiManager.ins.Settutorial(false, 1, 0));
             Pref.SetFirstGet(1);
             checkFirstGet = 1;
         }

@@ -199,7 +199,8 @@ public partial class UiManager : Behaviour
 
     public void SetBua() => BuaUi.SetActive(true);
 
-    public void SetVoLang() { }
+    /// <summary>At the steering wheels: the hint sequence for turning them.</summary>
+    public void SetVoLang() => notifi.SetNotifiCation(4);
 
     private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

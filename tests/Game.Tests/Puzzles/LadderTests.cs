@@ -23,7 +23,9 @@ public class LadderTests
             var go = new GameObject("BrokenLadder");
             go.Transform.Position = new Vector3(0, 0.1f, -26f);
             var loose = new Prefab("LadderPieceLoose", () => new GameObject("LadderPieceLoose") { Tag = ConstName.ItemTag });
-            ladder = LadderBuilder.Build(go, rungs, 6f, loose, PuzzleScene.Look);
+            var blocker = new GameObject("LadderBlocker", go.Transform);
+            ladder = LadderBuilder.Build(go, rungs, new Vector3(0, 0, 1), new Vector3(0, 6, 3), blocker,
+                (new Vector3(0, 3, 2), new Vector3(2, 6, 3)), loose, PuzzleScene.Look);
             go.AddComponent<Items>().IdItem = IdItem.NapThang;
         });
         var wheel = WheelLuckyBuilder.Build(UiManager.ins.UiWheelLucky.GetComponent<UiRect>()!, ladder);
@@ -34,11 +36,15 @@ public class LadderTests
         return (h, ladder, wheel);
     }
 
-    /// <summary>Uses the ladder with the interact key, as a player looking at it does.</summary>
+    /// <summary>Uses the ladder with the interact key, as a player looking at it does, and turns down the reward
+    /// popup that comes with the repair (the game stands still while it is open).</summary>
     private static void Use(Harness h)
     {
         Assert.True(UiManager.ins.Btn_interact.ActiveSelf);
         h.Tap(KeyCode.E);
+        h.Seconds(0.5);
+        Assert.Equal(0f, NightEscape.Platform.Core.Time.TimeScale);
+        EventUi.instance.ClosedPopup();
         h.Frame();
     }
 

@@ -1,11 +1,13 @@
 using System.Numerics;
 using System.Reflection;
 using NightEscape.Game.Adversaries;
+using NightEscape.Game.Audio.Effects;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Player;
 using NightEscape.Game.Puzzles;
 using NightEscape.Game.Screens;
+using NightEscape.Game.Screens.Popups;
 using NightEscape.Platform.Animation;
 using NightEscape.Platform.Audio;
 using NightEscape.Platform.Cameras;
@@ -111,6 +113,7 @@ internal static class PuzzleScene
         ui.UiDroneBtn = droneSwitch.GameObject;
         Placeholders(ui, canvas);
         ui.joystick = stick;
+        ui.notifi = new GameObject("Hints").AddComponent<Notifications>();
         ui.VoLang = [Hidden("VoLang0", canvas), Hidden("VoLang1", canvas)];
         var lucky = UiRect.Create("UiWheelLucky", canvas);
         lucky.SizeDelta = new Vector2(1088, 120);
@@ -150,6 +153,11 @@ internal static class PuzzleScene
         foreach (var k in events.KeyUis) k.target = canvas.Transform;
         events.PlayerMovement = pm;
         hub.AddComponent<DataController>();
+        var effects = hub.AddComponent<EffectsManager>();
+        effects.Elecs = [Hidden("Spark 0", null), Hidden("Spark 1", null), Hidden("Spark 2", null)];
+        var popups = hub.AddComponent<PopUpmanager>();
+        popups.Container = Hidden("Container", canvas);
+        popups.PopUps = [.. Enumerable.Range(0, 15).Select(i => Hidden("PopUp " + i, canvas))];
         hub.AddComponent<ProccessMap1>().ProccessRayCast = events.ProccessRayCast;
         var maps = new GameObject("MapController").AddComponent<MapController>();
         maps.Map1 = Placeholders(new GameObject("Map1", maps.Transform).AddComponent<Map1>(), null);

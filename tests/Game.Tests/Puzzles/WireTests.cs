@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightEscape.Game.Audio.Effects;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Puzzles;
@@ -165,6 +166,10 @@ public class WireTests
         Assert.False(UiManager.ins.GameOverUi.ActiveSelf);
         h.Seconds(0.4);
         Assert.True(UiManager.ins.GameOverUi.ActiveSelf);
+        // The sparks burst where the tip touched.
+        var spark = EffectsManager.instance.Elecs[0];
+        Assert.True(spark.ActiveSelf);
+        Assert.True(Vector3.Distance(spark.Transform.Position, p.Live.Transform.Position) < 1f);
     }
 
     [Fact]

@@ -47,6 +47,11 @@ public class LevelWalkTests : IDisposable
     public void Out_of_the_workshop_door_and_across_the_yard_to_the_patrol()
     {
         var movement = GameController.ins.playerMovement;
+        // The yard door stands open, as the card leaves it.
+        var door = _h.Get<NightEscape.Game.Puzzles.OpenDoor>("Environment/D Workshop/YardDoor");
+        door.OpenNow();
+        door.walls!.SetActive(false);
+        _h.Seconds(1);
         movement.Transform.Position = new Vector3(56, 0.05f, 98);
         _h.Frame();
         _h.Press(KeyCode.D); // the view faces +z, so right is +x

@@ -76,6 +76,7 @@ internal sealed class HubScene : IDisposable
         Ev = new GameObject("EventUi").AddComponent<EventUi>();
         Ray = new GameObject("Ray").AddComponent<ProccessRayCast>();
         Hud = LevelHudBuilder.Build(Ui, Ev, Pm, Ray);
+        Ui.notifi = new GameObject("Hints").AddComponent<Notifications>();
         Ev.PlayerMovement = Pm;
         Ev.ProccessRayCast = Ray;
         Ev.camFiter = cameraGo.AddComponent<ScreenFilter>();

@@ -171,14 +171,18 @@ public class EndOfRunTests
     {
         using var s = ZoneScene.Playing(null, ("marketing", "true"));
         s.H.Frame();
+        var rate = ShowRate.ins;
+        Assert.Equal(4, rate.showReWard);
         Pref.SetPointSave(2);
         EventUi.instance.Revive();
+        var rewardsToGo = rate.showReWard;
         s.H.Seconds(0.05);
         Assert.Equal(Harness_TestScene, s.ActiveScene);
         s.H.Seconds(0.1);
         Assert.Equal(2, s.ActiveScene);
         Assert.Null(Sdks.Overlay.Current);
         Assert.DoesNotContain(Sent(), e => e.StartsWith("CHECKREVIVE_"));
+        Assert.Equal(3, rewardsToGo); // one step toward the rate-us prompt
     }
 
     private const int Harness_TestScene = NightEscape.Platform.Hosting.Harness.TestScene;

@@ -96,6 +96,7 @@ internal sealed class ZoneScene : IDisposable
         EndOfRunPanels.FillBirdAttack(ui.ChimQuy);
         EndOfRunPanels.FillPause(ui.UiPauseGame, () => EventUi.instance.Btn_Continue(), () => EventUi.instance.Btn_Home());
         FillUnset(ui, canvas);
+        new GameObject("ShowRate").AddComponent<ShowRate>();
         var eventUi = new GameObject("EventUi").AddComponent<EventUi>();
         eventUi.setCamControlDrone = new GameObject("DronePivot").AddComponent<SetCamControl>();
         eventUi.setCamControlDrone.touchField = touch;
@@ -199,10 +200,19 @@ internal sealed class ZoneScene : IDisposable
                 var t when t == typeof(Image) => Hidden(f.Name, canvas).AddComponent<Image>(),
                 var t when t == typeof(Text) => Hidden(f.Name, canvas).AddComponent<Text>(),
                 var t when t == typeof(ScreenFilter) => new GameObject(f.Name).AddComponent<ScreenFilter>(),
+                var t when t == typeof(Notifications) => Hints(canvas),
                 _ => null,
             };
             if (value is not null) f.SetValue(component, value);
         }
+    }
+
+    private static Notifications Hints(Canvas canvas)
+    {
+        var hints = new GameObject("Hints").AddComponent<Notifications>();
+        hints.Notificaion = Hidden("HintBar", canvas);
+        hints.Notifis = [.. Enumerable.Range(0, 21).Select(i => Hidden("Hint " + i, canvas))];
+        return hints;
     }
 
     private static GameObject Hidden(string name, Canvas canvas)
