@@ -1,0 +1,217 @@
+using System.Numerics;
+using NightEscape.Game.Level;
+using NightEscape.Game.Puzzles;
+using NightEscape.Game.Screens;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Input;
+
+namespace NightEscape.Desktop.Autopilot;
+
+/// <summary>The level's story as a list of steps in the order a player meets them. Each step knows from the
+/// world whether it is done, so the autopilot picks up wherever the game stands: a fresh start, a checkpoint
+/// resume or a revive.</summary>
+public sealed partial class Story
+{
+    private readonly Pilot _p;
+    private readonly World _w;
+    private readonly Action<string> _note;
+    private readonly List<Step> _steps;
+    private Step? _current;
+    private int _routeIndex;
+    private int _frames;
+    private Vector3 _lastPos;
+    private int _stillFrames;
+
+    public Story(Pilot pilot, World world, Action<string> note)
+    {
+        _p = pilot;
+        _w = world;
+        _note = note;
+        _steps = Steps();
+    }
+
+    /// <summary>One step: when it counts as done, and what to do each frame until then.</summary>
+    private sealed record Step(string Name, Func<bool> Done, Action Act);
+
+    public void Act()
+    {
+        var step = _steps.FirstOrDefault(s => !s.Done());
+        if (step is null) { _note("story: waiting for the finish"); return; }
+        if (!ReferenceEquals(step, _current))
+        {
+            _current = step;
+            _routeIndex = -1;
+            _frames = 0;
+            _stillFrames = 0;
+        }
+        _frames++;
+        _note("story: " + step.Name);
+        step.Act();
+    }
+
+    /// <summary>Where the player stands and what he looks at, for the trace.</summary>
+    public string Status()
+    {
+        var f = (_w.InDrone ? _w.DronePivot : _w.PlayerPivot).Forward;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"player {_w.Player:F1} drone {_w.Drone:F1} looking {f:F2} selected {Selected?.GameObject.Name ?? "-"} cam {_w.Camera?.Position:F1} hit {(EventUi.instance.ProccessRayCast.checkRayCast ? EventUi.instance.ProccessRayCast.hit.Collider?.GameObject.Name : "-")} held {Held} route {_routeIndex} still {_stillFrames}");
+    }
+
+    // ---- walking ----
+
+    /// <summary>Pushes the stick toward a point on the ground; true once within reach of it.</summary>
+    private bool WalkTo(Vector3 target, float reach = 1.2f)
+    {
+        var pos = _w.Player;
+        var d = new Vector3(target.X - pos.X, 0, target.Z - pos.Z);
+        var dist = d.Length();
+        if (dist <= reach) return true;
+        var pivot = _w.PlayerPivot;
+        Steer(d / dist, pivot, Math.Min(1f, 0.35f + dist / 3f));
+        Unstick(pos);
+        return false;
+    }
+
+    private void Steer(Vector3 dir, Transform pivot, float amount)
+    {
+        var r = Flat(pivot.Right);
+        var f = Flat(pivot.Forward);
+        var h = Vector3.Dot(dir, r);
+        var v = Vector3.Dot(dir, f);
+        var m = MathF.Max(MathF.Abs(h), MathF.Abs(v));
+        if (m < 1e-4f) return;
+        _p.Stick(h / m * amount, v / m * amount);
+    }
+
+    /// <summary>A player who walks into something for a while jumps and sidesteps.</summary>
+    private void Unstick(Vector3 pos)
+    {
+        if (Vector3.Distance(pos, _lastPos) < 0.02f) _stillFrames++;
+        else _stillFrames = 0;
+        _lastPos = pos;
+        if (_stillFrames > 40 && _stillFrames % 40 == 1) _p.Tap(KeyCode.Space);
+    }
+
+    /// <summary>Walks a route of waypoints from the one nearest the player; true at its last point.</summary>
+    private bool Route(Vector3[] route, float reach = 1.5f)
+    {
+        if (_routeIndex < 0)
+        {
+            var pos = _w.Player;
+            _routeIndex = 0;
+            var best = float.MaxValue;
+            for (var i = 0; i < route.Length; i++)
+            {
+                var d = World.Flat(pos, route[i]);
+                if (d < best) { best = d; _routeIndex = i; }
+            }
+        }
+        while (_routeIndex < route.Length)
+        {
+            var last = _routeIndex == route.Length - 1;
+            if (!WalkTo(route[_routeIndex], last ? reach : 2f)) return false;
+            if (last) return true;
+            _routeIndex++;
+        }
+        return true;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0;
+        var l = v.Length();
+        return l < 1e-5f ? Vector3.Zero : v / l;
+    }
+
+    // ---- looking ----
+
+    /// <summary>Turns the view (through the look stick) until the screen centre points at the point; true when it does.</summary>
+    private bool AimAt(Vector3 point, Transform pivot, float tolerance = 2.5f)
+    {
+        var from = _w.Camera?.Position ?? pivot.Position;
+        var d = point - from;
+        if (d.LengthSquared() < 1e-4f) return true;
+        d = Vector3.Normalize(d);
+        var wantYaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        var wantPitch = -MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * 180f / MathF.PI;
+        var f = pivot.Forward;
+        var yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        var pitch = -MathF.Asin(Math.Clamp(f.Y, -1f, 1f)) * 180f / MathF.PI;
+        var ey = Wrap(wantYaw - yaw);
+        var ep = wantPitch - pitch;
+        if (MathF.Abs(ey) < tolerance && MathF.Abs(ep) < tolerance) return true;
+        _p.Look(Gain(ey), -Gain(ep));
+        return false;
+    }
+
+    private static float Gain(float error)
+    {
+        if (MathF.Abs(error) < 0.6f) return 0f;
+        var s = MathF.Min(1f, 0.2f + MathF.Abs(error) / 40f);
+        return MathF.Sign(error) * s;
+    }
+
+    private static float Wrap(float a)
+    {
+        while (a > 180f) a -= 360f;
+        while (a < -180f) a += 360f;
+        return a;
+    }
+
+    // ---- using things ----
+
+    /// <summary>The object the selection ray has picked, if any.</summary>
+    private Transform? Selected => EventUi.instance.ProccessRayCast is { CheckInteract: true } ray ? ray.selection : null;
+
+    /// <summary>Walks to a standing point, turns to the object and presses interact once it is selected.</summary>
+    private void Use(string name, Vector3 standAt, float reach = 1.0f)
+    {
+        if (_w.Obj(name) is not { } target) return;
+        if (!WalkTo(standAt, reach)) return;
+        var aimed = AimAt(target.Transform.Position, _w.PlayerPivot);
+        if (Selected is { } s && s.GameObject == target && UiManager.ins.Btn_interact.ActiveInHierarchy) _p.Tap(KeyCode.E, 30);
+        else if (aimed && Selected is { } other && other.GameObject != target)
+        {
+            // Something else holds the selection; looking away at open space drops it.
+            _p.Look(0f, 1f);
+        }
+        else if (aimed) Closer(target.Transform.Position);
+    }
+
+    /// <summary>The ray reaches 6 units from the camera, which rides behind the player: out of reach, a few
+    /// slow steps toward the thing.</summary>
+    private void Closer(Vector3 point)
+    {
+        if (_w.Camera is not { } cam || Vector3.Distance(cam.Position, point) < 5.2f) return;
+        var d = Flat(point - _w.Player);
+        Steer(d, _w.PlayerPivot, 0.3f);
+    }
+
+    /// <summary>Sends the drone to a drone button in reach of the selection ray.</summary>
+    private void SendDrone(string name, Vector3 standAt, float reach = 1.0f)
+    {
+        if (_w.Obj(name) is not { } target) return;
+        if (_w.InDrone) { _p.Tap(KeyCode.Q, 30); return; }
+        if (!WalkTo(standAt, reach)) return;
+        var aimed = AimAt(target.Transform.Position, _w.PlayerPivot);
+        if (Selected is { } s && s.GameObject == target && UiManager.ins.Btn_DroneMove.ActiveInHierarchy) _p.Tap(KeyCode.F, 60);
+        else if (aimed && Selected is { } other && other.GameObject != target) _p.Look(0f, 1f);
+        else if (aimed) Closer(target.Transform.Position);
+    }
+
+    /// <summary>Flies the drone by hand into a point: switch to the drone, face the point, push forward.</summary>
+    private void FlyTo(Vector3 point)
+    {
+        if (!_w.InDrone)
+        {
+            if (UiManager.ins.UiDroneBtn.ActiveInHierarchy) _p.Tap(KeyCode.Q, 30);
+            return;
+        }
+        var pivot = _w.DronePivot;
+        var aimed = AimAt(point, pivot, 6f);
+        var d = point - _w.Drone;
+        if (aimed || d.Length() > 3f) _p.Stick(0f, aimed ? 1f : 0.3f);
+    }
+
+    private bool Held => !GameController.ins.playerMovement.canMove || !GameController.ins.playerMovement.CheckMovePlayer;
+}
