@@ -26,7 +26,14 @@ public sealed partial class Story
         new("drone ready", () => GameController.ins.CheckDrone, () => { }),
         new("shutter button by drone", () => ShutterOpen, () => FlyTo(_w.Pos("Target_ShedShutterBtn"))),
         new("back on foot", () => !_w.InDrone, () => _p.Tap(KeyCode.Q, 30)),
+        new("corridor to the power room", () => PastCheckpoint1 || _w.Player.Z > 89f, () => Route(Corridor)),
+        new("wires", () => WiresLeft == 0, Wires),
     ];
+
+    private static readonly Vector3[] Corridor =
+        [new(0, 0, 26), new(0, 0, 34), new(0, 0, 44), new(0, 0, 60), new(0, 0, 76), new(0, 0, 86), new(0, 0, 92)];
+
+    private static bool PastCheckpoint1 => Game.Foundation.Pref.GetPointSave() >= 1 && !GameController.ins.CheckDieuKhien is false;
 
     private bool ShutterOpen => _w.Obj("ShedShutter_Blocker") is { ActiveSelf: false };
 }

@@ -54,7 +54,7 @@ public sealed partial class Story
     {
         var f = (_w.InDrone ? _w.DronePivot : _w.PlayerPivot).Forward;
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"player {_w.Player:F1} drone {_w.Drone:F1} looking {f:F2} selected {Selected?.GameObject.Name ?? "-"} cam {_w.Camera?.Position:F1} hit {(EventUi.instance.ProccessRayCast.checkRayCast ? EventUi.instance.ProccessRayCast.hit.Collider?.GameObject.Name : "-")} held {Held} route {_routeIndex} still {_stillFrames}");
+            $"player {_w.Player:F1} drone {_w.Drone:F1} looking {f:F2} selected {Selected?.GameObject.Name ?? "-"} cam {_w.Camera?.Position:F1} hit {(EventUi.instance.ProccessRayCast.checkRayCast ? EventUi.instance.ProccessRayCast.hit.Collider?.GameObject.Name : "-")} held {Held} ts {Time.TimeScale} wire {InWireMode} left {WiresLeft} drag {_dragIndex} route {_routeIndex} still {_stillFrames}");
     }
 
     // ---- walking ----
