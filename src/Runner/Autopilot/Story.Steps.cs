@@ -24,11 +24,33 @@ public sealed partial class Story
         new("battery on the shelf", () => Gone("Pin1"), () => Use("Pin1", new Vector3(13.6f, 0, 22))),
         new("drone remote", () => GameController.ins.CheckDieuKhien, () => Use("DroneRemote", new Vector3(-13.0f, 0, 20))),
         new("drone ready", () => GameController.ins.CheckDrone, () => { }),
-        new("shutter button by drone", () => ShutterOpen, () => FlyTo(_w.Pos("Target_ShedShutterBtn"))),
-        new("back on foot", () => !_w.InDrone, () => _p.Tap(KeyCode.Q, 30)),
+        new("shutter button by drone", () => ShutterOpen, () => FlyTo(_w.Pos("Target_ShedShutterBtn")), ByDrone: true),
         new("corridor to the power room", () => PastCheckpoint1 || _w.Player.Z > 89f, () => Route(Corridor)),
         new("wires", () => WiresLeft == 0, Wires),
+        new("to the workshop", () => _w.Player.X > 30f || StairsDown, () => { if (!Held) Route(ToWorkshop); }),
+        // The lever hangs above the selection ray's reach from the floor, so the drone is flown into it.
+        new("stairs lever by drone", () => StairsDown, () =>
+        {
+            if (!_w.InDrone && _w.Drone.X < 0f && UiManager.ins.UiDroneTele.ActiveInHierarchy) { _p.Tap(KeyCode.R, 30); return; }
+            FlyRoute([new(0, 5, 100), new(10, 5, 99), new(22, 5, 99), new(40, 6.5f, 88), new(46, 7.2f, 82), _w.Pos("Target_LeverBtn")]);
+        }, ByDrone: true),
+        new("key card in the loft", () => GameController.ins.card[0] > 0 || YardDoorOpen,
+            () => { if (Route(UpToLoft)) Use("KeyCard_Card1", new Vector3(24, 0, 111)); }),
+        new("yard door", () => YardDoorOpen,
+            () => { if (Route(DownFromLoft)) Use("CardReader_YardDoor", new Vector3(57, 0, 103)); }),
     ];
+
+    private static readonly Vector3[] ToWorkshop = [new(-8, 0, 99), new(6, 0, 99), new(14, 0, 99), new(22, 0, 99), new(38, 0, 90), new(44, 0, 86)];
+
+    private static readonly Vector3[] UpToLoft =
+        [new(46, 0, 84), new(42, 0, 88), new(42, 0, 92), new(42, 0, 99), new(42, 0, 104), new(42, 0, 109), new(30, 0, 110.5f)];
+
+    private static readonly Vector3[] DownFromLoft =
+        [new(24, 0, 111), new(30, 0, 110.5f), new(42, 0, 109), new(42, 0, 104), new(42, 0, 99), new(42, 0, 92), new(42, 0, 89), new(52, 0, 96), new(57, 0, 102)];
+
+    private bool StairsDown => _w.Obj("StairsLower") is { } s && s.Transform.Position.Y < 4f;
+
+    private bool YardDoorOpen => _w.Obj("YardDoor_Blocker") is { ActiveSelf: false };
 
     private static readonly Vector3[] Corridor =
         [new(0, 0, 26), new(0, 0, 34), new(0, 0, 44), new(0, 0, 60), new(0, 0, 76), new(0, 0, 86), new(0, 0, 92)];

@@ -31,7 +31,7 @@ public sealed partial class Story
     }
 
     /// <summary>One step: when it counts as done, and what to do each frame until then.</summary>
-    private sealed record Step(string Name, Func<bool> Done, Action Act);
+    private sealed record Step(string Name, Func<bool> Done, Action Act, bool ByDrone = false);
 
     public void Act()
     {
@@ -46,6 +46,12 @@ public sealed partial class Story
         }
         _frames++;
         _note("story: " + step.Name);
+        // Steps on foot start by switching back from the drone.
+        if (!step.ByDrone && _w.InDrone)
+        {
+            if (UiManager.ins.UiDroneBtn.ActiveInHierarchy) _p.Tap(KeyCode.Q, 30);
+            return;
+        }
         step.Act();
     }
 
@@ -110,7 +116,7 @@ public sealed partial class Story
         {
             var last = _routeIndex == route.Length - 1;
             if (!WalkTo(route[_routeIndex], last ? reach : 2f)) return false;
-            if (last) return true;
+            // Walked once to its end, a route stays walked until the step changes.
             _routeIndex++;
         }
         return true;
@@ -211,6 +217,23 @@ public sealed partial class Story
         var aimed = AimAt(point, pivot, 6f);
         var d = point - _w.Drone;
         if (aimed || d.Length() > 3f) _p.Stick(0f, aimed ? 1f : 0.3f);
+    }
+
+    /// <summary>Flies the drone by hand along waypoints from the one nearest it; the last is flown into.</summary>
+    private void FlyRoute(Vector3[] route)
+    {
+        if (!_w.InDrone) { FlyTo(route[0]); return; }
+        if (_routeIndex < 0)
+        {
+            var best = float.MaxValue;
+            for (var i = 0; i < route.Length; i++)
+            {
+                var d = Vector3.Distance(_w.Drone, route[i]);
+                if (d < best) { best = d; _routeIndex = i; }
+            }
+        }
+        while (_routeIndex < route.Length - 1 && Vector3.Distance(_w.Drone, route[_routeIndex]) < 1.5f) _routeIndex++;
+        FlyTo(route[_routeIndex]);
     }
 
     private bool Held => !GameController.ins.playerMovement.canMove || !GameController.ins.playerMovement.CheckMovePlayer;
