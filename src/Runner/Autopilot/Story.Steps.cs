@@ -38,7 +38,28 @@ public sealed partial class Story
             () => { if (Route(UpToLoft)) Use("KeyCard_Card1", new Vector3(24, 0, 111)); }),
         new("yard door", () => YardDoorOpen,
             () => { if (Route(DownFromLoft)) Use("CardReader_YardDoor", new Vector3(57, 0, 103)); }),
+        // The hammer shed's two switches sit high on its front: the drone is flown into each.
+        new("hammer shed switches by drone", () => Pressed("ShedButton_Left") && Pressed("ShedButton_Right") || HasHammer, () =>
+        {
+            if (!_w.InDrone)
+            {
+                if (!Route(ToHammerShed)) return;
+                if (World.Flat(_w.Drone, _w.Player) > 30f && UiManager.ins.UiDroneTele.ActiveInHierarchy) { _p.Tap(KeyCode.R, 30); return; }
+            }
+            var left = !Pressed("ShedButton_Left");
+            var target = _w.Pos(left ? "Target_ShedL" : "Target_ShedR");
+            FlyRoute([new(75, 8, 108), new(target.X, 12, 112), target]);
+        }, ByDrone: true),
+        new("hammer", () => HasHammer, () => { if (Route(IntoHammerShed)) Use("Hammer", new Vector3(78, 0, 131.5f)); }),
     ];
+
+    private static readonly Vector3[] ToHammerShed = [new(64, 0, 98), new(70, 0, 104), new(78, 0, 108)];
+
+    private static readonly Vector3[] IntoHammerShed = [new(64, 0, 98), new(70, 0, 104), new(78, 0, 110), new(78, 0, 116), new(78, 0, 124)];
+
+    private bool Pressed(string button) => _w.Obj(button)?.GetComponent<Btn_OpenDoor>() is { Open: true };
+
+    private static bool HasHammer => DataController.ins.SetBua;
 
     private static readonly Vector3[] ToWorkshop = [new(-8, 0, 99), new(6, 0, 99), new(14, 0, 99), new(22, 0, 99), new(38, 0, 90), new(44, 0, 86)];
 

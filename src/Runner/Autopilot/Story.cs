@@ -18,6 +18,9 @@ public sealed partial class Story
     private readonly List<Step> _steps;
     private Step? _current;
     private int _routeIndex;
+    private int _flyIndex = -1;
+    private bool _yawAligned;
+    private Vector3 _flyGoal;
     private int _frames;
     private Vector3 _lastPos;
     private int _stillFrames;
@@ -41,6 +44,7 @@ public sealed partial class Story
         {
             _current = step;
             _routeIndex = -1;
+            _flyIndex = -1;
             _frames = 0;
             _stillFrames = 0;
         }
@@ -145,6 +149,7 @@ public sealed partial class Story
         var pitch = -MathF.Asin(Math.Clamp(f.Y, -1f, 1f)) * 180f / MathF.PI;
         var ey = Wrap(wantYaw - yaw);
         var ep = wantPitch - pitch;
+        _yawAligned = MathF.Abs(ey) < tolerance;
         if (MathF.Abs(ey) < tolerance && MathF.Abs(ep) < tolerance) return true;
         _p.Look(Gain(ey), -Gain(ep));
         return false;
@@ -181,7 +186,7 @@ public sealed partial class Story
             // Something else holds the selection; looking away at open space drops it.
             _p.Look(0f, 1f);
         }
-        else if (aimed) Closer(target.Transform.Position);
+        else if (aimed || _yawAligned) Closer(target.Transform.Position);
     }
 
     /// <summary>The ray reaches 6 units from the camera, which rides behind the player: out of reach, a few
@@ -202,7 +207,7 @@ public sealed partial class Story
         var aimed = AimAt(target.Transform.Position, _w.PlayerPivot);
         if (Selected is { } s && s.GameObject == target && UiManager.ins.Btn_DroneMove.ActiveInHierarchy) _p.Tap(KeyCode.F, 60);
         else if (aimed && Selected is { } other && other.GameObject != target) _p.Look(0f, 1f);
-        else if (aimed) Closer(target.Transform.Position);
+        else if (aimed || _yawAligned) Closer(target.Transform.Position);
     }
 
     /// <summary>Flies the drone by hand into a point: switch to the drone, face the point, push forward.</summary>
@@ -223,17 +228,19 @@ public sealed partial class Story
     private void FlyRoute(Vector3[] route)
     {
         if (!_w.InDrone) { FlyTo(route[0]); return; }
-        if (_routeIndex < 0)
+        if (_flyIndex < 0 || _flyIndex >= route.Length || route[^1] != _flyGoal)
         {
+            _flyGoal = route[^1];
+            _flyIndex = 0;
             var best = float.MaxValue;
             for (var i = 0; i < route.Length; i++)
             {
                 var d = Vector3.Distance(_w.Drone, route[i]);
-                if (d < best) { best = d; _routeIndex = i; }
+                if (d < best) { best = d; _flyIndex = i; }
             }
         }
-        while (_routeIndex < route.Length - 1 && Vector3.Distance(_w.Drone, route[_routeIndex]) < 1.5f) _routeIndex++;
-        FlyTo(route[_routeIndex]);
+        while (_flyIndex < route.Length - 1 && Vector3.Distance(_w.Drone, route[_flyIndex]) < 1.5f) _flyIndex++;
+        FlyTo(route[_flyIndex]);
     }
 
     private bool Held => !GameController.ins.playerMovement.canMove || !GameController.ins.playerMovement.CheckMovePlayer;
