@@ -51,7 +51,59 @@ public sealed partial class Story
             FlyRoute([new(75, 8, 108), new(target.X, 12, 112), target]);
         }, ByDrone: true),
         new("hammer", () => HasHammer, () => { if (Route(IntoHammerShed)) Use("Hammer", new Vector3(78, 0, 131.5f)); }),
+        new("ladder piece by the hedge", () => Gone("LadderPiece_2") || LadderFixed, () => { if (Route(ToPiece2)) Use("LadderPiece_2", new Vector3(73.6f, 0, 146)); }),
+        new("ladder piece on the cover strip", () => Gone("LadderPiece_4") || LadderFixed, () => { if (Route(ToPiece4)) Use("LadderPiece_4", new Vector3(105.6f, 0, 158)); }),
+        new("ladder piece in the paddock", () => Gone("LadderPiece_0") || LadderFixed, () => { if (Route(ToPiece0, dodge: "Dog")) Use("LadderPiece_0", new Vector3(92.4f, 0, 44)); }),
+        new("ladder piece by the live fence", () => Gone("LadderPiece_1") || LadderFixed, () => { if (Route(ToPiece1, dodge: "Dog")) Use("LadderPiece_1", new Vector3(109.6f, 0, 64)); }),
+        new("ladder piece in the south yard", () => Gone("LadderPiece_3") || LadderFixed, () => { if (Route(ToPiece3, dodge: "Dog")) Use("LadderPiece_3", new Vector3(137.6f, 0, 60)); }),
+        new("ladder repair", () => LadderFixed, Ladder),
     ];
+
+    private static readonly Vector3[] ToPiece2 = [new(78, 0, 124), new(78, 0, 114), new(64, 0, 114), new(64, 0, 140), new(70, 0, 146)];
+
+    private static readonly Vector3[] ToPiece4 = [new(70, 0, 146), new(62.6f, 0, 147), new(62.6f, 0, 154), new(96, 0, 153.5f), new(103, 0, 157)];
+
+    private static readonly Vector3[] ToPiece0 =
+        [new(103, 0, 157), new(96, 0, 153.5f), new(62.6f, 0, 154), new(62.6f, 0, 147), new(64, 0, 140), new(64, 0, 112), new(78, 0, 100), new(100, 0, 80), new(100, 0, 66), new(94, 0, 50), new(92.4f, 0, 46)];
+
+    private static readonly Vector3[] ToPiece1 = [new(94, 0, 50), new(104, 0, 58), new(109.6f, 0, 62)];
+
+    private static readonly Vector3[] ToPiece3 = [new(109.6f, 0, 64), new(100, 0, 66), new(100, 0, 75), new(125, 0, 76), new(134, 0, 62)];
+
+    private static readonly Vector3[] ToLadder = [new(134, 0, 62), new(130, 0, 76), new(136, 0, 80)];
+
+    private bool LadderFixed => _w.Obj("BrokenLadder") is { } l && l.Tag == Game.Foundation.ConstName.None;
+
+    private int _wheelWait;
+
+    /// <summary>At the ladder: interact opens the hammer wheel; each blow is struck while the swinging hand is
+    /// over the middle zone. A piece knocked loose is picked up again.</summary>
+    private void Ladder()
+    {
+        var thang = EventUi.instance.thang;
+        var wheel = thang.wheel;
+        if (wheel.IsOpen)
+        {
+            if (!wheel.CheckDap || ++_wheelWait < 20) return;
+            var x = wheel.hand.AnchoredPosition.X;
+            var rang = (x + WheelLucky.HandReach) / wheel.width * 10f;
+            var middle = (wheel.Ranger[0] + wheel.Ranger[1]) * 0.5f;
+            var half = (wheel.Ranger[1] - wheel.Ranger[0]) * 0.5f;
+            if (MathF.Abs(rang - middle) < half * 0.4f && _p.Tap(KeyCode.Space, 40)) _wheelWait = 0;
+            return;
+        }
+        if (DataController.ins.ManhCauThang <= 0)
+        {
+            // A blow that broke a piece threw it on the ground nearby.
+            if (_w.Obj("LadderPieceLoose(Clone)") is { ActiveInHierarchy: true } loose)
+            {
+                var at = loose.Transform.Position;
+                Use(loose.Name, at + Vector3.Normalize(new Vector3(_w.Player.X - at.X, 0, _w.Player.Z - at.Z) + new Vector3(0.01f, 0, 0)) * 2.4f);
+            }
+            return;
+        }
+        if (Route(ToLadder)) Use("BrokenLadder", new Vector3(136, 0, 82.3f), aimAt: new Vector3(136, 2.5f, 85.5f));
+    }
 
     private static readonly Vector3[] ToHammerShed = [new(64, 0, 98), new(70, 0, 104), new(78, 0, 108)];
 

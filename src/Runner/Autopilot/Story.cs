@@ -103,8 +103,9 @@ public sealed partial class Story
     }
 
     /// <summary>Walks a route of waypoints from the one nearest the player; true at its last point.</summary>
-    private bool Route(Vector3[] route, float reach = 1.5f)
+    private bool Route(Vector3[] route, float reach = 1.5f, string? dodge = null)
     {
+        if (dodge is not null && Dodge(dodge)) return false;
         if (_routeIndex < 0)
         {
             var pos = _w.Player;
@@ -123,6 +124,17 @@ public sealed partial class Story
             // Walked once to its end, a route stays walked until the step changes.
             _routeIndex++;
         }
+        return true;
+    }
+
+    /// <summary>A guard that comes near is walked away from until it has turned elsewhere.</summary>
+    private bool Dodge(string guard)
+    {
+        if (_w.Obj(guard) is not { ActiveInHierarchy: true } g) return false;
+        var away = _w.Player - g.Transform.Position;
+        away.Y = 0;
+        if (away.Length() > 9f) return false;
+        Steer(Flat(away), _w.PlayerPivot, 1f);
         return true;
     }
 
@@ -175,18 +187,19 @@ public sealed partial class Story
     private Transform? Selected => EventUi.instance.ProccessRayCast is { CheckInteract: true } ray ? ray.selection : null;
 
     /// <summary>Walks to a standing point, turns to the object and presses interact once it is selected.</summary>
-    private void Use(string name, Vector3 standAt, float reach = 1.0f)
+    private void Use(string name, Vector3 standAt, float reach = 1.0f, Vector3? aimAt = null)
     {
         if (_w.Obj(name) is not { } target) return;
         if (!WalkTo(standAt, reach)) return;
-        var aimed = AimAt(target.Transform.Position, _w.PlayerPivot);
+        var point = aimAt ?? target.Transform.Position;
+        var aimed = AimAt(point, _w.PlayerPivot);
         if (Selected is { } s && s.GameObject == target && UiManager.ins.Btn_interact.ActiveInHierarchy) _p.Tap(KeyCode.E, 30);
         else if (aimed && Selected is { } other && other.GameObject != target)
         {
             // Something else holds the selection; looking away at open space drops it.
             _p.Look(0f, 1f);
         }
-        else if (aimed || _yawAligned) Closer(target.Transform.Position);
+        else if (aimed || _yawAligned) Closer(point);
     }
 
     /// <summary>The ray reaches 6 units from the camera, which rides behind the player: out of reach, a few
