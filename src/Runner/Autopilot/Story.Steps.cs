@@ -57,7 +57,94 @@ public sealed partial class Story
         new("ladder piece by the live fence", () => Gone("LadderPiece_1") || LadderFixed, () => { if (Route(ToPiece1, dodge: "Dog")) Use("LadderPiece_1", new Vector3(109.6f, 0, 64)); }),
         new("ladder piece in the south yard", () => Gone("LadderPiece_3") || LadderFixed, () => { if (Route(ToPiece3, dodge: "Dog")) Use("LadderPiece_3", new Vector3(137.6f, 0, 60)); }),
         new("ladder repair", () => LadderFixed, Ladder),
+        new("up the ladder and along the roof beam", () => DataController.ins.VoLang > 0 || WheelMounted,
+            () => { if (Route(RoofBeam)) Use("SteeringWheel_Pickup", new Vector3(166.6f, 0, 108)); }),
+        new("wheel onto the gate post", () => WheelMounted, () => { if (Route(ToMount)) Use("WheelMount", new Vector3(186.6f, 0, 92.4f)); }),
+        new("wheel station and the gate", () => GateOpen, Booth),
+        new("lane", () => _w.Player.X > 250f || EggsHeld > 0 || PastCheckpoint2, () =>
+        {
+            // The bird walks through the lane into the coop first; the player lets it go ahead.
+            if (_w.Obj("PathBird") is { } bird && bird.Transform.Position.X < 212f && bird.Transform.Position.Z < 108f
+                && World.Flat(bird.Transform.Position, _w.Player) < 14f) return;
+            Route(Lane);
+        }),
+        new("eggs", () => EggsHeld >= 3 || PastCheckpoint2, Eggs),
+        new("courtyard", () => PastCheckpoint2, () => { if (!Held) Route(ToCourtyard); }),
+        new("final stretch and the lift", () => false, FinalStretch),
     ];
+
+    private static readonly Vector3[] RoofBeam =
+        [new(130, 0, 76), new(136, 0, 80), new(136, 0, 86), new(136, 0, 97), new(136, 0, 104), new(140, 0, 108), new(147, 0, 108), new(166.6f, 0, 108)];
+
+    private static readonly Vector3[] ToMount = [new(166.6f, 0, 108), new(172, 0, 108), new(176, 0, 106), new(178, 0, 100), new(184, 0, 95), new(186.6f, 0, 92.4f)];
+
+    private static readonly Vector3[] Lane = [new(186, 0, 100), new(194, 0, 100), new(220, 0, 100), new(245, 0, 100), new(256, 0, 99)];
+
+    private static readonly Vector3[] ToNest =
+        [new(256, 0, 99), new(261, 0, 92), new(261, 0, 72), new(261, 0, 58), new(266, 0, 50), new(283, 0, 50), new(292, 0, 48), new(301.6f, 0, 47.5f)];
+
+    private static readonly Vector3[] ToCourtyard = [new(301.6f, 0, 47.5f), new(295, 0, 56), new(295, 0, 100), new(295, 0, 112)];
+
+    private bool WheelMounted => _w.Obj("WheelMount") is { } m && m.Layer == Platform.Core.Layers.NameToLayer("ETC");
+
+    private bool GateOpen => _w.Obj("Gate")?.GetComponent<RotationVoLang>() is { IsWin: true };
+
+    private static int EggsHeld => DataController.ins.eggs;
+
+    private static bool PastCheckpoint2 => Game.Foundation.Pref.GetPointSave() >= 2;
+
+    /// <summary>Into the booth facing the station: the pad holds the player there, interact takes the
+    /// station, and both wheels are turned together (A and the right arrow) until the gate stands open.</summary>
+    private void Booth()
+    {
+        if (UiManager.ins.VoLang.Length > 0 && UiManager.ins.VoLang[0].ActiveInHierarchy)
+        {
+            _p.Hold(KeyCode.A);
+            _p.Hold(KeyCode.RightArrow);
+            return;
+        }
+        var station = _w.Pos("WheelStation");
+        if (Held)
+        {
+            if (Selected is { } s && s.GameObject.Name == "WheelStation") _p.Tap(KeyCode.E, 30);
+            return;
+        }
+        if (!Route([new(184, 0, 95), new(178, 0, 100), new(178, 0, 114)])) return;
+        // Faces the station before stepping on the pad, which takes the view away.
+        if (!AimAt(station, _w.PlayerPivot, 1.5f)) return;
+        Steer(new Vector3(1, 0, 0), _w.PlayerPivot, 0.35f);
+    }
+
+    private void Eggs()
+    {
+        if (!Route(ToNest, dodge: null)) return;
+        for (var i = 1; i <= 3; i++)
+        {
+            var name = "Egg_" + i;
+            if (Gone(name)) continue;
+            Use(name, new Vector3(301.6f, 0, 47.5f), reach: 1.5f);
+            return;
+        }
+    }
+
+    /// <summary>Up to the stretch, west past the big bird's loop, behind the sheriff to the lift, and the drone
+    /// sent to the lift's switch from the cabin.</summary>
+    private void FinalStretch()
+    {
+        if (Held) return;
+        var cabin = _w.Pos("GameWin_LiftCabin");
+        if (World.Flat(_w.Player, cabin) < 2.2f)
+        {
+            SendDrone("DroneButton_Lift", cabin with { Y = 0 }, reach: 2.2f);
+            return;
+        }
+        if (Dodge("BigBird", 12f)) return;
+        var sheriff = _w.Pos("Sheriff");
+        var pos = _w.Player;
+        // Behind the sheriff at his pace, out of his cone.
+        if (pos.X < 162f && sheriff.X < pos.X && pos.X - sheriff.X < 9f && World.Flat(sheriff, cabin) > 3f) return;
+        Route([new(295, 0, 112), new(295, 0, 160), new(295, 0, 168), new(280, 0, 168), new(200, 0, 168), new(170, 0, 175), new(150, 0, 177), new(125, 0, 178), cabin with { Y = 0 }], reach: 1.2f);
+    }
 
     private static readonly Vector3[] ToPiece2 = [new(78, 0, 124), new(78, 0, 114), new(64, 0, 114), new(64, 0, 140), new(70, 0, 146)];
 

@@ -128,12 +128,12 @@ public sealed partial class Story
     }
 
     /// <summary>A guard that comes near is walked away from until it has turned elsewhere.</summary>
-    private bool Dodge(string guard)
+    private bool Dodge(string guard, float radius = 9f)
     {
         if (_w.Obj(guard) is not { ActiveInHierarchy: true } g) return false;
         var away = _w.Player - g.Transform.Position;
         away.Y = 0;
-        if (away.Length() > 9f) return false;
+        if (away.Length() > radius) return false;
         Steer(Flat(away), _w.PlayerPivot, 1f);
         return true;
     }
