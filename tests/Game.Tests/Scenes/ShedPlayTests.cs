@@ -19,17 +19,10 @@ public class ShedPlayTests
 {
     private static LevelMap _map = null!;
 
-    /// <summary>The level with every placement, in the level's order.</summary>
     private static void Build()
     {
         _map = LevelScene.BuildMap();
-        LevelPlayer.Place(_map);
-        LevelHud.Place(_map);
-        LevelDevices.Place(_map);
-        LevelCharacters.Place(_map);
-        LevelScript.Place(_map);
-        LevelScreens.Place(_map);
-        LevelPopups.Place(_map);
+        LevelScene.Place(_map);
     }
 
     private static int LiveCamera(GameController gc) =>
