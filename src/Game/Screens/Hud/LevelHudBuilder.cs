@@ -122,9 +122,8 @@ public static class LevelHudBuilder
         ui.UiDroneTele = callBack.GameObject;
 
         // The pointing hand beside the call-back button.
-        var hand = At("Hander", right, BottomRight, new Vector2(-222, 440), new Vector2(72));
+        var hand = At("Hander", right, BottomRight, new Vector2(-205, 500), new Vector2(72));
         IconOnly(hand, IconKind.Hand, Accent);
-        hand.Rotation = -90f;
         hand.GameObject.SetActive(false);
         ui.Hander = hand.GameObject;
 
@@ -195,8 +194,8 @@ public static class LevelHudBuilder
 
         var wheels = new[]
         {
-            BuildWheel("VoLang_Left", tools, MidLeft, new Vector2(240, 70), false),
-            BuildWheel("VoLang_Right", tools, MidRight, new Vector2(-240, 70), true),
+            BuildWheel("VoLang_Left", tools, MidLeft, new Vector2(330, 70), false),
+            BuildWheel("VoLang_Right", tools, MidRight, new Vector2(-330, 70), true),
         };
         ui.VoLang = [wheels[0].GameObject, wheels[1].GameObject];
 
@@ -263,9 +262,9 @@ public static class LevelHudBuilder
     /// <summary>A horizontal wheel stick: a track with a wheel on it, fed by keys and a pad stick.</summary>
     private static Joystick BuildWheel(string name, Canvas parent, Vector2 anchor, Vector2 offset, bool right)
     {
-        var r = At(name, parent, anchor, offset, new Vector2(360, 150));
+        var r = At(name, parent, anchor, offset, new Vector2(300, 150));
         Img(r, Color.Clear);
-        var track = At("Track", r, Centre, Vector2.Zero, new Vector2(340, 46));
+        var track = At("Track", r, Centre, Vector2.Zero, new Vector2(290, 46));
         var trackImage = Img(track, new Color(1, 1, 1, 0.2f), ImageShape.RoundedRectangle);
         trackImage.CornerRadius = 23;
         trackImage.RaycastTarget = false;
@@ -276,12 +275,12 @@ public static class LevelHudBuilder
         var stick = r.GameObject.AddComponent<Joystick>();
         stick.Axes = JoystickAxes.HorizontalOnly;
         stick.Handle = handle;
-        stick.HandleRange = 110f;
+        stick.HandleRange = 90f;
         stick.Floating = false;
         var keys = r.GameObject.AddComponent<WheelKeys>();
         keys.joystick = stick;
         keys.Right = right;
-        Hint("Keys", r, new Vector2(0, -70), right ? "\u2190  \u2192" : "A  D");
+        Hint("Keys", r, new Vector2(0, 72), right ? "\u2190  \u2192" : "A  D");
         r.GameObject.SetActive(false);
         return stick;
     }
