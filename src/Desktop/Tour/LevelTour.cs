@@ -62,11 +62,15 @@ internal static class LevelTour
         using var host = new WindowHost(runtime, withSound: false, trackFocus: false, dynamicResolution: false, vsync: false);
         if (!Settle(host, 20, out var error)) return Fail(stderr, error);
 
-        // The tour looks at the world as it stands: the level's logic on, the intro and the screen cover out of the way.
+        // The tour looks at the world as a fresh game starts it once the intro is over: the checkpoint start switches the
+        // player, the level's logic and the scenery on; the intro and the screen cover are put out of the way.
+        var controller = GameController.ins;
+        if (GameObject.Find("LevelRoot")?.GetComponent<SaveGame>() is { } save && !controller.playerMovement.GameObject.ActiveInHierarchy)
+            save.LoadSave();
         GameObject.Find("MapController/Map1")?.SetActive(true);
+        controller.playerMovement.GameObject.SetActive(true);
         foreach (var overlay in new[] { "LevelUi/Intro", "LevelUi/Cover", "LevelUi/Tutorial" })
             GameObject.Find(overlay)?.SetActive(false);
-        var controller = GameController.ins;
         var cameras = controller.cameras;
         controller.cameraBlender.DefaultBlendTime = 0f;
         var player = controller.playerMovement;

@@ -96,7 +96,6 @@ internal sealed class ZoneScene : IDisposable
         EndOfRunPanels.FillBirdAttack(ui.ChimQuy);
         EndOfRunPanels.FillPause(ui.UiPauseGame, () => EventUi.instance.Btn_Continue(), () => EventUi.instance.Btn_Home());
         FillUnset(ui, canvas);
-        new GameObject("ShowRate").AddComponent<ShowRate>();
         var eventUi = new GameObject("EventUi").AddComponent<EventUi>();
         eventUi.setCamControlDrone = new GameObject("DronePivot").AddComponent<SetCamControl>();
         eventUi.setCamControlDrone.touchField = touch;
@@ -221,6 +220,9 @@ internal sealed class ZoneScene : IDisposable
         go.SetActive(false);
         return go;
     }
+
+    /// <summary>The rate-us prompt's counter, for the tests that count toward it.</summary>
+    public static void AddRatePrompt(ZoneScene _) => new GameObject("ShowRate").AddComponent<ShowRate>();
 
     /// <summary>A trigger zone of 4 × 4 × 4 centred at <paramref name="centre"/>.</summary>
     public GameObject Zone(string name, string tag, Vector3 centre)

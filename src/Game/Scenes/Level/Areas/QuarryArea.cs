@@ -33,14 +33,14 @@ public static class QuarryArea
         moon.Transform.EulerAngles = new Vector3(38, -35, 0);
         var light = moon.AddComponent<Light>();
         light.Type = LightType.Directional;
-        light.Color = new Color(0.62f, 0.7f, 0.95f);
+        light.Color = new Color(0.7f, 0.76f, 1f);
         light.Intensity = 0.8f;
         map.MainLight = light;
 
         if (RenderSystem.Of() is { } render)
         {
-            render.Ambient = new Color(0.13f, 0.15f, 0.22f);
-            render.FogColor = new Color(0.05f, 0.06f, 0.1f);
+            render.Ambient = new Color(0.17f, 0.19f, 0.27f);
+            render.FogColor = new Color(0.06f, 0.07f, 0.12f);
             render.FogStart = 45f;
             render.FogEnd = 170f;
         }
