@@ -5,7 +5,7 @@ using NightEscape.Platform.Core;
 namespace NightEscape.Desktop;
 
 /// <summary>night-escape [--scene N] [--headless] [--seconds S] [--profile DIR] [--seed N] [--lang CODE]
-/// [--offline] [--screenshot FILE] [--bench NAME] [--window WxH] [--fullscreen] [--ads key=value,...] [--wav FILE] [--marketing];
+/// [--offline] [--screenshot FILE] [--bench NAME] [--tour DIR] [--window WxH] [--fullscreen] [--ads key=value,...] [--wav FILE] [--marketing];
 /// night-escape analytics [--profile DIR] [--json]</summary>
 public static class CommandLine
 {
@@ -30,7 +30,8 @@ public static class CommandLine
         var lang = new Option<string?>("--lang") { Description = "Locale code, e.g. ru_RU, overriding the environment" };
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window after --seconds and exit" };
-        var bench = new Option<string?>("--bench") { Description = "Run a benchmark: engine, world, render" };
+        var bench = new Option<string?>("--bench") { Description = "Run a benchmark: engine, world, render, level" };
+        var tour = new Option<string?>("--tour") { Description = "Write a picture of every camera shot and every area of the level into a folder, then exit" };
         var window = new Option<string?>("--window") { Description = "Window size in pixels, e.g. 1600x900 (default 1280x720)" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)" };
         var wav = new Option<string?>("--wav") { Description = "Write the sound mix to a WAV file (for checking the sound without a device)" };
@@ -40,7 +41,7 @@ public static class CommandLine
         var monkey = new Option<string?>("--monkey") { Description = "Headless random play with this seed for --seconds" };
         var replay = new Option<string?>("--replay") { Description = "Play a recording headless and print how it ended" };
         var report = new AnalyticsReport();
-        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, window, fullscreen, ads, wav, marketing, record, replay, monkey, report.Command };
+        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, tour, window, fullscreen, ads, wav, marketing, record, replay, monkey, report.Command };
         // The game itself runs without a subcommand.
         root.SetAction(_ => ExitOk);
 
@@ -73,6 +74,7 @@ public static class CommandLine
                 Offline = result.GetValue(offline),
                 Screenshot = screenshotPath is null ? null : OptionChecks.OutputFile("--screenshot", WithPng(screenshotPath)),
                 Bench = result.GetValue(bench),
+                Tour = result.GetValue(tour) is { } tourPath ? Tour.LevelTour.Folder(tourPath) : null,
                 Window = result.GetValue(window),
                 Fullscreen = result.GetValue(fullscreen),
                 Ads = result.GetValue(ads),
@@ -100,8 +102,6 @@ public static class CommandLine
     }
 }
 
-public sealed class UsageException(string message) : Exception(message);
-
 public sealed record LaunchOptions
 {
     public int Scene { get; init; }
@@ -113,6 +113,8 @@ public sealed record LaunchOptions
     public bool Offline { get; init; }
     public string? Screenshot { get; init; }
     public string? Bench { get; init; }
+    /// <summary>A folder for the level tour's pictures.</summary>
+    public string? Tour { get; init; }
     /// <summary>"WxH" of the window.</summary>
     public string? Window { get; init; }
     public bool Fullscreen { get; init; }

@@ -18,6 +18,7 @@ public static class Launcher
     {
         if (o.Bench is not null) return BenchRunner.Run(o.Bench, stdout, stderr);
         if (o.Replay is not null) return RunReplay(o, stdout);
+        if (o.Tour is not null) o = o with { Scene = GameScenes.Level, Headless = false };
         return o.Headless || o.Monkey is not null ? RunHeadless(o, stdout) : RunWindow(o, stderr);
     }
 
@@ -95,6 +96,7 @@ public static class Launcher
         {
             using var runtime = StartRuntime(o, headless: false);
             using var recorder = StartRecording(o, runtime);
+            if (o.Tour is not null) return Tour.LevelTour.Run(runtime, o.Tour, Console.Out, stderr);
             return WindowHost.Run(runtime, settings, o.Seconds, o.Screenshot, stderr, recorder);
         }
         finally { Raylib.CloseWindow(); }

@@ -13,10 +13,13 @@ public static class BenchRunner
             case "world":
                 foreach (var line in WorldBench.Run()) stdout.WriteLine(line);
                 return 0;
+            case "level":
+                foreach (var line in LevelBench.Run()) stdout.WriteLine(line);
+                return 0;
             case "render":
                 return RenderBench.Run(stdout, stderr);
             default:
-                throw new UsageException($"unknown benchmark '{name}' (known: engine, world, render)");
+                throw new UsageException($"unknown benchmark '{name}' (known: engine, world, render, level)");
         }
     }
 }

@@ -6,7 +6,8 @@ using Raylib_cs;
 
 namespace NightEscape.Desktop.Benchmarks;
 
-/// <summary>Frame times at 1280 × 720 with vsync off: an empty frame (clear and present) and the showcase scene,
+/// <summary>Frame times at 1280 × 720 with vsync off: an empty frame (clear and present), the showcase scene and the
+/// level from camera 0,
 /// whose frames (tick and drawing) should allocate nothing once warm.</summary>
 public static class RenderBench
 {
@@ -70,8 +71,32 @@ public static class RenderBench
                 try { Directory.Delete(profile, true); } catch (IOException) { }
             }
 
+            // The level from camera 0 at the shed's spawn.
+            var level = new double[Frames];
+            var levelProfile = Path.Combine(Path.GetTempPath(), "night-escape-bench-" + Guid.NewGuid().ToString("N")[..8]);
+            try
+            {
+                using var runtime = Launcher.StartRuntime(new LaunchOptions { Scene = Game.Scenes.GameScenes.Level, Profile = levelProfile, Seed = 1 }, headless: false);
+                using var host = new WindowHost(runtime, withSound: false, trackFocus: false, dynamicResolution: false, vsync: false);
+                for (var i = -Warmup; i < Frames; i++)
+                {
+                    watch.Restart();
+                    if (!host.Frame(null, out var error))
+                    {
+                        stderr.WriteLine(error);
+                        return CommandLine.ExitFailure;
+                    }
+                    if (i >= 0) level[i] = watch.Elapsed.TotalMilliseconds;
+                }
+            }
+            finally
+            {
+                try { Directory.Delete(levelProfile, true); } catch (IOException) { }
+            }
+
             Array.Sort(empty);
             Array.Sort(scene);
+            Array.Sort(level);
             var emptyMedian = Percentile(empty, 0.5);
             var sceneMedian = Percentile(scene, 0.5);
             stdout.WriteLine(Line("render.empty_frame_ms", emptyMedian, "ms"));
@@ -79,6 +104,9 @@ public static class RenderBench
             stdout.WriteLine(Line("render.scene_frame_p99_ms", Percentile(scene, 0.99), "ms"));
             stdout.WriteLine(Line("render.ratio", sceneMedian / Math.Max(emptyMedian, 1e-6), "x"));
             stdout.WriteLine(Line("render.scene_frame_alloc_bytes", (double)allocated / Frames, "bytes"));
+            var levelMedian = Percentile(level, 0.5);
+            stdout.WriteLine(Line("render.level_frame_ms", levelMedian, "ms"));
+            stdout.WriteLine(Line("render.level_ratio", levelMedian / Math.Max(emptyMedian, 1e-6), "x"));
             Raylib.CloseWindow();
             closed = true;
             foreach (var line in StartupBench.Run()) stdout.WriteLine(line);

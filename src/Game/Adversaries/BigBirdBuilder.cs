@@ -17,7 +17,8 @@ public static class BigBirdBuilder
     /// <summary>Body radius of the bird as modelled, before it grows half as big again.</summary>
     public const float CatchRadius = 1.8f;
 
-    public static ChimQuy Build(GameObject root, Transform landing, WaypointPath? entry, WaypointPath loop, Rigidbody? chair)
+    public static ChimQuy Build(GameObject root, Transform landing, WaypointPath? entry, WaypointPath loop, Rigidbody? chair,
+        GameObject? catchVolume = null)
     {
         // Switched on only by the level: its entrance plays on activation.
         root.SetActive(false);
@@ -33,7 +34,7 @@ public static class BigBirdBuilder
         gait.body = root.Transform;
         gait.DrawnFor[2] = Speed;
 
-        var body = FigureKit.CatchVolume("GameOver_BigBird2", root.Transform, Vector3.Zero);
+        var body = FigureKit.CatchVolume("GameOver_BigBird2", root.Transform, Vector3.Zero, catchVolume);
         var capsule = body.AddComponent<CapsuleCollider>();
         capsule.IsTrigger = true;
         capsule.Radius = CatchRadius;

@@ -16,7 +16,7 @@ public static class ChickBuilder
     /// <summary>The chick's body, its only catch volume.</summary>
     public const float CatchRadius = 0.6f;
 
-    public static ChimCon Build(GameObject root, Transform player, Transform approach, Transform barrel)
+    public static ChimCon Build(GameObject root, Transform player, Transform approach, Transform barrel, GameObject? catchVolume = null)
     {
         var agent = root.AddComponent<NavMeshAgent>();
         agent.Speed = Speed;
@@ -33,7 +33,7 @@ public static class ChickBuilder
         gait.body = root.Transform;
         gait.DrawnFor[1] = Speed;
 
-        var body = FigureKit.CatchVolume("GameOver_Chick2", root.Transform, new Vector3(0f, 0.55f, 0f));
+        var body = FigureKit.CatchVolume("GameOver_Chick2", root.Transform, new Vector3(0f, 0.55f, 0f), catchVolume);
         var sphere = body.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = CatchRadius;

@@ -13,7 +13,7 @@ public static class DogBuilder
 {
     public const float CatchRadius = 2f;
 
-    public static RandomMovement Build(GameObject root, Transform[] centres, float range = 5f)
+    public static RandomMovement Build(GameObject root, Transform[] centres, float range = 5f, GameObject? catchVolume = null)
     {
         var agent = root.AddComponent<NavMeshAgent>();
         agent.Speed = 3f;
@@ -32,7 +32,7 @@ public static class DogBuilder
         gait.DrawnFor[1] = 3f;
         gait.DrawnFor[3] = 8f;
 
-        var catchZone = FigureKit.CatchVolume("GameOver_Dog3", root.Transform, new Vector3(0f, 1.2f, 0f));
+        var catchZone = FigureKit.CatchVolume("GameOver_Dog3", root.Transform, new Vector3(0f, 1.2f, 0f), catchVolume);
         var sphere = catchZone.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = CatchRadius;

@@ -114,10 +114,18 @@ public static class FigureKit
         Part(name, parent, RenderShape.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(radius * 2f, 0.02f, radius * 2f), Glow(name, color, alpha));
 
     /// <summary>A trigger volume tagged "GameOver" that carries its own kinematic body, so that it reaches the
-    /// player's zone handling but never stands in for its character at markers.</summary>
-    public static GameObject CatchVolume(string name, Transform parent, Vector3 localPosition)
+    /// player's zone handling but never stands in for its character at markers. An object the level already
+    /// placed for it is taken over: its own shapes are switched off and the character's shape is added.</summary>
+    public static GameObject CatchVolume(string name, Transform parent, Vector3 localPosition, GameObject? existing = null)
     {
-        var go = new GameObject(name, parent) { Tag = Foundation.ConstName.GameOver };
+        var go = existing ?? new GameObject(name, parent);
+        if (existing is not null)
+        {
+            foreach (var c in existing.GetComponents<Collider>()) c.Enabled = false;
+            existing.Transform.SetParent(parent, false);
+            existing.Transform.LocalRotation = Quaternion.Identity;
+        }
+        go.Tag = Foundation.ConstName.GameOver;
         go.Transform.LocalPosition = localPosition;
         var body = go.AddComponent<Rigidbody>();
         body.IsKinematic = true;

@@ -15,7 +15,7 @@ public static class PathBirdBuilder
     public const float WalkSpeed = 8f;
     public const float CatchRadius = 1.3f;
 
-    public static ProccessSheriff Build(GameObject root, WaypointPath? path = null, Transform? flyTo = null)
+    public static ProccessSheriff Build(GameObject root, WaypointPath? path = null, Transform? flyTo = null, GameObject? catchVolume = null)
     {
         root.Tag = ConstName.brid;
         FigureKit.Body(root, 0.8f, 2.6f);
@@ -34,7 +34,7 @@ public static class PathBirdBuilder
         gait.DrawnFor[1] = WalkSpeed;
         gait.DrawnFor[3] = 10f;
 
-        var body = FigureKit.CatchVolume("GameOver_Bird2", root.Transform, new Vector3(0f, 1.4f, 0f));
+        var body = FigureKit.CatchVolume("GameOver_Bird2", root.Transform, new Vector3(0f, 1.4f, 0f), catchVolume);
         var sphere = body.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = CatchRadius;

@@ -20,7 +20,7 @@ public static class SheriffBuilder
 
     private static readonly Material BeamGround = FigureKit.Glow("SheriffBeamGround", new Color(1f, 0.88f, 0.55f), 0.14f);
 
-    public static ProccessSheriff Build(GameObject root, WaypointPath? path = null)
+    public static ProccessSheriff Build(GameObject root, WaypointPath? path = null, GameObject? catchVolume = null)
     {
         FigureKit.Body(root, 0.6f, 4.3f);
         var follower = root.AddComponent<PathFollower>();
@@ -39,7 +39,7 @@ public static class SheriffBuilder
         gait.DrawnFor[1] = SheriffFigure.WalkSpeed;
         gait.DrawnFor[3] = SheriffFigure.RunSpeed;
 
-        var sight = FigureKit.CatchVolume("GameOver_Sheriff3", root.Transform, Vector3.Zero);
+        var sight = FigureKit.CatchVolume("GameOver_Sheriff3", root.Transform, Vector3.Zero, catchVolume);
         var box = sight.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(SightWidth, 4f, SightLength);

@@ -24,6 +24,7 @@ public class DataController : Behaviour
     public void SetEgg()
     {
         eggs++;
+        if (eggs >= 3) UiManager.ins.SetUiMission(3);
         if (eggs == 1) MapController.Ins.Map1.SetGetEgg();
     }
 

@@ -38,6 +38,7 @@ public class SaveGame : Behaviour
             case 0:
                 map.Map1.GameObject.SetActive(true);
                 EventUi.instance.AddressPlayer = 0;
+                UiManager.ins.SetStartGame();
                 CopyTemplate();
                 GameController.ins.StartCoroutine(GameController.ins.SetMusic(AudioManagers.Ins.story1, 1, 5));
                 AnalyticsSet.SetStartGame(0);
@@ -47,6 +48,7 @@ public class SaveGame : Behaviour
                 map.Map1.GameObject.SetActive(true);
                 CopyTemplate();
                 EventUi.instance.AddressPlayer = 1;
+                UiManager.ins.SetUiMission(1);
                 SetActive(2);
                 SetSave2();
                 SetPoin1();
@@ -56,6 +58,7 @@ public class SaveGame : Behaviour
                 CopyTemplate();
                 DataController.ins.eggs = 3;
                 EventUi.instance.AddressPlayer = 5;
+                UiManager.ins.SetUiMission(3);
                 SetActive(5);
                 SetSave2();
                 map.Map1.SetSaveGame();

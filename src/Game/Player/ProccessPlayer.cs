@@ -111,6 +111,7 @@ public class ProccessPlayer : Behaviour
     public void SetGameWin(GameObject zone)
     {
         zone.Tag = ConstName.None;
+        UiManager.ins.SetRatePopUpStart();
     }
 
     /// <summary>The story zones, by the digit their name ends in.</summary>
@@ -134,9 +135,11 @@ public class ProccessPlayer : Behaviour
                 break;
             case 4:
                 PlayStory(AudioManagers.Ins.story2);
+                UiManager.ins.SetPlayerPoint4();
                 break;
             case 5:
                 PlayStory(AudioManagers.Ins.story5);
+                UiManager.ins.notifi.SetNotifiCation(5);
                 break;
         }
         zone.SetActive(false);

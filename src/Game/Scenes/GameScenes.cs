@@ -17,12 +17,15 @@ public static class GameScenes
     public const int CharacterYardScene = 5;
     /// <summary>The level with one device at work, one view per scene, for development.</summary>
     public const int DeviceViewScene = 12;
+    /// <summary>The level with its HUD in one state per scene (interact, drone, all controls), for development.</summary>
+    public const int HudPosesScene = 20;
 
     /// <summary>Whether the game has a build scene of that number (asked before any runtime exists).</summary>
     public static bool Has(int index) =>
-        index is Loading or Menu or Level or TestRoomScene
+        index is Loading or Menu or Level or TestRoomScene or ScreensTour.Scene
         || index >= CharacterYardScene && index < CharacterYardScene + Enum.GetValues<CharacterYard.View>().Length
-        || index >= DeviceViewScene && index < DeviceViewScene + Enum.GetValues<DeviceViews.View>().Length;
+        || index >= DeviceViewScene && index < DeviceViewScene + Enum.GetValues<DeviceViews.View>().Length
+        || index >= HudPosesScene && index < HudPosesScene + Enum.GetValues<HudPoses.Pose>().Length;
 
     public static void Register(SceneRegistry registry)
     {
@@ -32,9 +35,12 @@ public static class GameScenes
         registry.Register(Menu, "Menu", MenuScene.Build);
         registry.Register(Level, "Level", Scenes.Level.LevelScene.Build);
         registry.Register(TestRoomScene, "TestRoom", TestRoom.Build);
+        registry.Register(ScreensTour.Scene, "ScreensTour", ScreensTour.Build);
         foreach (var view in Enum.GetValues<CharacterYard.View>())
             registry.Register(CharacterYardScene + (int)view, "CharacterYard" + view, () => CharacterYard.Build(view));
         foreach (var view in Enum.GetValues<DeviceViews.View>())
             registry.Register(DeviceViewScene + (int)view, "DeviceView" + view, () => DeviceViews.Build(view));
+        foreach (var pose in Enum.GetValues<HudPoses.Pose>())
+            registry.Register(HudPosesScene + (int)pose, "HudPose" + pose, () => HudPoses.Build(pose));
     }
 }

@@ -105,12 +105,14 @@ public static class Artwork
     public static UiRect BrokenCar(Component parent)
     {
         var root = Stretch(parent, "Car");
-        Sky(root, Color.FromBytes(6, 8, 24), Color.FromBytes(44, 40, 84), 14, 360, 40);
+        Sky(root, Color.FromBytes(6, 8, 24), Color.FromBytes(52, 44, 88), 16, 360, -130);
         Stars(root, 70, 80, 3);
         MoonAt(root, -420, 250, 40);
         Quarry(root, -120, Rock, Color.FromBytes(34, 36, 62));
-        for (var i = 0; i < 4; i++) Box(root, "FarmLight", 300 + i * 18, 150 + (i % 2) * 3, 5, 5, Lamp, ImageShape.Circle);
-        Box(root, "FarmHouse", 330, 170, 60, 30, Silhouette);
+        Box(root, "FarmHouse", 560, 158, 64, 36, Silhouette);
+        Box(root, "FarmRoof", 560, 178, 46, 46, Silhouette, rotation: 45f);
+        Box(root, "FarmWindow", 548, 154, 10, 10, Lamp);
+        for (var i = 0; i < 4; i++) Box(root, "FarmLight", 600 + i * 14, 144, 4, 4, Lamp, ImageShape.Circle);
         // The car, nose down on the left, its bonnet up and steaming.
         Box(root, "Shadow", -20, -196, 420, 30, Color.FromBytes(8, 8, 14, 200), ImageShape.Circle);
         Box(root, "Body", -20, -150, 360, 70, Color.FromBytes(120, 40, 44), ImageShape.RoundedRectangle).CornerRadius = 24f;
@@ -139,7 +141,7 @@ public static class Artwork
     public static UiRect SheriffLocking(Component parent)
     {
         var root = Stretch(parent, "Shed");
-        Sky(root, Color.FromBytes(10, 8, 22), Color.FromBytes(46, 30, 46), 12, 360, 100);
+        Sky(root, Color.FromBytes(10, 8, 22), Color.FromBytes(46, 30, 46), 16, 360, -300);
         Stars(root, 40, 160, 11);
         // The shed's front: planks, the shut door, a padlock.
         var wood = Color.FromBytes(70, 46, 34);
@@ -217,6 +219,7 @@ public static class Artwork
         Box(root, "SunGlow", -300, -120, 520, 520, Color.FromBytes(255, 190, 110, 50), ImageShape.Circle);
         Box(root, "Sun", -300, -120, 180, 180, Color.FromBytes(255, 214, 140), ImageShape.Circle);
         Box(root, "FarRidge", -200, -150, 1200, 110, Color.FromBytes(70, 44, 64), ImageShape.Circle);
+        Box(root, "Foreground", 0, -270, 1400, 240, Color.FromBytes(46, 30, 50));
         var wall = Color.FromBytes(36, 26, 44);
         Box(root, "Wall", 420, -40, 520, 760, wall);
         Box(root, "WallEdge", 166, -40, 40, 760, Color.FromBytes(56, 36, 56), rotation: 3f);

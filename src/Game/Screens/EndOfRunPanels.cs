@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightEscape.Game.Foundation;
 using NightEscape.Platform.Core;
+using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.UI;
 
@@ -24,8 +25,8 @@ public static class EndOfRunPanels
     {
         var root = Backdrop(place, 0.78f);
         var card = CardAt(root, 680, 380);
-        Label(card, "Title", "EndOfRun.CaughtTitle", "CAUGHT!", 0, 40, 600, 70, 58, Danger).Bold = true;
-        Label(card, "Text", "EndOfRun.CaughtText", "Watch a video to try again from your last checkpoint.", 0, 125, 600, 80, 26, Ink);
+        Label(card, "Title", "EndOfRun.GameOverTitle", "GAME OVER", 0, 40, 600, 70, 58, Danger).Bold = true;
+        Label(card, "Text", "EndOfRun.GameOverText", "Watch a video to try again from your last checkpoint.", 0, 125, 600, 80, 26, Ink);
         var reviveButton = TextButton(ButtonAt(card, "Btn_Revive", -150, 250), "EndOfRun.Revive", "REVIVE", ButtonMain, IconKind.Play, revive);
         reviveButton.ShortcutKey = KeyCode.Return;
         reviveButton.GamepadButton = KeyCode.GamepadSouth;
@@ -63,13 +64,13 @@ public static class EndOfRunPanels
         // over a game-over screen whose main-menu button also answers Escape.
         Above(place, 5);
         var root = Backdrop(place, 0.6f);
-        var card = CardAt(root, 560, 380);
-        Label(card, "Title", "EndOfRun.PauseTitle", "PAUSED", 0, 36, 500, 70, 56, Calm).Bold = true;
-        Label(card, "Text", "EndOfRun.PauseText", "Game paused. Your progress is kept at the last checkpoint.", 0, 112, 480, 64, 22, Ink);
-        var resumeButton = TextButton(ButtonAt(card, "Btn_Continue", 0, 196), "EndOfRun.Continue", "CONTINUE", ButtonMain, IconKind.Play, resume);
+        var card = CardAt(root, 600, 410);
+        Label(card, "Title", "EndOfRun.PauseTitle", "PAUSED", 0, 36, 540, 70, 56, Calm).Bold = true;
+        Label(card, "Text", "EndOfRun.PauseText", "Game paused. Your progress is kept at the last checkpoint.", 0, 112, 540, 70, 22, Ink);
+        var resumeButton = TextButton(ButtonAt(card, "Btn_Continue", 0, 206), "EndOfRun.Continue", "CONTINUE", ButtonMain, IconKind.Play, resume);
         resumeButton.ShortcutKey = KeyCode.Escape;
         resumeButton.GamepadButton = KeyCode.GamepadStart;
-        var homeButton = TextButton(ButtonAt(card, "Btn_Home", 0, 286), "EndOfRun.Home", "HOME", ButtonSecond, IconKind.Flag, home);
+        var homeButton = TextButton(ButtonAt(card, "Btn_Home", 0, 300), "EndOfRun.Home", "HOME", ButtonSecond, IconKind.Flag, home);
         homeButton.ShortcutKey = KeyCode.H;
         homeButton.GamepadButton = KeyCode.GamepadEast;
         place.SetActive(false);
@@ -78,6 +79,7 @@ public static class EndOfRunPanels
     /// <summary>The electric-shock warning in its place: a red band across the upper screen.</summary>
     public static void FillWarning(GameObject place)
     {
+        place.AddComponent<Warring>();
         var root = Rect(place);
         var bandRect = Stretch(root, "Band", 0, 0.62f, 1, 0.82f);
         var band = bandRect.GameObject.AddComponent<Image>();
@@ -91,7 +93,9 @@ public static class EndOfRunPanels
         bolt.AnchorMin = bolt.AnchorMax = new Vector2(0.5f, 0.5f);
         bolt.AnchoredPosition = new Vector2(-470, 0);
         bolt.SizeDelta = new Vector2(92, 92);
-        Img(bolt, ImageShape.Circle, Win).Icon = IconKind.Battery;
+        var boltImage = Img(bolt, ImageShape.Circle, Win);
+        boltImage.Icon = RegisterBolt();
+        boltImage.IconColor = Color.FromBytes(90, 10, 6);
         var text = Stretch(bandRect, "Text", 0, 0, 1, 1).GameObject.AddComponent<Text>();
         text.Value = "DANGER – HIGH VOLTAGE!";
         text.Term = "EndOfRun.Warning";
@@ -101,34 +105,84 @@ public static class EndOfRunPanels
         place.SetActive(false);
     }
 
-    /// <summary>The close view of the attacking big bird in its place: a head, a glaring eye and an open beak
-    /// filling the screen.</summary>
+    /// <summary>A lightning bolt, for the shock warning.</summary>
+    private static string RegisterBolt()
+    {
+        const string bolt = "EndOfRun.Bolt";
+        var icons = GameRuntime.Current.Get<UiSystem>().Icons;
+        if (!icons.Contains(bolt))
+            icons.Register(bolt, [.. IconStroke.Quad(0.56f, 0.08f, 0.3f, 0.56f, 0.5f, 0.56f, 0.66f, 0.08f),
+                .. IconStroke.Quad(0.42f, 0.46f, 0.74f, 0.46f, 0.42f, 0.94f, 0.5f, 0.56f)]);
+        return bolt;
+    }
+
+    /// <summary>The close view of the attacking big bird in its place: its head rushing at the camera, a
+    /// glaring eye, the beak wide open, the edges of the screen gone dark.</summary>
     public static void FillBirdAttack(GameObject place)
     {
+        RegisterBirdIcons();
         var view = Rect(place);
         var bg = place.GetComponent<Image>() ?? place.AddComponent<Image>();
-        bg.Color = Color.FromBytes(40, 6, 6);
-        var feathers = Color.FromBytes(70, 52, 40);
-        var dark = Color.FromBytes(38, 26, 20);
-        var beak = Color.FromBytes(232, 168, 48);
-        var beakShade = Color.FromBytes(170, 100, 30);
-        Shape(view, "Glow", ImageShape.Circle, new Vector2(0, -40), new Vector2(1500, 1500), Color.FromBytes(90, 14, 10));
-        Shape(view, "Neck", ImageShape.RoundedRectangle, new Vector2(-120, -420), new Vector2(720, 700), dark);
-        Shape(view, "Head", ImageShape.Circle, new Vector2(-120, 40), new Vector2(900, 900), feathers);
-        Shape(view, "Crest", ImageShape.Circle, new Vector2(-260, 440), new Vector2(380, 260), dark);
-        // Open beak: two turned squares, upper and lower jaw, with the throat between.
-        Shape(view, "Throat", ImageShape.Circle, new Vector2(360, -40), new Vector2(300, 260), Color.FromBytes(120, 20, 24));
-        Shape(view, "Beak Upper", ImageShape.Rectangle, new Vector2(420, 70), new Vector2(420, 420), beak, 30);
-        Shape(view, "Beak Lower", ImageShape.Rectangle, new Vector2(400, -170), new Vector2(320, 320), beakShade, -20);
-        Shape(view, "Eye", ImageShape.Circle, new Vector2(40, 170), new Vector2(230, 230), Color.FromBytes(255, 214, 40));
-        Shape(view, "Pupil", ImageShape.Circle, new Vector2(70, 160), new Vector2(90, 130), Color.FromBytes(10, 6, 4));
-        Shape(view, "Glint", ImageShape.Circle, new Vector2(48, 200), new Vector2(30, 30), Ink);
-        Shape(view, "Brow", ImageShape.Rectangle, new Vector2(20, 300), new Vector2(330, 54), dark, -14);
-        var vignette = Stretch(view, "Vignette", 0, 0, 1, 1);
-        var ring = Img(vignette, ImageShape.Ring, new Color(0, 0, 0, 0.75f));
-        ring.RingThickness = 220;
-        vignette.SizeDelta = new Vector2(500, 500);
+        bg.Color = Color.FromBytes(40, 6, 5);
+        Shape(view, "Glow", ImageShape.Circle, new Vector2(60, 0), new Vector2(1200, 1200), Color.FromBytes(104, 18, 12));
+        var head = UiRect.Create("Head", view);
+        head.AnchorMin = head.AnchorMax = new Vector2(0.5f, 0.5f);
+        head.AnchoredPosition = new Vector2(-60, -90);
+        head.SizeDelta = new Vector2(1180, 1180);
+        Layer(head, BirdFeathers, Color.FromBytes(88, 62, 44));
+        Layer(head, BirdChest, Color.FromBytes(122, 92, 64));
+        Layer(head, BirdShade, Color.FromBytes(46, 32, 22));
+        Layer(head, BirdThroat, Color.FromBytes(150, 22, 28));
+        Layer(head, BirdUpperJaw, Color.FromBytes(238, 178, 52));
+        Layer(head, BirdLowerJaw, Color.FromBytes(192, 118, 34));
+        Layer(head, BirdEye, Color.FromBytes(255, 214, 40));
+        Layer(head, BirdPupil, Color.FromBytes(12, 6, 4));
+        Layer(head, BirdGlint, Ink);
+        var vignette = UiRect.Create("Vignette", view);
+        vignette.AnchorMin = vignette.AnchorMax = new Vector2(0.5f, 0.5f);
+        vignette.SizeDelta = new Vector2(1560, 1560);
+        Img(vignette, ImageShape.Ring, new Color(0, 0, 0, 0.8f)).RingThickness = 300;
         place.SetActive(false);
+    }
+
+    private const string BirdFeathers = "BirdAttack.Feathers", BirdChest = "BirdAttack.Chest", BirdShade = "BirdAttack.Shade", BirdThroat = "BirdAttack.Throat",
+        BirdUpperJaw = "BirdAttack.UpperJaw", BirdLowerJaw = "BirdAttack.LowerJaw", BirdEye = "BirdAttack.Eye",
+        BirdPupil = "BirdAttack.Pupil", BirdGlint = "BirdAttack.Glint";
+
+    /// <summary>The bird's head in layers of one colour each, in the icon square (0..1, y down).</summary>
+    private static void RegisterBirdIcons()
+    {
+        var icons = GameRuntime.Current.Get<UiSystem>().Icons;
+        if (icons.Contains(BirdFeathers)) return;
+        icons.Register(BirdFeathers,
+        [
+            IconStroke.Disc(0.42f, 0.5f, 0.36f),
+            IconStroke.Tri(0.16f, 0.3f, 0.22f, 0.02f, 0.36f, 0.22f),
+            IconStroke.Tri(0.3f, 0.2f, 0.42f, -0.04f, 0.5f, 0.18f),
+            IconStroke.Tri(0.44f, 0.18f, 0.62f, 0.02f, 0.6f, 0.24f),
+        ]);
+        icons.Register(BirdChest, [IconStroke.Ellipse(0.36f, 0.74f, 0.2f, 0.12f)]);
+        icons.Register(BirdShade, [IconStroke.Line(0.36f, 0.25f, 0.6f, 0.33f, 0.055f)]);
+        icons.Register(BirdThroat, [IconStroke.Tri(0.6f, 0.5f, 0.9f, 0.58f, 0.6f, 0.64f)]);
+        icons.Register(BirdUpperJaw, [.. IconStroke.Quad(0.6f, 0.33f, 0.8f, 0.38f, 1.0f, 0.56f, 0.62f, 0.52f)]);
+        icons.Register(BirdLowerJaw, [IconStroke.Tri(0.61f, 0.6f, 0.92f, 0.66f, 0.6f, 0.74f)]);
+        icons.Register(BirdEye, [IconStroke.Disc(0.5f, 0.4f, 0.085f)]);
+        icons.Register(BirdPupil, [IconStroke.Ellipse(0.515f, 0.4f, 0.025f, 0.065f)]);
+        icons.Register(BirdGlint, [IconStroke.Disc(0.495f, 0.36f, 0.016f)]);
+    }
+
+    /// <summary>One colour of a drawing: an image that shows only its icon.</summary>
+    private static void Layer(UiRect parent, string icon, Color colour)
+    {
+        var r = UiRect.Create(icon, parent);
+        r.AnchorMin = Vector2.Zero;
+        r.AnchorMax = Vector2.One;
+        r.SizeDelta = Vector2.Zero;
+        var image = Img(r, ImageShape.Rectangle, Color.White);
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 0f;
+        image.Icon = icon;
+        image.IconColor = colour;
     }
 
     /// <summary>An empty, hidden, full-screen place for a panel, as the HUD leaves them.</summary>

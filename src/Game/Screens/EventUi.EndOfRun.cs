@@ -60,6 +60,7 @@ public partial class EventUi
         if (CheckMarketing.instance.IsMarketing)
         {
             Invoke(nameof(SetLoadScene), 0.1f);
+            ShowRate.ins.SetReward();
             return;
         }
         ManagerAds.ins.ShowRewarded(OnRevived);
@@ -69,6 +70,7 @@ public partial class EventUi
     {
         if (!success) return;
         Invoke(nameof(SetLoadScene), 0.1f);
+        ShowRate.ins.SetReward();
         switch (Pref.GetPointSave())
         {
             case 2: AnalyticsSet.SetRivive(ConstName.CheckRevive + "1_2"); break;

@@ -30,6 +30,7 @@ public partial class EventUi
         {
             Time.TimeScale = 1;
             PopUpmanager.Instance.WatchAds();
+            ShowRate.ins.SetReward();
             return;
         }
         ManagerAds.ins.ShowRewarded(onPopupReward);
@@ -41,6 +42,7 @@ public partial class EventUi
         if (!success) return;
         PopUpmanager.Instance.WatchAds();
         Time.TimeScale = 1;
+        ShowRate.ins.SetReward();
     }
 
     /// <summary>The popup's NO THANKS button: no reward; an interstitial may follow, once per interval.</summary>
@@ -67,6 +69,7 @@ public partial class EventUi
         if (CheckMarketing.instance.IsMarketing)
         {
             SpeedBoost();
+            ShowRate.ins.SetReward();
             return;
         }
         ManagerAds.ins.ShowRewarded(onSpeedReward);
@@ -76,6 +79,7 @@ public partial class EventUi
     {
         if (!success) return;
         SpeedBoost();
+        ShowRate.ins.SetReward();
         switch (Pref.GetPointSave())
         {
             case 2: AnalyticsSet.SetSpeedUp("1_2"); break;
@@ -83,7 +87,8 @@ public partial class EventUi
         }
     }
 
-    /// <summary>The speed boost without an advertisement (a popup's reward).</summary>
+    /// <summary>The speed boost without an advertisement (a popup's reward, which counts its own step toward the
+    /// rate-us prompt).</summary>
     public void Get_X2_Speed() => SpeedBoost();
 
     /// <summary>Doubles the walking speed for 15 s of game time. Boosts do not know of each other: each doubles

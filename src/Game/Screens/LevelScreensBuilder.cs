@@ -60,16 +60,16 @@ public static class LevelScreensBuilder
 
     private static void Hints(UiManager ui, Component layer)
     {
-        var holder = At(layer, "Notifications", 60, 288, 600, 70);
+        var holder = At(layer, "Notifications", 110, 288, 580, 70);
         var player = holder.GameObject.AddComponent<Notifications>();
         var bar = Stretch(holder, "Notificaion");
         Fill(bar, Color.FromBytes(6, 8, 16, 205), ImageShape.RoundedRectangle).CornerRadius = 16f;
-        Box(bar, "Accent", -294, 0, 5, 48, Accent, ImageShape.RoundedRectangle).CornerRadius = 2f;
+        Box(bar, "Accent", -284, 0, 5, 48, Accent, ImageShape.RoundedRectangle).CornerRadius = 2f;
         player.Notificaion = bar.GameObject;
         player.Notifis = new GameObject[Messages];
         for (var i = 0; i < Messages; i++)
         {
-            var message = Label(bar, "Notifi" + i, "hint." + i, 4, 0, 560, 58, 25, Ink);
+            var message = Label(bar, "Notifi" + i, "hint." + i, 4, 0, 540, 58, 25, Ink);
             message.MinFontSize = 14f;
             message.GameObject.SetActive(false);
             player.Notifis[i] = message.GameObject;

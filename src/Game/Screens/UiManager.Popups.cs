@@ -11,9 +11,11 @@ public partial class UiManager
     private static readonly WaitForSeconds PopUpFreezeDelay = new(0.3f);
     private Coroutine? _popUpFreeze;
 
-    /// <summary>Opens a reward popup; game time stops 0.3 s later.</summary>
+    /// <summary>Opens a reward popup; game time stops 0.3 s later. An id with no panel (level data gives -1 for
+    /// "no popup") opens nothing and freezes nothing.</summary>
     public void SetPopUp(int idSprite, string giftId)
     {
+        if ((uint)idSprite >= (uint)PopUpmanager.Instance.PopUps.Length) return;
         PopUpmanager.Instance.SetPopUp(idSprite, giftId);
         // One freeze for the popup on screen, however many opened over each other.
         StopCoroutine(_popUpFreeze);

@@ -41,13 +41,20 @@ public sealed class FollowRig : Behaviour
     public Transform? KeepOutOf;
     /// <summary>Radius of the <see cref="KeepOutOf"/> sphere, with room for the near clip plane.</summary>
     public float KeepOutRadius = 0.55f;
+    /// <summary>A pivot that moves farther than this in one frame was put somewhere (a respawn): the camera
+    /// takes its place there at once instead of gliding.</summary>
+    public float JumpCutDistance = 12f;
 
     [NonSerialized] private float _distance = -1f;
     [NonSerialized] private float _clearFor;
     [NonSerialized] private CameraSystem? _cameras;
+    [NonSerialized] private Vector3 _lastPivot;
 
     /// <summary>Current distance from the pivot.</summary>
     public float Distance => _distance < 0f ? Offset.Length() : _distance;
+
+    /// <summary>Takes the camera's place at once on the next step, as on the first frame.</summary>
+    public void Snap() => _distance = -1f;
 
     protected internal override void Start()
     {
@@ -65,13 +72,15 @@ public sealed class FollowRig : Behaviour
         if (full < 1e-5f) return;
         var dir = Vector3.Transform(Offset / full, pivot.Rotation);
         var from = pivot.Position;
+        if (_distance >= 0f && Vector3.DistanceSquared(from, _lastPivot) > JumpCutDistance * JumpCutDistance) Snap();
+        _lastPivot = from;
         var near = MathF.Min(MathF.Max(MinDistance, KeepOutDistance(from, dir)), full);
         var desired = full;
         _cameras ??= CameraSystem.Of();
         if (_cameras?.Obstruction is { } query && query(from, from + dir * full, Radius) is { } hit)
             desired = Math.Clamp(hit, near, full);
 
-        if (_distance < 0f) _distance = desired; // the first frame takes its place at once
+        if (_distance < 0f) { _distance = desired; _clearFor = 0f; } // the first frame takes its place at once
         else if (desired < _distance)
         {
             _clearFor = 0f;

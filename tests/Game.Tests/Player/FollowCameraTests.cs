@@ -18,7 +18,8 @@ public class FollowCameraTests
     [InlineData(-29.5f, 15f, 0f, KeyCode.D)]   // the ledge behind him, its top below a jump's height
     [InlineData(-35f, -30.6f, 0f, KeyCode.D)]  // the south wall right behind his head
     [InlineData(-13f, 8f, 180f, KeyCode.A)]    // past the pillar: it sweeps between camera and pivot
-    public void Walking_along_a_wall_and_jumping_moves_the_camera_only_with_the_player(float x, float z, float yaw, KeyCode strafe)
+    [InlineData(8f, 14f, 90f, KeyCode.W)]      // into the low passage: he crouches under its ceiling
+    public void Walking_along_a_wall_and_jumping_moves_the_camera_only_with_the_player(float x, float z, float yaw, KeyCode walk)
     {
         using var h = LevelHarness.Start();
         var movement = GameController.ins.playerMovement;
@@ -35,7 +36,7 @@ public class FollowCameraTests
 
         var lastCamera = camera.Position;
         var lastPivot = pivot.Position;
-        h.Press(strafe);
+        h.Press(walk);
         for (var frame = 0; frame < 240; frame++)
         {
             if (frame % 50 == 10) h.Press(KeyCode.Space);
@@ -49,7 +50,7 @@ public class FollowCameraTests
             lastCamera = camera.Position;
             lastPivot = pivot.Position;
         }
-        h.Release(strafe);
+        h.Release(walk);
         Assert.True(Vector3.Distance(body.Position, new Vector3(x, 0.05f, z)) > 5f, "he walked along the wall");
     }
 }

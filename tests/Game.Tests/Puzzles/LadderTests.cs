@@ -46,6 +46,9 @@ public class LadderTests
         Assert.Equal(0f, NightEscape.Platform.Core.Time.TimeScale);
         EventUi.instance.ClosedPopup();
         h.Frame();
+        // The repair's double-speed offer: "No thanks", so game time runs on.
+        if (NightEscape.Game.Screens.Popups.PopUpmanager.Instance.Container.ActiveSelf) EventUi.instance.ClosedPopup();
+        h.Frame();
     }
 
     /// <summary>Waits for the hand to swing into a zone, then hits with Space.</summary>

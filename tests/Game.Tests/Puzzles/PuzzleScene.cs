@@ -113,6 +113,7 @@ internal static class PuzzleScene
         ui.UiDroneBtn = droneSwitch.GameObject;
         Placeholders(ui, canvas);
         ui.joystick = stick;
+        ui.notifi = new GameObject("Hints").AddComponent<Notifications>();
         ui.VoLang = [Hidden("VoLang0", canvas), Hidden("VoLang1", canvas)];
         var lucky = UiRect.Create("UiWheelLucky", canvas);
         lucky.SizeDelta = new Vector2(1088, 120);

@@ -136,7 +136,7 @@ public class EndOfRunTests
     [InlineData(0, null)]
     public void Revive_with_the_reward_earned_reloads_the_level_and_names_the_checkpoint(int point, string? ev)
     {
-        using var s = ZoneScene.Playing();
+        using var s = ZoneScene.Playing(ZoneScene.AddRatePrompt);
         s.H.Seconds(1.2); // the network has a video ready
         Pref.SetPointSave(point);
         Ui.StartCoroutine(Ui.SetOver(0));
@@ -169,16 +169,20 @@ public class EndOfRunTests
     [Fact]
     public void Revive_in_marketing_mode_reloads_without_a_video_or_an_event()
     {
-        using var s = ZoneScene.Playing(null, ("marketing", "true"));
+        using var s = ZoneScene.Playing(ZoneScene.AddRatePrompt, ("marketing", "true"));
         s.H.Frame();
+        var rate = ShowRate.ins;
+        Assert.Equal(4, rate.showReWard);
         Pref.SetPointSave(2);
         EventUi.instance.Revive();
+        var rewardsToGo = rate.showReWard;
         s.H.Seconds(0.05);
         Assert.Equal(Harness_TestScene, s.ActiveScene);
         s.H.Seconds(0.1);
         Assert.Equal(2, s.ActiveScene);
         Assert.Null(Sdks.Overlay.Current);
         Assert.DoesNotContain(Sent(), e => e.StartsWith("CHECKREVIVE_"));
+        Assert.Equal(3, rewardsToGo); // one step toward the rate-us prompt
     }
 
     private const int Harness_TestScene = NightEscape.Platform.Hosting.Harness.TestScene;

@@ -199,10 +199,19 @@ internal sealed class ZoneScene : IDisposable
                 var t when t == typeof(Image) => Hidden(f.Name, canvas).AddComponent<Image>(),
                 var t when t == typeof(Text) => Hidden(f.Name, canvas).AddComponent<Text>(),
                 var t when t == typeof(ScreenFilter) => new GameObject(f.Name).AddComponent<ScreenFilter>(),
+                var t when t == typeof(Notifications) => Hints(canvas),
                 _ => null,
             };
             if (value is not null) f.SetValue(component, value);
         }
+    }
+
+    private static Notifications Hints(Canvas canvas)
+    {
+        var hints = new GameObject("Hints").AddComponent<Notifications>();
+        hints.Notificaion = Hidden("HintBar", canvas);
+        hints.Notifis = [.. Enumerable.Range(0, 21).Select(i => Hidden("Hint " + i, canvas))];
+        return hints;
     }
 
     private static GameObject Hidden(string name, Canvas canvas)
@@ -211,6 +220,9 @@ internal sealed class ZoneScene : IDisposable
         go.SetActive(false);
         return go;
     }
+
+    /// <summary>The rate-us prompt's counter, for the tests that count toward it.</summary>
+    public static void AddRatePrompt(ZoneScene _) => new GameObject("ShowRate").AddComponent<ShowRate>();
 
     /// <summary>A trigger zone of 4 × 4 × 4 centred at <paramref name="centre"/>.</summary>
     public GameObject Zone(string name, string tag, Vector3 centre)

@@ -59,6 +59,13 @@ public class FollowRigTests
             wall = 0.1f;
             h.Seconds(1);
             Assert.True(Vector3.Distance(cam.Position, head.Position) >= 0.5f - 1e-3f, cam.Position.ToString());
+
+            // Put somewhere far off (a respawn) behind a wall, the camera is in its place at once.
+            rig.KeepOutOf = null;
+            wall = 2f;
+            h.Find("Pivot").Transform.Position = new Vector3(100, 1, 0);
+            h.Frame();
+            Assert.Equal(2f, rig.Distance, 3);
         }
         finally { FollowRig.Obstruction = null; }
     }

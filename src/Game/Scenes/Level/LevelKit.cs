@@ -11,7 +11,7 @@ namespace NightEscape.Game.Scenes.Level;
 public enum Look
 {
     QuarryRock, Rock, Gravel, Grass, Mud, Water, Planks, DarkPlanks, Crate, Corrugated, RustMetal, Metal, Brick,
-    Concrete, Hedge, Hay, Straw, Fence, Canvas, Glow, WarmGlass, Panel, Felt,
+    Concrete, Hedge, Hay, Straw, Fence, Canvas, Glow, WarmGlass, Panel, Felt, RedPaint,
 }
 
 /// <summary>How a piece collides: walkable floor, a wall, drawn only, or an invisible walkable surface.</summary>
@@ -50,11 +50,11 @@ public sealed class LevelKit
 
     private static Material Make(Look look) => look switch
     {
-        Look.QuarryRock => M("quarry rock", new Color(0.46f, 0.43f, 0.4f), TextureKind.Noise, 0.08f),
-        Look.Rock => M("rock", new Color(0.5f, 0.47f, 0.43f), TextureKind.Noise, 0.25f),
-        Look.Gravel => M("gravel", new Color(0.45f, 0.42f, 0.38f), TextureKind.Noise, 0.8f),
-        Look.Grass => M("grass", new Color(0.24f, 0.38f, 0.2f), TextureKind.Noise, 0.35f),
-        Look.Mud => M("mud", new Color(0.36f, 0.28f, 0.2f), TextureKind.Noise, 0.3f),
+        Look.QuarryRock => M("quarry rock", new Color(0.52f, 0.46f, 0.4f), TextureKind.Noise, 0.12f),
+        Look.Rock => M("rock", new Color(0.5f, 0.45f, 0.4f), TextureKind.Bricks, 0.18f),
+        Look.Gravel => M("gravel", new Color(0.5f, 0.45f, 0.38f), TextureKind.Noise, 0.9f),
+        Look.Grass => M("grass", new Color(0.25f, 0.45f, 0.2f), TextureKind.Noise, 0.5f),
+        Look.Mud => M("mud", new Color(0.45f, 0.32f, 0.2f), TextureKind.Noise, 0.4f),
         Look.Water => new Material(new Color(0.12f, 0.22f, 0.3f, 0.85f), "water") { Transparent = true, Smoothness = 0.9f },
         Look.Planks => M("planks", new Color(0.52f, 0.38f, 0.24f), TextureKind.Planks, 0.35f),
         Look.DarkPlanks => M("dark planks", new Color(0.34f, 0.25f, 0.17f), TextureKind.Planks, 0.3f),
@@ -64,7 +64,7 @@ public sealed class LevelKit
         Look.Metal => new Material(new Color(0.45f, 0.48f, 0.52f), "metal") { Texture = TextureKind.Metal, TextureScale = 0.6f, Metallic = 0.7f, Smoothness = 0.6f },
         Look.Brick => M("brick", new Color(0.55f, 0.3f, 0.24f), TextureKind.Bricks, 0.4f),
         Look.Concrete => M("concrete", new Color(0.5f, 0.5f, 0.5f), TextureKind.Tiles, 0.2f),
-        Look.Hedge => M("hedge", new Color(0.17f, 0.3f, 0.15f), TextureKind.Noise, 1.2f),
+        Look.Hedge => M("hedge", new Color(0.18f, 0.36f, 0.16f), TextureKind.Noise, 1.4f),
         Look.Hay => M("hay", new Color(0.72f, 0.6f, 0.3f), TextureKind.Stripes, 2f),
         Look.Straw => M("straw", new Color(0.66f, 0.55f, 0.32f), TextureKind.Noise, 1.5f),
         Look.Fence => M("fence wood", new Color(0.45f, 0.36f, 0.26f), TextureKind.Planks, 0.8f),
@@ -72,6 +72,7 @@ public sealed class LevelKit
         Look.Glow => new Material(new Color(1f, 0.85f, 0.55f), "lamp glow") { Emission = new Color(1f, 0.78f, 0.45f) },
         Look.WarmGlass => new Material(new Color(0.9f, 0.7f, 0.4f), "lit window") { Emission = new Color(0.75f, 0.5f, 0.22f) },
         Look.Panel => new Material(new Color(0.3f, 0.34f, 0.32f), "panel board") { Texture = TextureKind.Tiles, TextureScale = 1f, Metallic = 0.3f },
+        Look.RedPaint => new Material(new Color(0.62f, 0.14f, 0.1f), "red paint") { Texture = TextureKind.Metal, TextureScale = 0.8f, Metallic = 0.3f, Smoothness = 0.5f },
         Look.Felt => M("tar felt", new Color(0.2f, 0.2f, 0.22f), TextureKind.Stripes, 0.6f),
         _ => Material.Default,
     };

@@ -30,6 +30,8 @@ public static class LevelScene
         LevelPlayer.Place(map);
         LevelHud.Place(map);
         LevelDevices.Place(map);
+        LevelCharacters.Place(map);
+        LevelScript.Place(map);
         LevelScreens.Place(map);
         LevelPopups.Place(map);
     }
@@ -50,7 +52,7 @@ public static class LevelScene
         map.MainCamera = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = map.MainCamera.AddComponent<Camera>();
         camera.FieldOfView = 60f;
-        camera.FarClip = 400f;
+        camera.FarClip = 190f; // the fog is complete by 170
         camera.Background = new Color(0.04f, 0.05f, 0.09f);
         map.CameraBlender = map.MainCamera.AddComponent<CameraBlender>();
 

@@ -64,12 +64,14 @@ public static class LevelHudBuilder
         Img(look, Color.Clear);
         var touchField = look.GameObject.AddComponent<FixedTouchField>();
         UiSystem.BindLookPointer(look.GameObject);
+        look.GameObject.AddComponent<RightMouseLook>().touchField = touchField;
 
         var left = Fill("Left", hud);
         var right = Fill("Right", hud);
         ui.Ui = [left.GameObject, right.GameObject];
 
         var joystick = BuildStick(left);
+        Hint("Keys", joystick.GetComponent<UiRect>()!, new Vector2(0, 172), "W A S D");
         ui.joystick = joystick;
         movement.joystick = joystick;
 
@@ -129,6 +131,9 @@ public static class LevelHudBuilder
         // Top right: pause, the double-speed button and its indicators.
         var pause = RoundButton("Btn_Pause", right, TopRight, new Vector2(-60, -56), 80, IconKind.Pause,
             KeyCode.Escape, KeyCode.GamepadStart, events.Pause);
+        var pauseYield = pause.GameObject.AddComponent<ShortcutYield>();
+        pauseYield.button = pause;
+        pauseYield.key = KeyCode.Escape;
 
         var x2Rect = At("Btn_x2Speed", right, TopRight, new Vector2(-170, -56), new Vector2(110, 72));
         Img(x2Rect, new Color(0.75f, 0.45f, 0.05f, 0.85f), ImageShape.RoundedRectangle).CornerRadius = 20;
@@ -186,6 +191,7 @@ public static class LevelHudBuilder
         Label(Fill("Label", exitRect), "HUD_EXIT", "EXIT", 34, Color.White, bold: true);
         exitRect.GameObject.SetActive(false);
         ui.Btn_exit = exitRect.GameObject;
+        pauseYield.over = [exitRect.GameObject];
 
         var wheels = new[]
         {
@@ -275,8 +281,22 @@ public static class LevelHudBuilder
         var keys = r.GameObject.AddComponent<WheelKeys>();
         keys.joystick = stick;
         keys.Right = right;
+        Hint("Keys", r, new Vector2(0, -70), right ? "\u2190  \u2192" : "A  D");
         r.GameObject.SetActive(false);
         return stick;
+    }
+
+    /// <summary>A key hint under a stick, shown only to a keyboard or pad player.</summary>
+    private static void Hint(string name, UiRect parent, Vector2 offset, string keys)
+    {
+        var r = At(name, parent, Centre, offset, new Vector2(130, 30));
+        var badge = Img(r, new Color(0.08f, 0.09f, 0.12f, 0.85f), ImageShape.RoundedRectangle);
+        badge.CornerRadius = 10;
+        badge.RaycastTarget = false;
+        var label = Label(Fill("Label", r), null, keys, 18, new Color(0.96f, 0.96f, 0.98f), bold: true);
+        var hint = r.GameObject.AddComponent<KeyLabel>();
+        hint.label = label;
+        hint.badge = badge;
     }
 
     private static Text Counter(string name, UiRect parent, Vector2 offset, IconKind icon, string value, bool shown,

@@ -26,6 +26,13 @@ public static class CourtyardArea
         new("Barrel Stand", new(270, 0.15f, 113), new(4, 0.3f, 4), DarkPlanks),
         new("Courtyard Table", new(300, 1.3f, 134), new(4, 0.2f, 2.4f), Planks, Solid.Prop),
         new("Woodpile", new(256, 1.2f, 126), new(4, 2.4f, 8), DarkPlanks, Solid.Wall),
+        new("Courtyard Grass West", new(262, 0.03f, 140), new(22, 0.04f, 36), Grass, Solid.Prop),
+        new("Courtyard Grass East", new(308, 0.03f, 120), new(20, 0.04f, 24), Grass, Solid.Prop),
+        new("Bench", new(286, 0.8f, 151), new(5, 0.3f, 1.4f), Planks, Solid.Wall),
+        new("Hay Courtyard 1", new(316, 1.1f, 112), new(3, 2.2f, 4), Hay, Solid.Wall),
+        new("Hay Courtyard 2", new(316, 3.2f, 112.4f), new(3, 2, 3.6f), Hay, Solid.Wall, Yaw: 5),
+        new("Lamp Post Courtyard", new(300, 3.5f, 112), new(0.3f, 7, 0.3f), DarkPlanks, Solid.Wall),
+        new("Cart Courtyard", new(262, 1.2f, 116), new(4, 1.6f, 6), Planks, Solid.Wall, Yaw: -20),
         new("Feed Sacks", new(262, 0.7f, 153), new(4, 1.4f, 2.4f), Canvas, Solid.Wall),
     ];
 
@@ -39,6 +46,8 @@ public static class CourtyardArea
     private static readonly Lamp[] Lamps =
     [
         new("Courtyard Lamp", new(285, 7, 130), new Color(1f, 0.76f, 0.46f), 1.4f, 30),
+        new("Courtyard Gate Lamp", new(300, 7.3f, 112), new Color(1f, 0.72f, 0.42f), 1.3f, 24),
+        new("Barrel Lamp", new(262, 4, 110), new Color(1f, 0.7f, 0.4f), 0.9f, 14),
         new("Barn Roof Lamp", new(300.5f, 10.5f, 141), new Color(1f, 0.7f, 0.4f), 1f, 18),
     ];
 

@@ -42,6 +42,14 @@ public static class FinalStretchArea
         new("Spoil Heap 1", new(240, 2, 187), new(12, 4, 5), Gravel, Solid.Wall, Yaw: 5),
         new("Spoil Heap 2", new(150, 1.5f, 188), new(9, 3, 4), Gravel, Solid.Wall, Yaw: -7),
         new("Old Cart", new(200, 1.2f, 186.5f), new(3, 2, 5), RustMetal, Solid.Wall, Yaw: 80),
+        new("Lantern Post 1", new(150, 2.5f, 189), new(0.3f, 5, 0.3f), DarkPlanks, Solid.Wall),
+        new("Lantern Post 2", new(195, 2.5f, 189), new(0.3f, 5, 0.3f), DarkPlanks, Solid.Wall),
+        new("Lantern Post 3", new(260, 2.5f, 189), new(0.3f, 5, 0.3f), DarkPlanks, Solid.Wall),
+        new("Lantern Post 4", new(310, 2.5f, 189), new(0.3f, 5, 0.3f), DarkPlanks, Solid.Wall),
+        new("Boulder 1", new(200, 1.2f, 168), new(3, 2.4f, 2.5f), Rock, Solid.Wall, Yaw: 20),
+        new("Boulder 2", new(280, 1.5f, 188), new(4, 3, 3), Rock, Solid.Wall, Yaw: -15),
+        new("Warning Sign", new(126, 2.2f, 168.5f), new(2.4f, 1.4f, 0.15f), Panel, Solid.Prop),
+        new("Lift Cage Rail W", new(105.5f, 1.2f, 183), new(0.2f, 0.2f, 7), Metal, Solid.Prop),
         new("Rail Sleepers", new(200, 0.08f, 186.5f), new(40, 0.15f, 2), DarkPlanks, Solid.Prop),
     ];
 
@@ -58,6 +66,10 @@ public static class FinalStretchArea
     [
         new("Lift Lamp", new(112, 7, 180), new Color(1f, 0.8f, 0.5f), 1.8f, 26),
         new("Lift Top Lamp", new(110, ShaftHeight + 3, 186), new Color(1f, 0.7f, 0.4f), 1.2f, 20),
+        new("Lantern 1", new(150, 5.2f, 188.6f), new Color(1f, 0.72f, 0.42f), 1.1f, 22),
+        new("Lantern 2", new(195, 5.2f, 188.6f), new Color(1f, 0.72f, 0.42f), 1.1f, 22),
+        new("Lantern 3", new(260, 5.2f, 188.6f), new Color(1f, 0.72f, 0.42f), 1.1f, 22),
+        new("Lantern 4", new(310, 5.2f, 188.6f), new Color(1f, 0.72f, 0.42f), 1.1f, 22),
         new("Stretch Lantern", new(215, 5, 188), new Color(1f, 0.7f, 0.4f), 1f, 22),
     ];
 

@@ -35,6 +35,7 @@ public static class LaneArea
 
     private static readonly Lamp[] Lamps =
     [
+        new("Lane End Lamp", new(246, 5, 95), new Color(1f, 0.72f, 0.42f), 1f, 18),
         new("Coop Lamp", new(204, 4.5f, 105.4f), new Color(1f, 0.7f, 0.4f), 1.1f, 16),
     ];
 

@@ -44,6 +44,8 @@ public static class NestGardenArea
     private static readonly Lamp[] Lamps =
     [
         new("Garden Lantern", new(258, 3.5f, 92), new Color(1f, 0.72f, 0.42f), 1.2f, 18),
+        new("Bridge Lantern", new(270, 3.2f, 53), new Color(1f, 0.7f, 0.4f), 1f, 16),
+        new("Exit Lantern", new(289, 4, 103), new Color(1f, 0.7f, 0.4f), 1f, 18),
         new("Nest Glow", new(300, 4, 52), new Color(0.9f, 0.8f, 0.6f), 0.8f, 14, Bulb: false),
     ];
 

@@ -18,9 +18,9 @@ public static class QuarryArea
         new("Cliff South", new(160, 22, -34), new(420, 44, 24), QuarryRock, Solid.Wall, Yaw: -2),
         new("Cliff West", new(-44, 24, 85), new(24, 48, 260), QuarryRock, Solid.Wall, Yaw: 2),
         new("Cliff East", new(352, 26, 85), new(24, 52, 260), QuarryRock, Solid.Wall, Yaw: -1.5f),
-        new("Scree West", new(30, 4, 60), new(30, 8, 80), Rock, Solid.Wall, Yaw: 8),
+        new("Scree West", new(-30, 4, 60), new(14, 8, 80), Rock, Solid.Wall, Yaw: 4),
         new("Scree South", new(220, 3, 5), new(80, 6, 14), Rock, Solid.Wall, Yaw: -4),
-        new("Scree Farm", new(215, 3, 135), new(40, 6, 16), Rock, Solid.Wall, Yaw: 12),
+        new("Scree Farm", new(240, 3, 152), new(18, 6, 10), Rock, Solid.Wall, Yaw: 8),
     ];
 
     public static void Build(LevelKit kit)
@@ -33,14 +33,14 @@ public static class QuarryArea
         moon.Transform.EulerAngles = new Vector3(38, -35, 0);
         var light = moon.AddComponent<Light>();
         light.Type = LightType.Directional;
-        light.Color = new Color(0.62f, 0.7f, 0.95f);
+        light.Color = new Color(0.7f, 0.76f, 1f);
         light.Intensity = 0.8f;
         map.MainLight = light;
 
         if (RenderSystem.Of() is { } render)
         {
-            render.Ambient = new Color(0.13f, 0.15f, 0.22f);
-            render.FogColor = new Color(0.05f, 0.06f, 0.1f);
+            render.Ambient = new Color(0.17f, 0.19f, 0.27f);
+            render.FogColor = new Color(0.06f, 0.07f, 0.12f);
             render.FogStart = 45f;
             render.FogEnd = 170f;
         }

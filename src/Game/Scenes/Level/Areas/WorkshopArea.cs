@@ -33,7 +33,7 @@ public static class WorkshopArea
         new("Lathe", new(27, 1.2f, 86), new(7, 2.4f, 2.5f), Metal, Solid.Wall),
         new("Welding Bench", new(36, 1.3f, 84), new(6, 0.3f, 3), RustMetal),
         new("Welding Bench Base", new(36, 0.55f, 84), new(5.6f, 1.1f, 2.6f), RustMetal, Solid.Wall),
-        new("Tractor Body", new(30, 2, 97), new(5, 3, 8), RustMetal, Solid.Wall),
+        new("Tractor Body", new(30, 2, 97), new(5, 3, 8), RedPaint, Solid.Wall),
         new("Tractor Cab", new(30, 5, 99.5f), new(4, 3, 3), Metal, Solid.Wall),
         new("Engine Block", new(52, 1, 88), new(3, 2, 3), Metal, Solid.Wall, Yaw: 15),
         new("Tyre Stack", new(56, 1.4f, 84), new(3, 2.8f, 3), Felt, Solid.Wall),
@@ -53,6 +53,8 @@ public static class WorkshopArea
     [
         new("Hall Work Lamp", new(38, 13.5f, 92), new Color(0.85f, 0.9f, 1f), 1.2f, 30),
         new("Loft Lamp", new(30, 12, 113), new Color(1f, 0.78f, 0.5f), 0.9f, 18),
+        new("Door Lamp West", new(20, 7.5f, 94), new Color(1f, 0.78f, 0.5f), 1.1f, 20),
+        new("Bench Lamp", new(36, 5, 82), new Color(1f, 0.85f, 0.6f), 0.9f, 14),
     ];
 
     public static void Build(LevelKit kit)

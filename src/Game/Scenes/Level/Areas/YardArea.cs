@@ -27,7 +27,8 @@ public static class YardArea
         new("Yard Ground", new(125, -0.5f, 97.5f), new(131, 1, 136), Mud),
         new("Yard Grass West", new(78, 0.02f, 140), new(34, 0.04f, 40), Grass, Solid.Prop),
         new("Yard Grass Paddock", new(100, 0.02f, 53), new(39, 0.04f, 33), Grass, Solid.Prop),
-        new("Yard Track", new(125, 0.02f, 98), new(124, 0.04f, 8), Gravel, Solid.Prop),
+        new("Yard Track", new(91, 0.02f, 98), new(62, 0.04f, 7), Gravel, Solid.Prop),
+        new("Yard Track South", new(125, 0.02f, 82), new(100, 0.04f, 6), Gravel, Solid.Prop),
         new("Yard Track Gate", new(175, 0.02f, 100), new(30, 0.04f, 12), Gravel, Solid.Prop),
         new("Puddle 1", new(104, 0.05f, 86), new(6, 0.04f, 4), Water, Solid.Prop, Yaw: 20),
         new("Puddle 2", new(150, 0.05f, 72), new(5, 0.04f, 3), Water, Solid.Prop, Yaw: -15),
@@ -111,6 +112,21 @@ public static class YardArea
         new("Piece Crate 2", new(76, 0.5f, 146), new(1.4f, 1, 1.4f), Crate, Solid.Wall),
         new("Piece Crate 3", new(140, 0.5f, 60), new(1.4f, 1, 1.4f), Crate, Solid.Wall),
         new("Piece Crate 4", new(108, 0.5f, 158), new(1.4f, 1, 1.4f), Crate, Solid.Wall),
+        // Lamp posts along the track, haystacks by the barn, farm clutter.
+        new("Lamp Post Track 1", new(84, 3, 93), new(0.3f, 6, 0.3f), DarkPlanks, Solid.Wall),
+        new("Lamp Post Track 2", new(112, 3, 86), new(0.3f, 6, 0.3f), DarkPlanks, Solid.Wall),
+        new("Lamp Post Paddock", new(95, 3, 72.5f), new(0.3f, 6, 0.3f), DarkPlanks, Solid.Wall),
+        new("Haystack 1", new(118, 1.2f, 124), new(4, 2.4f, 3), Hay, Solid.Wall, Yaw: 8),
+        new("Haystack 2", new(118.5f, 3.4f, 124.3f), new(3.6f, 2, 2.6f), Hay, Solid.Wall, Yaw: -6),
+        new("Haystack 3", new(124, 1.2f, 128), new(4, 2.4f, 3), Hay, Solid.Wall, Yaw: 80),
+        new("Wheelbarrow", new(102, 0.7f, 108), new(1.4f, 0.9f, 2.4f), RustMetal, Solid.Wall, Yaw: 30),
+        new("Feed Sacks Yard", new(154, 0.6f, 124), new(3, 1.2f, 2), Canvas, Solid.Wall, Yaw: -10),
+        new("Tyre Pile", new(176, 0.8f, 52), new(3, 1.6f, 3), Felt, Solid.Wall),
+        new("Fuel Tank", new(176, 1.5f, 66), new(6, 3, 3), RustMetal, Solid.Wall),
+        new("Fuel Tank Stand", new(176, 0.2f, 66), new(6.4f, 0.4f, 3.4f), DarkPlanks, Solid.Prop),
+        new("Mud Patch 1", new(140, 0.03f, 84), new(14, 0.04f, 9), Mud, Solid.Prop, Yaw: 12),
+        new("Grass Verge East", new(183, 0.03f, 140), new(12, 0.04f, 46), Grass, Solid.Prop),
+        new("Grass Verge South", new(125, 0.03f, 34), new(128, 0.04f, 7), Grass, Solid.Prop),
         // The hidden climb behind the broken ladder: from its foot (z 84) up to the roof edge (z 96).
         new("Ladder Climb", new(136, RoofTop / 2f, 90), new(3, 0.3f, 15.62f), Planks, Solid.Hidden, Pitch: -39.8f),
     ];
@@ -129,6 +145,10 @@ public static class YardArea
         new("Barn Lamp", new(136, 8.2f, 95), new Color(1f, 0.78f, 0.5f), 1.6f, 26),
         new("Pen Lamp", new(158, 5, 128), new Color(1f, 0.72f, 0.42f), 1.2f, 20),
         new("Gate Lamp", new(188, 9, 100), new Color(1f, 0.8f, 0.5f), 1.5f, 26),
+        new("Track Lamp 1", new(84, 6.3f, 93), new Color(1f, 0.72f, 0.42f), 1.2f, 20),
+        new("Track Lamp 2", new(112, 6.3f, 86), new Color(1f, 0.72f, 0.42f), 1.2f, 20),
+        new("Paddock Lamp", new(95, 6.3f, 72.5f), new Color(1f, 0.72f, 0.42f), 1.1f, 22),
+        new("Fuel Lamp", new(176, 5, 62), new Color(0.85f, 0.9f, 1f), 0.8f, 16),
         new("Hammer Shed Bulb", new(78, 11, 128), new Color(1f, 0.8f, 0.55f), 0.8f, 18),
     ];
 

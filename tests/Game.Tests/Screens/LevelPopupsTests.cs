@@ -1,0 +1,81 @@
+using NightEscape.Game.Scenes;
+using NightEscape.Game.Scenes.Level;
+using NightEscape.Game.Screens;
+using NightEscape.Game.Screens.Popups;
+using NightEscape.Game.Services;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Hosting;
+using NightEscape.Platform.Input;
+using NightEscape.Platform.Sdk;
+using NightEscape.Platform.Sdk.Analytics;
+
+namespace NightEscape.Game.Tests.Screens;
+
+/// <summary>The quarry farm with every placement there is so far, in the order the level makes them.</summary>
+public class LevelPopupsTests
+{
+    private const int Scene = 103;
+
+    private static Harness Level()
+    {
+        var h = new Harness(r =>
+        {
+            GameScenes.Register(r);
+            r.Register(Scene, "LevelWithPopups", () =>
+            {
+                var map = LevelScene.BuildMap();
+                LevelPlayer.Place(map);
+                LevelHud.Place(map);
+                LevelScript.Place(map);
+                LevelScreens.Place(map);
+                LevelPopups.Place(map);
+            });
+        });
+        h.Load(Scene);
+        h.Frame();
+        return h;
+    }
+
+    [Fact]
+    public void A_fresh_start_past_the_intro_records_the_level_start_and_the_report_shows_it()
+    {
+        using var h = Level();
+        h.Seconds(3.1);
+        h.Tap(KeyCode.Escape); // Skip
+        h.Seconds(1);
+        Assert.True(h.Runtime.Get<SdkServices>().FlushRecords(TimeSpan.FromSeconds(10)));
+        var report = AnalyticsSummary.Read(h.Profile);
+        var names = report.Events.Select(e => e.Name).ToArray();
+        Assert.Contains("STARTGAME_0", names);
+        Assert.Contains("PLAYGAME_1_1", names);
+        Assert.Equal(1, report.Funnel.Started);
+        Assert.Contains("\"PLAYGAME_1_1\": 1", report.ToJson(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_level_wires_the_popups_the_pause_button_and_the_double_speed_button()
+    {
+        using var h = Level();
+        Assert.Equal(15, PopUpmanager.Instance.PopUps.Length);
+        Assert.All(PopUpmanager.Instance.PopUps, p => Assert.False(p.ActiveSelf));
+        Assert.False(RunInter.ins.ShowInter.ActiveSelf);
+        h.Seconds(1.2); // the first ads have loaded
+        h.Seconds(3.1);
+        h.Tap(KeyCode.Escape); // Skip the intro
+        h.Seconds(2);
+
+        // The pause button asks the timed interstitial for one: the first at once.
+        var pause = h.Get<Platform.UI.Button>(Game.Screens.Hud.LevelHudBuilder.Root + "/Hud/Right/Btn_Pause");
+        pause.Click();
+        Assert.Contains("AD_INTERSHOW", ((LocalAnalytics)Sdks.Analytics).Logged.Select(e => e.Name));
+        Assert.True(RunInter.ins.CheckFirst);
+
+        // The x2 button asks for a rewarded video.
+        Sdks.Overlay.TryClose();
+        h.Seconds(6);
+        Sdks.Overlay.TryClose();
+        h.Frame(2);
+        h.Get<Platform.UI.Button>(Game.Screens.Hud.LevelHudBuilder.Root + "/Hud/Right/Btn_x2Speed").Click();
+        Assert.Contains("AD_REWARDSHOW", ((LocalAnalytics)Sdks.Analytics).Logged.Select(e => e.Name));
+    }
+}
