@@ -77,6 +77,7 @@ public class MenuTests
         h.Frame(2);
         Assert.Equal(GameScenes.Level, Scene);
         Assert.Equal((0, 0, 0), (Pref.GetPointSave(), Pref.GetPointLoadChapter(), Pref.GetCheckSave()));
+        Assert.True(UiManager.ins.Intro.ActiveSelf);
     }
 
     [Theory]
@@ -94,6 +95,8 @@ public class MenuTests
             h.Frame(2);
             Assert.Equal(GameScenes.Level, Scene);
             Assert.Equal((chapter, 0), (Pref.GetPointSave(), Pref.GetCheckSave()));
+            // Chapter 0 starts over with the intro; the others resume at their checkpoint.
+            Assert.Equal(chapter == 0, UiManager.ins.Intro.ActiveSelf);
         }
         using (var h = Menu())
         {
