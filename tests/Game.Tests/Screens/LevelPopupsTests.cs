@@ -1,5 +1,4 @@
 using NightEscape.Game.Scenes;
-using NightEscape.Game.Scenes.Level;
 using NightEscape.Game.Screens;
 using NightEscape.Game.Screens.Popups;
 using NightEscape.Game.Services;
@@ -11,27 +10,13 @@ using NightEscape.Platform.Sdk.Analytics;
 
 namespace NightEscape.Game.Tests.Screens;
 
-/// <summary>The quarry farm with every placement there is so far, in the order the level makes them.</summary>
+/// <summary>The quarry farm as the game builds it (build scene 2).</summary>
 public class LevelPopupsTests
 {
-    private const int Scene = 103;
-
     private static Harness Level()
     {
-        var h = new Harness(r =>
-        {
-            GameScenes.Register(r);
-            r.Register(Scene, "LevelWithPopups", () =>
-            {
-                var map = LevelScene.BuildMap();
-                LevelPlayer.Place(map);
-                LevelHud.Place(map);
-                LevelScript.Place(map);
-                LevelScreens.Place(map);
-                LevelPopups.Place(map);
-            });
-        });
-        h.Load(Scene);
+        var h = new Harness(GameScenes.Register);
+        h.Load(GameScenes.Level);
         h.Frame();
         return h;
     }
