@@ -28,7 +28,6 @@ public class LevelCharactersTests
     [
         "sheriff to the lift approach meets Hut Body",
         "sheriff to the lift meets Field Gate North",
-        "bird to the gate meets Scree Farm",
     ];
 
     private static bool Opens(Collider c)
