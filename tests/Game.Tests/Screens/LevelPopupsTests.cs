@@ -63,4 +63,30 @@ public class LevelPopupsTests
         h.Get<Platform.UI.Button>(Game.Screens.Hud.LevelHudBuilder.Root + "/Hud/Right/Btn_x2Speed").Click();
         Assert.Contains("AD_REWARDSHOW", ((LocalAnalytics)Sdks.Analytics).Logged.Select(e => e.Name));
     }
+
+    [Fact]
+    public void Over_the_level_a_popups_keys_reach_only_the_popup()
+    {
+        using var h = Level();
+        h.Seconds(3.1);
+        h.Tap(KeyCode.Escape); // Skip the intro
+        h.Seconds(2);
+        UiManager.ins.SetPopUp(3, "X2Speed");
+        h.Seconds(0.5);
+        h.Tap(KeyCode.Escape);
+        Assert.False(PopUpmanager.Instance.PopUps[3].ActiveSelf);
+        Assert.False(UiManager.ins.UiPauseGame.ActiveSelf); // not the pause menu as well
+        h.Seconds(1);
+        Assert.Equal(1f, Time.TimeScale);
+        Sdks.Overlay.TryClose();
+        h.Seconds(6);
+        Sdks.Overlay.TryClose();
+        h.Frame(2);
+
+        UiManager.ins.SetPopUp(10, "X2Speed");
+        h.Seconds(0.5);
+        h.Tap(KeyCode.Return);
+        Assert.Contains("AD_REWARDSHOW", ((LocalAnalytics)Sdks.Analytics).Logged.Select(e => e.Name));
+        Assert.True(PopUpmanager.Instance.PopUps[10].ActiveSelf);
+    }
 }
