@@ -190,7 +190,6 @@ public static class LevelHudBuilder
         Label(Fill("Label", exitRect), "HUD_EXIT", "EXIT", 34, Color.White, bold: true);
         exitRect.GameObject.SetActive(false);
         ui.Btn_exit = exitRect.GameObject;
-        pauseYield.over = [exitRect.GameObject];
 
         var wheels = new[]
         {
@@ -216,6 +215,8 @@ public static class LevelHudBuilder
         ui.GameFinishUi = Panel("GameFinishUi", end);
         ui.UiPauseGame = Panel("UiPauseGame", end);
         ui.Intro = Panel("Intro", intro);
+        // Escape leaves the panel, puts the start overlay away or skips the intro, and then does not pause too.
+        pauseYield.over = [exitRect.GameObject, ui.TutorialStart, ui.Intro];
 
         // The screen cover: full-screen black, hidden until a fade.
         var coverRect = Fill("UiConvertMap", cover);
