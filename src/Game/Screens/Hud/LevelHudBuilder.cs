@@ -138,12 +138,12 @@ public static class LevelHudBuilder
         Img(x2Rect, new Color(0.75f, 0.45f, 0.05f, 0.85f), ImageShape.RoundedRectangle).CornerRadius = 20;
         var x2 = x2Rect.GameObject.AddComponent<Button>();
         x2.ShortcutKey = KeyCode.X;
-        Label(Fill("Label", x2Rect), "HUD_X2", "x2", 34, Color.White, bold: true);
+        Label(Fill("Label", x2Rect), "Hud.X2", "x2", 34, Color.White, bold: true);
         ui.Btn_x2Speed = x2Rect.GameObject;
 
         var speed = At("SpeedUi", right, TopRight, new Vector2(-170, -122), new Vector2(170, 40));
         Img(speed, new Color(0.1f, 0.1f, 0.1f, 0.55f), ImageShape.RoundedRectangle);
-        Label(Fill("Label", speed), "HUD_X2_SPEED", "x2 SPEED", 22, Accent, bold: true);
+        Label(Fill("Label", speed), "Hud.X2Speed", "x2 SPEED", 22, Accent, bold: true);
         speed.GameObject.SetActive(false);
         ui.SpeedUi = speed.GameObject;
 
@@ -187,7 +187,7 @@ public static class LevelHudBuilder
         exit.ShortcutKey = KeyCode.Escape;
         exit.GamepadButton = KeyCode.GamepadEast;
         exit.OnClick.AddListener(events.Btn_Exit);
-        Label(Fill("Label", exitRect), "HUD_EXIT", "EXIT", 34, Color.White, bold: true);
+        Label(Fill("Label", exitRect), "Hud.Exit", "EXIT", 34, Color.White, bold: true);
         exitRect.GameObject.SetActive(false);
         ui.Btn_exit = exitRect.GameObject;
 
