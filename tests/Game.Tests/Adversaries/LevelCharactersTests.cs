@@ -26,9 +26,7 @@ public class LevelCharactersTests
     /// that the list only ever shrinks.</summary>
     private static readonly string[] KnownCrossings =
     [
-        "sheriff to the lift approach meets Hut Body",
         "sheriff to the lift meets Field Gate North",
-        "bird to the gate meets Scree Farm",
     ];
 
     private static bool Opens(Collider c)
