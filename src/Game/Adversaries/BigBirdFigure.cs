@@ -14,6 +14,8 @@ namespace NightEscape.Game.Adversaries;
 public static class BigBirdFigure
 {
     public const float LegLength = 2.2f;
+    /// <summary>Its size after its entrance, against the size it is modelled at.</summary>
+    public const float Grown = 1.5f;
     private const float WalkSwing = 30f;
 
     private static readonly Material Plumage = Mat("BigBirdPlumage", new Color(0.3f, 0.25f, 0.22f), texture: TextureKind.Noise);
@@ -48,21 +50,22 @@ public static class BigBirdFigure
         anim.BlendTime = 0.3f;
         if (lookUp)
         {
-            var screech = Clips.Combine("screech up", Turned(neck, new Vector3(-55f, 0f, 0f)), Clips.Swing(head, Vector3.UnitY, 10f, 3f),
+            var screech = Pose("screech up", Turned(neck, new Vector3(-55f, 0f, 0f)), Clips.Swing(head, Vector3.UnitY, 10f, 3f),
                 Clips.Swing(wingL, Vector3.UnitZ, 20f, 1.2f, 0f), Clips.Swing(wingR, Vector3.UnitZ, 20f, 1.2f, 180f), Bob(body, 0.12f, 1.2f));
             anim.Map(ConstName.Status, 0, screech);
             return anim;
         }
-        var perched = Clips.Combine("perched", Clips.Swing(head, Vector3.UnitY, 30f, 0.25f), Bob(body, 0.05f, 0.35f),
+        var perched = Pose("perched", Clips.Swing(head, Vector3.UnitY, 30f, 0.25f), Bob(body, 0.05f, 0.35f),
             Clips.Rest("still", legL, legR, wingL, wingR, neck));
-        var leap = Clips.Combine("leap", Turned(wingL, new Vector3(0f, 0f, -80f)), Turned(wingR, new Vector3(0f, 0f, 80f)),
+        var leap = Pose("leap", Turned(wingL, new Vector3(0f, 0f, -80f)), Turned(wingR, new Vector3(0f, 0f, 80f)),
             Turned(legL, new Vector3(35f, 0f, 0f)), Turned(legR, new Vector3(35f, 0f, 0f)), Turned(neck, new Vector3(20f, 0f, 0f)));
-        var landed = Clips.Combine("landed", Turned(wingL, new Vector3(0f, 0f, -35f)), Turned(wingR, new Vector3(0f, 0f, 35f)),
+        var landed = Pose("landed", Turned(wingL, new Vector3(0f, 0f, -35f)), Turned(wingR, new Vector3(0f, 0f, 35f)),
             Turned(neck, new Vector3(40f, 0f, 0f)), Bob(body, 0.15f, 0.6f), Clips.Rest("legs", legL, legR));
-        var walkF = StrideFrequency(BigBirdBuilder.Speed, LegLength, WalkSwing);
+        // It walks only once grown, on legs half as long again.
+        var walkF = StrideFrequency(BigBirdBuilder.Speed, LegLength * Grown, WalkSwing);
         var walk = Walk("walk", legL, legR, WalkSwing, walkF, Bob(body, 0.15f, 2f * walkF, 90f), Clips.Swing(neck, Vector3.UnitX, 10f, 2f * walkF),
             Clips.Rest("wings", wingL, wingR));
-        var attack = Clips.Combine("attack", Clips.Swing(wingL, Vector3.UnitZ, 60f, 2.5f, 0f), Clips.Swing(wingR, Vector3.UnitZ, 60f, 2.5f, 180f),
+        var attack = Pose("attack", Clips.Swing(wingL, Vector3.UnitZ, 60f, 2.5f, 0f), Clips.Swing(wingR, Vector3.UnitZ, 60f, 2.5f, 180f),
             Clips.Swing(neck, Vector3.UnitX, 35f, 1.6f, -90f), Bob(body, 0.3f, 2.5f), Clips.Rest("legs", legL, legR));
         anim.Map(ConstName.Status, 0, perched);
         anim.Map(ConstName.Status, 1, landed);

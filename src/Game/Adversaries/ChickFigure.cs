@@ -44,13 +44,13 @@ public static class ChickFigure
         }
 
         var anim = model.GameObject.AddComponent<Animator>();
-        var stand = Clips.Combine("stand", Clips.Swing(head, Vector3.UnitY, 20f, 0.6f), Bob(torso, 0.02f, 1.2f), Clips.Rest("legs", legL, legR));
+        var stand = Pose("stand", Clips.Swing(head, Vector3.UnitY, 20f, 0.6f), Bob(torso, 0.02f, 1.2f), Clips.Rest("legs", legL, legR));
         var walkF = StrideFrequency(ChickBuilder.Speed, LegLength, WalkSwing);
         var walk = Walk("walk", legL, legR, WalkSwing, walkF, Bob(torso, 0.05f, 2f * walkF, 90f), Clips.Swing(head, Vector3.UnitX, 8f, 2f * walkF));
         anim.Map(ConstName.Status, 0, stand);
         anim.Map(ConstName.Status, 1, walk);
         // In the air: a pounce or the barrel dive.
-        var air = Clips.Combine("pounce", Turned(lean, new Vector3(28f, 0f, 0f)),
+        var air = Pose("pounce", Turned(lean, new Vector3(28f, 0f, 0f)),
             Clips.Swing(wingL, Vector3.UnitZ, 60f, 6f, 0f), Clips.Swing(wingR, Vector3.UnitZ, 60f, 6f, 180f));
         var ground = Clips.Rest("on the ground", lean, wingL, wingR);
         anim.Map(Airborne.Parameter, 0, ground);

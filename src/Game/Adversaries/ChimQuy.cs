@@ -45,7 +45,7 @@ public class ChimQuy : Behaviour
         });
     }
 
-    public void ScaleBird() => Transform.TweenScale(1.5f, 0.8f).OnComplete(() => SetAni(3));
+    public void ScaleBird() => Transform.TweenScale(BigBirdFigure.Grown, 0.8f).OnComplete(() => SetAni(3));
 
     public void SetAni(int status) => animator.SetInteger(ConstName.Status, status);
 

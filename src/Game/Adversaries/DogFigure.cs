@@ -44,7 +44,7 @@ public static class DogFigure
         Part("EyeR", head, RenderShape.Sphere, new Vector3(0.15f, 0.3f, 0.4f), new Vector3(0.08f, 0.08f, 0.06f), Eye);
 
         var anim = model.GameObject.AddComponent<Animator>();
-        var stand = Clips.Combine("stand", Clips.Swing(tail, Vector3.UnitZ, 20f, 1.5f), Clips.Swing(head, Vector3.UnitY, 15f, 0.3f),
+        var stand = Pose("stand", Clips.Swing(tail, Vector3.UnitZ, 20f, 1.5f), Clips.Swing(head, Vector3.UnitY, 15f, 0.3f),
             Bob(body, 0.02f, 0.8f), Clips.Rest("legs", frontL, frontR, backL, backR));
         anim.Map(ConstName.Status, 0, stand);
         anim.Map(ConstName.Status, 1, Gait("trot", 3f, TrotSwing, frontL, frontR, backL, backR, body, tail, head));
@@ -57,7 +57,7 @@ public static class DogFigure
         Transform backR, Transform body, Transform tail, Transform head)
     {
         var f = StrideFrequency(speed, LegLength, swing);
-        return Clips.Combine(name,
+        return Loop(name, 1f / f,
             Clips.Swing(frontL, Vector3.UnitX, swing, f, 0f), Clips.Swing(backR, Vector3.UnitX, swing, f, 0f),
             Clips.Swing(frontR, Vector3.UnitX, swing, f, 180f), Clips.Swing(backL, Vector3.UnitX, swing, f, 180f),
             Bob(body, 0.05f, 2f * f, 90f), Clips.Swing(tail, Vector3.UnitZ, 12f, f), Clips.Swing(head, Vector3.UnitX, 5f, 2f * f));

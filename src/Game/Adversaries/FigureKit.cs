@@ -46,7 +46,28 @@ public static class FigureKit
     public static float StrideFrequency(float speed, float legLength, float amplitudeDeg) =>
         speed / (4f * legLength * MathF.Sin(amplitudeDeg * Mathf.Deg2Rad));
 
-    /// <summary>Two legs swinging in opposition about their local x axis, plus extra parts that move with them.</summary>
+    /// <summary>Length of a looped pose whose parts beat at unrelated rates: long enough that the lap is not seen.</summary>
+    public const float IdleLap = 60f;
+
+    /// <summary>Plays parts together as one looped clip of <paramref name="length"/>: looped parts keep their own
+    /// beat, held poses hold. (Combining with a held pose would otherwise stop the loop after one lap.)</summary>
+    public static AnimationClip Loop(string name, float length, params AnimationClip[] parts)
+    {
+        var targets = new List<Transform>();
+        foreach (var part in parts)
+            foreach (var t in part.Targets)
+                if (!targets.Contains(t)) targets.Add(t);
+        return new AnimationClip(name, length, loop: true, (t, w) =>
+        {
+            for (var i = 0; i < parts.Length; i++) parts[i].Sample(t, w);
+        }, targets.ToArray());
+    }
+
+    /// <summary>A looped pose of unrelated beats (standing, pecking, crying).</summary>
+    public static AnimationClip Pose(string name, params AnimationClip[] parts) => Loop(name, IdleLap, parts);
+
+    /// <summary>Two legs swinging in opposition about their local x axis, plus extra parts that move with them; one
+    /// lap is one stride, so footstep events recur with every step.</summary>
     public static AnimationClip Walk(string name, Transform left, Transform right, float amplitudeDeg, float frequency,
         params AnimationClip[] extra)
     {
@@ -56,7 +77,7 @@ public static class FigureKit
             Clips.Swing(right, Vector3.UnitX, amplitudeDeg, frequency, 180f),
         };
         parts.AddRange(extra);
-        return Clips.Combine(name, parts.ToArray());
+        return Loop(name, 1f / frequency, parts.ToArray());
     }
 
     /// <summary>A looped bob: moves a target up and down by <paramref name="height"/> at a frequency.</summary>

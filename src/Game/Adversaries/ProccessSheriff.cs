@@ -118,7 +118,7 @@ public class ProccessSheriff : Behaviour
             sm.Resume();
             if (!checkMove)
             {
-                Target = LevelCalls.Player();
+                Target = LevelCalls.Player() ?? Target;
                 PauseMove(0);
             }
         });

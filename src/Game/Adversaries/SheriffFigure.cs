@@ -66,7 +66,7 @@ public static class SheriffFigure
         Part("HatBand", head, RenderShape.Cylinder, new Vector3(0f, 0.58f, 0f), new Vector3(0.72f, 0.1f, 0.74f), Band);
 
         var anim = model.GameObject.AddComponent<Animator>();
-        var stand = Clips.Combine("stand", Bob(spine, 0.02f, 0.4f), Clips.Rest("legs", legL, legR, armL, head));
+        var stand = Pose("stand", Bob(spine, 0.02f, 0.4f), Clips.Rest("legs", legL, legR, armL, head));
         var walkF = StrideFrequency(WalkSpeed, LegLength, WalkSwing);
         var walk = Walk("walk", legL, legR, WalkSwing, walkF,
             Clips.Swing(armL, Vector3.UnitX, 16f, walkF, 180f), Bob(spine, 0.06f, 2f * walkF, 90f), Clips.Rest("head", head));

@@ -53,14 +53,14 @@ public static class WatchBirdFigure
         Part("EyeR", head, RenderShape.Sphere, new Vector3(0.2f, 0.07f, 0.16f), new Vector3(0.09f, 0.09f, 0.09f), Eye);
 
         var anim = model.GameObject.AddComponent<Animator>();
-        var stand = Clips.Combine("stand", Bob(body, 0.03f, 0.5f), Clips.Swing(neck, Vector3.UnitX, 4f, 0.5f),
+        var stand = Pose("stand", Bob(body, 0.03f, 0.5f), Clips.Swing(neck, Vector3.UnitX, 4f, 0.5f),
             Clips.Rest("still", legL, legR, wingL, wingR, head));
         if (onIdleStart is not null) stand.AddEvent(0f, onIdleStart);
         var walkF = StrideFrequency(PathBirdBuilder.WalkSpeed, LegLength, WalkSwing);
         var walk = Walk("walk", legL, legR, WalkSwing, walkF,
             Bob(body, 0.06f, 2f * walkF, 90f), Clips.Swing(neck, Vector3.UnitX, 12f, 2f * walkF), Clips.Rest("still", wingL, wingR, head));
         SheriffFigure.AddSteps(walk, walkF, steps);
-        var peck = Clips.Combine("settle and peck", Shifted(body, new Vector3(0f, -0.35f, 0f)),
+        var peck = Pose("settle and peck", Shifted(body, new Vector3(0f, -0.35f, 0f)),
             Turned(legL, new Vector3(-20f, 0f, 0f)), Turned(legR, new Vector3(-20f, 0f, 0f)),
             Peck(neck), Clips.Rest("still", wingL, wingR, head));
         var runF = StrideFrequency(10f, LegLength, RunSwing);
@@ -68,10 +68,10 @@ public static class WatchBirdFigure
             Bob(body, 0.1f, 2f * runF, 90f), Turned(neck, new Vector3(35f, 0f, 0f)),
             Clips.Swing(wingL, Vector3.UnitZ, 25f, 3f, 0f), Clips.Swing(wingR, Vector3.UnitZ, 25f, 3f, 180f), Clips.Rest("still", head));
         SheriffFigure.AddSteps(run, runF, steps);
-        var cry = Clips.Combine("cry and jump", Turned(neck, new Vector3(-30f, 0f, 0f)), Clips.Swing(head, Vector3.UnitX, 14f, 4f),
+        var cry = Pose("cry and jump", Turned(neck, new Vector3(-30f, 0f, 0f)), Clips.Swing(head, Vector3.UnitX, 14f, 4f),
             Clips.Swing(wingL, Vector3.UnitZ, 55f, 5f, 0f), Clips.Swing(wingR, Vector3.UnitZ, 55f, 5f, 180f),
             Bob(body, 0.12f, 4f), Clips.Rest("still", legL, legR));
-        var land = Clips.Combine("land", Turned(wingL, new Vector3(0f, 0f, -70f)), Turned(wingR, new Vector3(0f, 0f, 70f)),
+        var land = Pose("land", Turned(wingL, new Vector3(0f, 0f, -70f)), Turned(wingR, new Vector3(0f, 0f, 70f)),
             Shifted(body, new Vector3(0f, -0.2f, 0f)), Turned(legL, new Vector3(-15f, 0f, 0f)), Turned(legR, new Vector3(-15f, 0f, 0f)),
             Clips.Rest("still", neck, head));
         anim.Map(ConstName.Status, 0, stand);

@@ -256,6 +256,7 @@ public partial class GameController : Behaviour
     public void SetCountday(int index)
     {
         Count++;
+        if (Count == 3) UiManager.ins.SetPopUp(8, ConstName.CheckWatchAdsPopUp[3]);
         if (index == 1) Count = 0;
     }
 

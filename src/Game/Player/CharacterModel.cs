@@ -41,9 +41,9 @@ public class CharacterModel : Behaviour
     /// <summary>Speed at which the figure runs flat out (the player's walking speed).</summary>
     public float FullSpeed = 15f;
     /// <summary>The figure starts fading when the camera is this close to the head's centre.</summary>
-    public float FadeFrom = 1.3f;
+    public float FadeFrom = 1.4f;
     /// <summary>Least opacity, reached when the camera touches the head.</summary>
-    public float FadedAlpha = 0.3f;
+    public float FadedAlpha = 0.05f;
 
     // The joints the pose drives; set by Build.
     public Transform? Hips, Torso, Neck, ShoulderL, ShoulderR, ElbowL, ElbowR, HipL, HipR, KneeL, KneeR, AnkleL, AnkleR;
@@ -217,7 +217,9 @@ public class CharacterModel : Behaviour
         {
             var near = View?.KeepOutRadius ?? 0.5f;
             var d = Vector3.Distance(cam.Transform.Position, KeepShape.Position);
-            alpha = Mathf.Lerp(FadedAlpha, 1f, Math.Clamp((d - near) / MathF.Max(FadeFrom - near, 1e-3f), 0f, 1f));
+            var t = Math.Clamp((d - near) / MathF.Max(FadeFrom - near, 1e-3f), 0f, 1f);
+            // Most of the fade comes in the last stretch, where the head would fill the view.
+            alpha = Mathf.Lerp(FadedAlpha, 1f, t * t);
         }
         if (MathF.Abs(alpha - _alpha) < 0.01f && (alpha < 1f || _alpha == 1f)) return;
         _alpha = alpha;

@@ -15,7 +15,14 @@ public class SetCamControl : Behaviour
     public Transform camTarget = null!;
     public bool moveCamPath;
 
-    protected override void Start() => sensitivityCam = Pref.GetSensi();
+    /// <summary>The desktop setting that turns the vertical drag around.</summary>
+    public bool invertLook;
+
+    protected override void Start()
+    {
+        sensitivityCam = Pref.GetSensi();
+        invertLook = Screens.SettingsPanel.GetInvertLook();
+    }
 
     protected override void Update()
     {
@@ -25,7 +32,7 @@ public class SetCamControl : Behaviour
     public void PlayerRotation()
     {
         var d = touchField.TouchDist * Time.DeltaTime * sensitivityCam;
-        tempCamTarget.X -= d.Y;
+        tempCamTarget.X -= invertLook ? -d.Y : d.Y;
         tempCamTarget.Y += d.X;
         tempCamTarget.X = Math.Clamp(tempCamTarget.X, minCamAngle, maxCamAngle);
         camTarget.EulerAngles = new Vector3(tempCamTarget.X, tempCamTarget.Y, 0f);

@@ -38,7 +38,7 @@ public partial class EventUi
         gc.StartCoroutine(gc.ProccessCam(0, 10, 0));
         UiManager.ins.SetLucKyWheel(true);
         thang.Exit(true);
-        StartCoroutine(startPopUp(13, ConstName.CheckWatchAdsPopUp[0], 0));
+        UiManager.ins.SetPopUp(13, X2Speed);
     }
 
     /// <summary>The wheel mount: a carried wheel is put on it.</summary>

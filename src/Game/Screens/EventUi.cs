@@ -109,6 +109,8 @@ public partial class EventUi : Behaviour
 
     // ---- item handlers ----
 
+    private static string X2Speed => ConstName.CheckWatchAdsPopUp[0];
+
     private static void PickSound() => AudioManagers.Ins.SetSfx(AudioManagers.Ins.PickItem, 1);
 
     private static void Click() => AudioManagers.Ins.SetSfx(AudioManagers.Ins.ButtonClick, 1);
@@ -122,6 +124,8 @@ public partial class EventUi : Behaviour
         HideItem();
         KeyUis[0].GameObject.SetActive(true);
         PickSound();
+        // A card always offers double speed, whatever its reward kind says.
+        if (item.IdPopUp != -1) UiManager.ins.SetPopUp(item.IdPopUp, X2Speed);
         AnalyticsSet.SetItem(ConstName.CardItem);
     }
 
@@ -132,6 +136,7 @@ public partial class EventUi : Behaviour
         GameController.ins.CheckGetDrone();
         HideItem();
         PickSound();
+        UiManager.ins.SetPopUp(2, ConstName.CheckWatchAdsPopUp[(int)item!.EnumGetGift]);
         AnalyticsSet.SetItem(ConstName.ControllerItem);
     }
 
@@ -143,11 +148,13 @@ public partial class EventUi : Behaviour
         HideItem();
         if (!FirstPin)
         {
+            UiManager.ins.SetPopUp(0, ConstName.CheckWatchAdsPopUp[1]);
             FirstPin = true;
             AnalyticsSet.SetItem("Pin_1");
         }
         else
         {
+            UiManager.ins.SetPopUp(1, X2Speed);
             AnalyticsSet.SetItem("Pin_2");
         }
         PickSound();
@@ -201,6 +208,7 @@ public partial class EventUi : Behaviour
         DataController.ins.VoLang += 1;
         HideItem();
         PickSound();
+        UiManager.ins.SetPopUp(14, X2Speed);
     }
 
     // ---- player and drone ----

@@ -81,20 +81,21 @@ public class SettingsPanel : Behaviour
         }
     }
 
-    /// <summary>The bindings the controls page lists: action term, keyboard, pad.</summary>
+    /// <summary>The bindings the controls page lists: action term, keyboard, pad. Entries that start with
+    /// "controls." are terms; the rest are key names.</summary>
     public static readonly (string Term, string Keys, string Pad)[] Bindings =
     [
-        ("controls.walk", "W A S D  ↑ ↓ ← →", "Left stick"),
-        ("controls.look", "Drag · right mouse button", "Right stick"),
-        ("controls.jump", "Space", "A (south)"),
-        ("controls.interact", "E", "X (west)"),
-        ("controls.send_drone", "F", "Y (north)"),
+        ("controls.walk", "W A S D  ↑ ↓ ← →", "controls.pad.left"),
+        ("controls.look", "controls.key.look", "controls.pad.right"),
+        ("controls.jump", "Space", "A"),
+        ("controls.interact", "E", "X"),
+        ("controls.send_drone", "F", "Y"),
         ("controls.switch", "Q", "RB"),
         ("controls.call_back", "R", "LB"),
         ("controls.speed", "X", "–"),
-        ("controls.pause", "Esc", "Start · B (east)"),
-        ("controls.panel_exit", "Esc", "B (east)"),
-        ("controls.wheels", "A / D  ← / →", "Both sticks"),
+        ("controls.pause", "Esc", "Start · B"),
+        ("controls.panel_exit", "Esc", "B"),
+        ("controls.wheels", "A / D  ← / →", "controls.pad.both"),
     ];
 
     /// <summary>Builds the panel (hidden) over <paramref name="root"/>, bound to the menu.</summary>
@@ -131,6 +132,12 @@ public class SettingsPanel : Behaviour
         return TickBox(b, "Box", 230, 0, 34);
     }
 
+    private static void Cell(Component page, string name, string value, float x, float y, float w)
+    {
+        if (value.StartsWith("controls.", StringComparison.Ordinal)) Label(page, name, value, x, y, w, 30, 20, Moon, HorizontalAlignment.Left);
+        else Literal(page, name, value, x, y, w, 30, 20, Moon, HorizontalAlignment.Left);
+    }
+
     private static GameObject ControlsPage(Component root, SettingsPanel settings)
     {
         var page = Panel(root, "ControlsPage", 0, 14, 940, 600);
@@ -143,8 +150,8 @@ public class SettingsPanel : Behaviour
             var y = 168 - i * 34;
             if (i % 2 == 0) Box(page, "Stripe", 0, y, 880, 32, Color.FromBytes(255, 255, 255, 10));
             Label(page, "Action" + i, term, -250, y, 380, 30, 20, Ink, HorizontalAlignment.Left);
-            Literal(page, "Keys" + i, keys, 20, y, 300, 30, 20, Moon, HorizontalAlignment.Left);
-            Literal(page, "Pad" + i, pad, 320, y, 240, 30, 20, Moon, HorizontalAlignment.Left);
+            Cell(page, "Keys" + i, keys, 20, y, 300);
+            Cell(page, "Pad" + i, pad, 320, y, 240);
         }
         Button(page, "Back", "controls.back", 0, -248, 260, 52, () => settings.Btn_Controls(false), fontSize: 22f).Back();
         page.GameObject.SetActive(false);

@@ -10,8 +10,9 @@ namespace NightEscape.Game.Screens;
 /// every few rewards, until the player has answered it.</summary>
 public class ShowRate : Behaviour
 {
-    /// <summary>Deployment setting with the game's store page.</summary>
+    /// <summary>Deployment setting with the game's store page: the runtime setting, else the environment.</summary>
     public const string StorePageSetting = "store.page";
+    public const string StorePageVariable = "NIGHT_ESCAPE_STORE_PAGE";
     public const string DefaultStorePage = "https://night-escape.example.com/store";
 
     public static ShowRate ins = null!;
@@ -19,9 +20,17 @@ public class ShowRate : Behaviour
     /// <summary>Rewards still to go before the prompt opens.</summary>
     public int showReWard;
 
-    /// <summary>The store page five stars open: the deployment setting, else the built-in address.</summary>
-    public static string StorePage =>
-        GameRuntime.Current.Options.Settings.TryGetValue(StorePageSetting, out var url) && url.Length > 0 ? url : DefaultStorePage;
+    /// <summary>The store page five stars open: the deployment setting, else the built-in address. The opener
+    /// itself takes only http and https addresses.</summary>
+    public static string StorePage
+    {
+        get
+        {
+            var options = GameRuntime.Current.Options;
+            if (options.Settings.TryGetValue(StorePageSetting, out var url) && url.Length > 0) return url;
+            return options.Environment(StorePageVariable) is { Length: > 0 } env ? env : DefaultStorePage;
+        }
+    }
 
     protected override void Awake() => ins = this;
 

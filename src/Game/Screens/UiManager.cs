@@ -165,6 +165,7 @@ public partial class UiManager : Behaviour
         if (status && !CheckFirstBangDien)
         {
             CheckFirstBangDien = true;
+            SetPopUp(4, ConstName.CheckWatchAdsPopUp[2]);
         }
     }
 
@@ -197,10 +198,20 @@ public partial class UiManager : Behaviour
 
     public void SetBua(bool status) => BuaUi.SetActive(status);
 
-    public void SetBua() => BuaUi.SetActive(true);
+    public void SetBua()
+    {
+        BuaUi.SetActive(true);
+        SetPopUp(10, X2Speed);
+    }
 
-    /// <summary>At the steering wheels: the hint sequence for turning them.</summary>
-    public void SetVoLang() => notifi.SetNotifiCation(4);
+    /// <summary>At the steering wheels: the double-speed offer and the hints for turning them.</summary>
+    public void SetVoLang()
+    {
+        SetPopUp(6, X2Speed);
+        notifi.SetNotifiCation(4);
+    }
+
+    private static string X2Speed => ConstName.CheckWatchAdsPopUp[0];
 
     private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -46,10 +46,13 @@ public class LadderTests
         Assert.Equal(0f, NightEscape.Platform.Core.Time.TimeScale);
         EventUi.instance.ClosedPopup();
         h.Frame();
+        // The repair's double-speed offer: "No thanks", so game time runs on.
+        if (NightEscape.Game.Screens.Popups.PopUpmanager.Instance.Container.ActiveSelf) EventUi.instance.ClosedPopup();
+        h.Frame();
     }
 
     /// <summary>Waits for the hand to swing into a zone, then hits with Space.</summary>
-    private static void HitIn(Harness h, WheelLucky wheel, int zone)
+    private static void HitIn(Harness h, WheelLucky wheel, int zone, KeyCode key = KeyCode.Space)
     {
         for (var i = 0; i < 600; i++)
         {
@@ -57,7 +60,7 @@ public class LadderTests
             // Clear of the zone's borders, where a frame's swing could carry it across.
             if (wheel.CheckDap && wheel.SetColor(rang) == zone && wheel.SetColor(rang - 0.3f) == zone && wheel.SetColor(rang + 0.3f) == zone)
             {
-                h.Tap(KeyCode.Space);
+                h.Tap(key);
                 return;
             }
             h.Frame();
@@ -116,7 +119,11 @@ public class LadderTests
         using var _ = h;
         Use(h);
         Assert.Equal([true, false, false], ladder.Thangs.Select(t => t.ActiveSelf));
-        HitIn(h, wheel, Hit);
+        // E is the hit while the wheel is open: an interact button the ray offers meanwhile is kept hidden.
+        UiManager.ins.DisPlayBtn_interact();
+        h.Frame();
+        Assert.False(UiManager.ins.Btn_interact.ActiveSelf);
+        HitIn(h, wheel, Hit, KeyCode.E);
         h.Seconds(1);
         Assert.Equal(1, ladder.IdThang);
         Assert.Equal(0, DataController.ins.ManhCauThang);

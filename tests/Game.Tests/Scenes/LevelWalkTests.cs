@@ -12,8 +12,13 @@ public class LevelWalkTests : IDisposable
 {
     private readonly Harness _h = LevelHarness.Start(GameScenes.Level);
 
-    // The checkpoint start switches the level's logic on; here the test does.
-    public LevelWalkTests() => _h.Find("MapController/Map1").SetActive(true);
+    // The checkpoint start switches the level's logic and the player on; here the test does.
+    public LevelWalkTests()
+    {
+        _h.Find("MapController/Map1").SetActive(true);
+        GameController.ins.playerMovement.GameObject.SetActive(true);
+        GameController.ins.playerMovement.IsFirst = true; // past the first walk's interact tutorial, which holds him
+    }
 
     public void Dispose() => _h.Dispose();
 

@@ -6,6 +6,7 @@ using NightEscape.Game.Player;
 using NightEscape.Game.Puzzles;
 using NightEscape.Game.Screens;
 using NightEscape.Game.Screens.Hud;
+using NightEscape.Game.Screens.Popups;
 using NightEscape.Platform.Animation;
 using NightEscape.Platform.Audio;
 using NightEscape.Platform.Cameras;
@@ -36,6 +37,7 @@ internal sealed class HubScene : IDisposable
     public CameraBlender Blender = null!;
     public Camera Camera = null!;
     public Map1 Map1 = null!;
+    public PopUpmanager Popups = null!;
     public SetCamControl DroneControl = null!;
     public Transform Drone = null!;
 
@@ -54,7 +56,7 @@ internal sealed class HubScene : IDisposable
     {
         Survivors.Ensure();
         var floor = new GameObject("Floor");
-        floor.SetLayer(ConstName.Player);
+        floor.SetLayer(NightEscape.Game.Scenes.Level.LevelKit.EnvironmentLayer);
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
 
@@ -77,6 +79,15 @@ internal sealed class HubScene : IDisposable
         Ray = new GameObject("Ray").AddComponent<ProccessRayCast>();
         Hud = LevelHudBuilder.Build(Ui, Ev, Pm, Ray);
         Ui.notifi = new GameObject("Hints").AddComponent<Notifications>();
+        Popups = new GameObject("PopUpmanager").AddComponent<PopUpmanager>();
+        Popups.Container = new GameObject("Backdrop");
+        Popups.Container.SetActive(false);
+        Popups.PopUps = new GameObject[15];
+        for (var i = 0; i < Popups.PopUps.Length; i++)
+        {
+            Popups.PopUps[i] = new GameObject("PopUp " + i);
+            Popups.PopUps[i].SetActive(false);
+        }
         Ev.PlayerMovement = Pm;
         Ev.ProccessRayCast = Ray;
         Ev.camFiter = cameraGo.AddComponent<ScreenFilter>();
@@ -180,7 +191,7 @@ internal sealed class HubScene : IDisposable
         Pm.controller = cc;
         Pm.camTarget = pivot;
         Pm.groundCheck = feet;
-        Pm.groundLayer = ~0;
+        Pm.groundLayer = ~Layers.GetMask(ConstName.Player);
         Pm.distance = 0.3f;
         Pm.ani = Player.AddComponent<Animator>();
         Pm.aniDk = Player.AddComponent<Animator>();
@@ -211,6 +222,16 @@ internal sealed class HubScene : IDisposable
         go.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 1);
         go.AddComponent<Items>().IdItem = kind;
         return go;
+    }
+
+    /// <summary>The popup on screen, or -1.</summary>
+    public int OpenPopUp => Popups.Container.ActiveSelf ? Popups.idPopup : -1;
+
+    /// <summary>Closes the open popup as its "No thanks" button does, and lets game time run again.</summary>
+    public void NoThanks()
+    {
+        Ev.ClosedPopup();
+        H.Frame();
     }
 
     /// <summary>The virtual camera the blender shows now.</summary>

@@ -34,10 +34,15 @@ public class InteractionTests
         Assert.False(pin1.ActiveSelf);
         Assert.False(s.Shown(s.Ui.Btn_interact));
         Assert.Contains("PICKUP_Pin_1", Sent());
+        Assert.Equal(0, s.OpenPopUp);
+        Assert.Equal("Get1Pin", s.Popups.WatchAdsPopUp); // the offer of all batteries
+        s.NoThanks();
 
         s.H.Frame(2); // the hidden battery leaves empty space: the selection drops
         LookAndInteract(s, s.Gc.pins[0].GameObject);
         Assert.True(s.Gc.pins[0].CheckPin);
+        Assert.Equal(1, s.OpenPopUp);
+        Assert.Equal("X2Speed", s.Popups.WatchAdsPopUp);
         Assert.Equal(["PICKUP_Pin_1", "PICKUP_Pin_2"], Sent().Where(n => n.StartsWith("PICKUP_Pin")).ToArray());
     }
 
@@ -65,6 +70,7 @@ public class InteractionTests
         Assert.Equal(1, s.Gc.GetCard());
         Assert.Equal("1", s.Ui.CountCard.Value);
         Assert.Contains("PICKUP_Card", Sent());
+        Assert.Equal(-1, s.OpenPopUp); // a card with no popup of its own offers none
 
         var icon = s.Ev.KeyUis[0];
         Assert.True(icon.GameObject.ActiveSelf);
@@ -93,8 +99,11 @@ public class InteractionTests
     {
         using var s = HubScene.Start();
         s.Gc.pins[0].CheckPin = s.Gc.pins[1].CheckPin = true;
-        LookAndInteract(s, ItemBuilder.Remote(new GameObject("DroneRemote")));
+        LookAndInteract(s, ItemBuilder.Remote(new GameObject("DroneRemote"), EnumGetGift.GetAllPin));
         Assert.True(s.Gc.CheckDieuKhien && s.Gc.CheckDrone);
+        Assert.Equal(2, s.OpenPopUp);
+        Assert.Equal("Get1Pin", s.Popups.WatchAdsPopUp); // the remote offers what its reward kind says
+        s.NoThanks();
         s.H.Seconds(5.1); // the drone-ready shots hold the player and his controls
         Assert.True(s.Ui.dieuKhien.ActiveSelf);
         Assert.True(s.Shown(s.Ui.UiDroneBtn));
@@ -149,6 +158,9 @@ public class InteractionTests
         Assert.False(s.Shown(s.Ui.MissionTitle));
         Assert.False(s.Map1.Tutorials[0].ActiveSelf);
         Assert.True(s.Ui.CheckFirstBangDien);
+        Assert.Equal(4, s.OpenPopUp);
+        Assert.Equal("ConnectX2", s.Popups.WatchAdsPopUp);
+        s.NoThanks();
 
         s.Gc.SetCountday(0);
         s.H.Tap(KeyCode.Escape);
@@ -158,6 +170,26 @@ public class InteractionTests
         Assert.False(s.Shown(s.Ui.Btn_exit));
         Assert.True(s.Shown(s.Ui.MissionTitle));
         Assert.Equal(0, s.Gc.Count);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 0, 0 }, 8, 3)] // the third contact offers all wires
+    [InlineData(new[] { 0, 0, 0, 0 }, -1, 4)] // a fourth opens nothing (the popup was closed after the third)
+    [InlineData(new[] { 0, 0, 1 }, 8, 0)] // leaving counts as an attempt, then resets
+    [InlineData(new[] { 0, 1, 0, 0 }, -1, 2)]
+    public void Wire_attempts_offer_all_wires_on_the_third_since_the_panel_was_left(int[] calls, int lastPopUp, int count)
+    {
+        using var s = HubScene.Start();
+        var opened = -1;
+        foreach (var c in calls)
+        {
+            if (s.OpenPopUp >= 0) s.NoThanks();
+            s.Gc.SetCountday(c);
+            opened = s.OpenPopUp;
+        }
+        Assert.Equal(lastPopUp, opened);
+        if (lastPopUp == 8) Assert.Equal("ConnectAll", s.Popups.WatchAdsPopUp);
+        Assert.Equal(count, s.Gc.Count);
     }
 
     [Theory]

@@ -103,6 +103,21 @@ public class RatePromptTests
     }
 }
 
+public class StorePageTests
+{
+    [Theory]
+    [InlineData("https://store.example.org/night-escape", "https://store.example.org/night-escape", 1)]
+    [InlineData("file:///etc/passwd", null, 0)]
+    [InlineData("", ShowRate.DefaultStorePage, 1)]
+    public void The_store_page_comes_from_the_deployment_setting_and_only_web_addresses_open(string setting, string? opened, int count)
+    {
+        using var h = new Platform.Hosting.Harness(settings: new Dictionary<string, string> { [ShowRate.StorePageSetting] = setting });
+        Device.OpenUrl(ShowRate.StorePage);
+        Assert.Equal(count, Device.OpenedUrls.Count);
+        if (opened is not null) Assert.Equal(opened, Device.LastOpenedUrl);
+    }
+}
+
 public class HintTests
 {
     private static int Shown(Notifications n) => Array.FindIndex(n.Notifis, m => m.ActiveSelf);

@@ -44,7 +44,7 @@ internal static class ScreensRig
         ui.UiConvertMapImg = ScreenKit.Fill(c, Color.Black);
         ui.UiConvertMap = c.GameObject;
         c.GameObject.SetActive(false);
-        new GameObject("ShowRate").AddComponent<ShowRate>();
+        if (GameObject.Find("ShowRate") is null) new GameObject("ShowRate").AddComponent<ShowRate>();
         LevelScreensBuilder.Build(ui, events, hints);
     }
 

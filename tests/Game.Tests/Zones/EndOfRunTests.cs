@@ -136,7 +136,7 @@ public class EndOfRunTests
     [InlineData(0, null)]
     public void Revive_with_the_reward_earned_reloads_the_level_and_names_the_checkpoint(int point, string? ev)
     {
-        using var s = ZoneScene.Playing();
+        using var s = ZoneScene.Playing(ZoneScene.AddRatePrompt);
         s.H.Seconds(1.2); // the network has a video ready
         Pref.SetPointSave(point);
         Ui.StartCoroutine(Ui.SetOver(0));
@@ -169,7 +169,7 @@ public class EndOfRunTests
     [Fact]
     public void Revive_in_marketing_mode_reloads_without_a_video_or_an_event()
     {
-        using var s = ZoneScene.Playing(null, ("marketing", "true"));
+        using var s = ZoneScene.Playing(ZoneScene.AddRatePrompt, ("marketing", "true"));
         s.H.Frame();
         var rate = ShowRate.ins;
         Assert.Equal(4, rate.showReWard);
@@ -202,6 +202,13 @@ public class PauseOnReturnTests
         s.H.Frame();
         Assert.True(UiManager.ins.UiPauseGame.ActiveSelf);
         EventUi.instance.Btn_Continue();
+        s.H.Frame();
+        UiManager.ins.PopUpRate.SetActive(true); // a prompt holds the game its own way
+        s.H.Runtime.SetFocus(false);
+        s.H.Runtime.SetFocus(true);
+        s.H.Frame();
+        Assert.False(UiManager.ins.UiPauseGame.ActiveSelf);
+        UiManager.ins.PopUpRate.SetActive(false);
         UiManager.ins.GameOverUi.SetActive(true);
         s.H.Runtime.SetFocus(false);
         s.H.Runtime.SetFocus(true);

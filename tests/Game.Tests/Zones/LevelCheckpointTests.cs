@@ -1,3 +1,4 @@
+using System.Numerics;
 using NightEscape.Game.Level;
 using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
@@ -5,25 +6,89 @@ using NightEscape.Platform.Input;
 
 namespace NightEscape.Game.Tests.Zones;
 
+/// <summary>The level loaded on a profile at each checkpoint: what the restore puts in place.</summary>
 public class LevelCheckpointTests
 {
+    private static void NearlyAt(Transform expected, Transform actual, float within = 0.3f) =>
+        Assert.True(Vector3.Distance(expected.Position, actual.Position) < within, $"{actual.Name} at {actual.Position}, not at {expected.Position}");
+
+    private static void NoErrors(LevelRun run) =>
+        Assert.False(run.H.LogContains("Exception"), string.Join("\n", run.H.Log.Where(l => l.Contains("rror") || l.Contains("   at ")).Take(8)));
+
     [Fact]
     public void A_fresh_level_waits_for_the_intro_with_the_player_and_the_level_script_inactive()
     {
         using var run = new LevelRun();
-        Assert.False(run.Map.Player.ActiveSelf);
-        Assert.False(run.Map.Map1.ActiveSelf);
-        Assert.Same(run.Map.Player.Transform, SaveGame.instance.Player);
+        Assert.False(SaveGame.instance.Player.GameObject.ActiveSelf);
+        Assert.False(MapController.Ins.Map1.GameObject.ActiveSelf);
+        Assert.Same(GameController.ins.ProccessPlayer.Transform, SaveGame.instance.Player);
+        NoErrors(run);
+    }
+
+    [Fact]
+    public void Checkpoint_1_loads_at_the_panel_with_the_drone_ready_and_the_shutter_open()
+    {
+        using var run = new LevelRun(pointSave: 1, checkSave: 1);
+        run.H.Seconds(2);
+        NoErrors(run);
+        var save = SaveGame.instance;
+        var map = MapController.Ins.Map1;
+        Assert.True(save.Player.GameObject.ActiveSelf);
+        Assert.True(map.GameObject.ActiveSelf);
+        NearlyAt(save.PointSavesPlayer[1], save.Player);
+        Assert.Equal([false, false, false, true, true, true], save.SetSceneObjects.Select(o => o!.ActiveSelf).ToArray());
+        Assert.True(GameController.ins.CheckDrone);
+        Assert.True(UiManager.ins.UiDroneBtn.ActiveSelf);
+        Assert.True(map.btnOpenDoor[1].Open); // the shed shutter
+        Assert.True(UiManager.ins.UiMission[1].ActiveSelf);
+        Assert.Equal(1, EventUi.instance.AddressPlayer);
+        NearlyAt(EventUi.instance.Pos[1], EventUi.instance.DronePl);
+        Assert.Equal(1, MapController.Ins.Transform.ChildCount - 3); // one scenery copy beside the three level scripts
+    }
+
+    [Fact]
+    public void Checkpoint_2_loads_with_the_eggs_the_birds_at_their_spots_and_the_courtyard_step_replayed()
+    {
+        using var run = new LevelRun(pointSave: 2, checkSave: 1);
+        run.H.Frame();
+        NoErrors(run);
+        var save = SaveGame.instance;
+        var map = MapController.Ins.Map1;
+        var gc = GameController.ins;
+        NearlyAt(save.PointSavesPlayer[2], save.Player);
+        Assert.All(save.SetSceneObjects, o => Assert.False(o!.ActiveSelf));
+        Assert.Equal(3, DataController.ins.eggs);
+        Assert.True(UiManager.ins.UiMission[3].ActiveSelf);
+        Assert.Equal(5, EventUi.instance.AddressPlayer);
+        NearlyAt(EventUi.instance.Pos[5], EventUi.instance.DronePl);
+        NearlyAt(map.TargetSaves[0], map.Chims[0].Transform, 1f);
+        NearlyAt(map.TargetSaves[1], map.Chims[1].Transform, 1f);
+        Assert.Equal("none", map.VoLang.Tag);
+        Assert.False(map.btnOpenDoor[1].Open); // the shutter stays as the scene holds it
+        // The courtyard step: held, the bird shot, the big bird, then the last stretch and the release.
+        run.H.Seconds(0.5);
+        Assert.False(gc.playerMovement.canMove);
+        Assert.True(gc.cameras[9].ActiveSelf);
+        run.H.Seconds(4);
+        Assert.True(map.ChimQuy.GameObject.ActiveSelf);
+        run.H.Seconds(4.2);
+        Assert.True(map.BoxRunGames[0].ActiveSelf);
+        Assert.True(gc.playerMovement.canMove);
+        Assert.True(gc.cameras[0].ActiveSelf);
+        NoErrors(run);
     }
 
     [Fact]
     public void Escape_opens_the_pause_menu_in_the_level_and_again_closes_it()
     {
-        using var run = new LevelRun();
-        run.H.Frame();
+        // Pausing also asks for an interstitial; with none to show the menu's own freeze is all there is.
+        using var run = new LevelRun(pointSave: 1, checkSave: 1, settings: ("ads.fill.interstitial", "0"));
+        run.H.Seconds(1);
         run.H.Tap(KeyCode.Escape);
         Assert.True(UiManager.ins.UiPauseGame.ActiveSelf);
-        run.H.Seconds(1);
+        run.H.Seconds(0.5);
+        Assert.Equal(1f, Time.TimeScale);
+        run.H.Seconds(0.2);
         Assert.Equal(0f, Time.TimeScale);
         run.H.Tap(KeyCode.Escape);
         Assert.False(UiManager.ins.UiPauseGame.ActiveSelf);

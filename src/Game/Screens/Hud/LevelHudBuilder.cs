@@ -64,6 +64,7 @@ public static class LevelHudBuilder
         Img(look, Color.Clear);
         var touchField = look.GameObject.AddComponent<FixedTouchField>();
         UiSystem.BindLookPointer(look.GameObject);
+        look.GameObject.AddComponent<RightMouseLook>().touchField = touchField;
 
         var left = Fill("Left", hud);
         var right = Fill("Right", hud);
