@@ -84,6 +84,9 @@ public class LevelCheckpointTests
         // Pausing also asks for an interstitial; with none to show the menu's own freeze is all there is.
         using var run = new LevelRun(pointSave: 1, checkSave: 1, settings: ("ads.fill.interstitial", "0"));
         run.H.Seconds(1);
+        run.H.Tap(KeyCode.Escape); // the first press only puts the start overlay away
+        Assert.False(UiManager.ins.UiPauseGame.ActiveSelf);
+        run.H.Frame();
         run.H.Tap(KeyCode.Escape);
         Assert.True(UiManager.ins.UiPauseGame.ActiveSelf);
         run.H.Seconds(0.5);
