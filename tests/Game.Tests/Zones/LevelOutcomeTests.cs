@@ -87,4 +87,19 @@ public class LevelOutcomeTests
         var music = NightEscape.Game.Audio.AudioManagers.Ins.Music;
         Assert.True(music.IsPlaying && !music.Loop); // the home tune, not the level's looping one
     }
+
+    [Fact]
+    public void Story_zone_0_sets_the_chick_running_after_the_player()
+    {
+        using var run = new LevelRun(pointSave: 2, checkSave: 1);
+        run.H.Seconds(9);
+        var chick = MapController.Ins.Map1.chimCon;
+        Assert.False(chick.IsMove);
+        var zone = MapController.Ins.Map1.GameObject.GetComponentsInChildren<BoxCollider>(true).First(c => c.GameObject.Name == "SetPlayer_Zone0").GameObject;
+        Place(Floor(zone));
+        run.H.Frame(3);
+        Assert.True(chick.IsMove);
+        Assert.True(chick.agent.Enabled);
+        Assert.False(zone.ActiveSelf);
+    }
 }
