@@ -221,4 +221,16 @@ public class ZoneTests
         s.WalkTo(new Vector3(0, 0.05f, -20)); // a name without its digit: nothing, and the zone stays
         Assert.True(unnamed.ActiveSelf);
     }
+
+    [Fact]
+    public void A_guide_goes_with_its_arrows_when_the_player_walks_into_it()
+    {
+        using var s = ZoneScene.Playing();
+        var guide = s.Zone("Guide_ShedHint", "Untagged", Ahead);
+        GuideArrows.Build(guide, 2f, -90f, 90f);
+        s.H.Frame();
+        Assert.Equal(2, guide.Transform.ChildCount);
+        s.WalkTo(Ahead);
+        Assert.False(guide.ActiveSelf);
+    }
 }
