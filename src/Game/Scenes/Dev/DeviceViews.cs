@@ -132,8 +132,8 @@ public static class DeviceViews
         /// <summary>The player in the cabin and the lift sent off.</summary>
         private void Lift()
         {
+            // The stretch's zones stay off: the cabin's rate-us prompt would stop the game.
             Put(Map.FinalLift.Transform.Position + new Vector3(1, 0.4f, 0), -90);
-            Map.FinalStretchGroup.SetActive(true);
             StartCoroutine(Press());
         }
 
