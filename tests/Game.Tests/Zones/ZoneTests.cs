@@ -85,6 +85,20 @@ public class ZoneTests
     }
 
     [Fact]
+    public void A_checkpoint_reached_is_on_disk_within_a_second()
+    {
+        using var s = ZoneScene.Playing();
+        s.Zone("LPointSave_02", ConstName.PointSave, Ahead);
+        s.Settle();
+        s.WalkTo(Ahead);
+        s.H.Seconds(1.1);
+        var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(s.H.Profile, "prefs.json"))).RootElement.GetProperty("ints");
+        Assert.Equal(2, stored.GetProperty("PointSave").GetInt32());
+        Assert.Equal(1, stored.GetProperty("CheckSave").GetInt32());
+        Assert.Equal(2, stored.GetProperty("PointLoadChapter").GetInt32());
+    }
+
+    [Fact]
     public void Checkpoint_2_sends_its_event_on_every_entry()
     {
         using var s = ZoneScene.Playing();
