@@ -4,6 +4,7 @@ using NightEscape.Game.Level;
 using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
+using NightEscape.Platform.Tweens;
 using NightEscape.Platform.UI;
 using NightEscape.Platform.Sdk;
 using NightEscape.Platform.Sdk.Analytics;
@@ -65,13 +66,17 @@ public class EndOfRunTests
         s.Settle();
         s.WalkTo(new Vector3(0, 0.05f, 10)); // the 15-s last stretch starts
         s.H.Seconds(10);
+        var crate = new GameObject("Sliding crate").Transform;
+        crate.TweenMove(new Vector3(0, 0, 100), 10f);
         EventUi.instance.Pause();
         Assert.True(Ui.UiPauseGame.ActiveSelf);
         s.H.Seconds(0.5);
         Assert.Equal(1f, Time.TimeScale);
         s.H.Seconds(0.2);
         Assert.Equal(0f, Time.TimeScale);
-        s.H.Seconds(30); // the last stretch stands still
+        var frozenAt = crate.Position;
+        s.H.Seconds(30); // the last stretch and the tween stand still
+        Assert.Equal(frozenAt, crate.Position);
         Assert.True(s.Pm.canMove);
         Assert.False(Ui.ChimQuy.ActiveSelf);
         s.H.Click("Hud/UiPauseGame/Card/Btn_Continue");
