@@ -40,6 +40,25 @@ public class LevelOutcomeTests
     }
 
     [Fact]
+    public void A_revive_after_a_fall_loads_the_level_again_at_the_checkpoint_reached()
+    {
+        using var run = new LevelRun(settings: ("marketing", "true"));
+        run.H.Seconds(0.5);
+        // Reached in this run: the power room's doorway, then a fall.
+        Pref.SetPointSave(1);
+        Pref.SetCheckSave(1);
+        UiManager.ins.StartCoroutine(UiManager.ins.SetOver(0));
+        run.H.Frame(2);
+        EventUi.instance.Revive();
+        run.H.Seconds(0.5);
+        var save = SaveGame.instance;
+        Assert.True(save.Player.GameObject.ActiveSelf);
+        Assert.True(Vector3.Distance(save.PointSavesPlayer[1].Position, save.Player.Position) < 0.3f);
+        Assert.False(UiManager.ins.GameOverUi.ActiveSelf);
+        Assert.True(GameController.ins.CheckDrone);
+    }
+
+    [Fact]
     public void Riding_the_final_lift_after_the_last_stretch_ends_the_run_won()
     {
         using var run = new LevelRun(pointSave: 2, checkSave: 1);
