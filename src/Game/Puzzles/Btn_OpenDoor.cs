@@ -82,7 +82,7 @@ public class Btn_OpenDoor : Behaviour
         }
         if (thangmay is not null)
         {
-            GameController.ins.playerMovement.GetComponent<ProccessPlayer>()!.IsWin = true;
+            GameController.ins.ProccessPlayer.IsWin = true;
             thangmay.StartCoroutine(thangmay.SetElevator());
         }
         tutorial?.SetActive(false);

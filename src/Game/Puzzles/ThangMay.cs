@@ -29,7 +29,7 @@ public class ThangMay : Behaviour
     {
         if (!CheckPlayer) yield break;
         var map = MapController.Ins.Map1;
-        var player = GameController.ins.playerMovement.GetComponent<ProccessPlayer>()!;
+        var player = GameController.ins.ProccessPlayer;
         map.PimroFly.SetActive(true);
         player.FinishMap(Transform);
         Btn_OpenDoor.SetUnLock();
