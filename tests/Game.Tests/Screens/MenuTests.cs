@@ -52,6 +52,23 @@ public class MenuTests
     }
 
     [Fact]
+    public void The_loading_tune_plays_once_and_the_menu_tune_follows_and_loops()
+    {
+        // The app-open ad at the start closes by itself here, as a player would close it.
+        using var h = new Harness(GameScenes.Register, settings: new Dictionary<string, string> { ["ads.autoClose"] = "true" });
+        h.Load(GameScenes.Loading);
+        h.Frame(2);
+        var audio = AudioManagers.Ins;
+        Assert.Same(audio.BackGroudGame, audio.Music.Clip);
+        Assert.False(audio.Music.Loop);
+        // An app-open ad may cover the start and hold the sound a while.
+        for (var t = 0; t < 120 && audio.Music.Clip == audio.BackGroudGame; t++) h.Seconds(1);
+        Assert.Equal(GameScenes.Menu, Scene);
+        Assert.Same(audio.BackGroudMenu, audio.Music.Clip);
+        Assert.True(audio.Music.Loop && audio.Music.IsPlaying);
+    }
+
+    [Fact]
     public void The_entries_come_in_one_by_one_from_0_1_to_0_6_s()
     {
         using var h = new Harness(GameScenes.Register);
@@ -286,6 +303,26 @@ public class LanguageTests
         var all = terms.Values.SelectMany(s => s).ToHashSet();
         var missing = terms.SelectMany(l => all.Except(l.Value).Select(t => $"{l.Key} lacks \"{t}\"")).Order().ToList();
         Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    [Fact]
+    public void Every_hint_in_every_language_can_be_read_in_its_time_on_screen()
+    {
+        // About 12 characters a second in English; the other languages get a fifth more before the bar shrinks them.
+        using var h = new Harness();
+        var tooLong = new List<string>();
+        foreach (var language in LanguagesPopup.Names)
+        {
+            Platform.Localization.Localization.CurrentLanguage = language;
+            foreach (var (_, messages) in Notifications.Sequences)
+                foreach (var (index, seconds) in messages)
+                {
+                    var text = Platform.Localization.Localization.GetTranslation("hint." + index) ?? "";
+                    var budget = 12 * seconds * (language == "English" ? 1f : 1.2f);
+                    if (text.Length > budget) tooLong.Add($"{language} hint {index}: {text.Length} > {budget:F0}");
+                }
+        }
+        Assert.True(tooLong.Count == 0, string.Join("\n", tooLong));
     }
 
     [Fact]

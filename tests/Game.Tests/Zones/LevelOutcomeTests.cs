@@ -7,6 +7,7 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Sdk;
 using NightEscape.Platform.Sdk.Analytics;
+using NightEscape.Platform.UI;
 
 namespace NightEscape.Game.Tests.Zones;
 
@@ -61,5 +62,29 @@ public class LevelOutcomeTests
         run.H.Seconds(12);
         Assert.Equal("won at checkpoint 2", RunOutcome.Describe());
         Assert.Contains("WINGAME_1", Sent());
+    }
+
+    [Fact]
+    public void After_the_big_birds_attack_the_pause_button_is_still_in_reach_and_home_goes_to_the_menu()
+    {
+        using var run = new LevelRun(pointSave: 1, checkSave: 1, settings: ("ads.fill", "0"));
+        run.H.Seconds(1.2);
+        GameController.ins.ProccessPlayer.SetChimQuyAttackPlayer();
+        run.H.Seconds(4.5);
+        Assert.True(UiManager.ins.GameOverUi.ActiveSelf);
+        Assert.True(UiManager.ins.ChimQuy.ActiveSelf);
+        Assert.False(UiManager.ins.Btn_MainMenuOver.ActiveSelf);
+        EventUi.instance.Revive(); // no video to watch: nothing happens
+        run.H.Seconds(1);
+        Assert.True(UiManager.ins.GameOverUi.ActiveSelf);
+        run.H.Click("LevelUi/Hud/Right/Btn_Pause");
+        Assert.True(UiManager.ins.UiPauseGame.ActiveSelf);
+        run.H.Seconds(1);
+        run.H.Click("LevelUi/End/UiPauseGame/Card/Btn_Home");
+        run.H.Frame(2);
+        Assert.Equal(1, SceneManager.GetActiveScene().BuildIndex);
+        Assert.Equal(1f, Time.TimeScale);
+        var music = NightEscape.Game.Audio.AudioManagers.Ins.Music;
+        Assert.True(music.IsPlaying && !music.Loop); // the home tune, not the level's looping one
     }
 }
