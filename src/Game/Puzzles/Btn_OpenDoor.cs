@@ -1,6 +1,5 @@
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
-using NightEscape.Game.Player;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
 

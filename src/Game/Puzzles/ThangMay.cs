@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
@@ -7,8 +9,6 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Routines;
 using NightEscape.Platform.Tweens;
-using System.Collections;
-using System.Numerics;
 
 namespace NightEscape.Game.Puzzles;
 
