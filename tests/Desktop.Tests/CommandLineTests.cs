@@ -8,7 +8,7 @@ public class CommandLineTests
     [InlineData("--scene", "abc")]
     [InlineData("--no-such-option")]
     [InlineData("--seconds", "-1")]
-    [InlineData("--headless", "--scene", "42")]
+    [InlineData("--headless", "--scene", "99")]
     [InlineData("--bench", "nothing")]
     [InlineData("--headless", "--ads", "fill")]
     [InlineData("--window", "12x7")]

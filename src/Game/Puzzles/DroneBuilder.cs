@@ -53,6 +53,9 @@ public static class DroneBuilder
         DoorBuilder.Part("Body", model, Shape.Box, Vector3.Zero, new Vector3(0.7f, 0.25f, 0.9f), look.DroneBody).CastShadow = true;
         DoorBuilder.Part("Camera", model, Shape.Sphere, new Vector3(0, -0.15f, 0.4f), new Vector3(0.25f, 0.25f, 0.25f), look.Rubber);
         DoorBuilder.Part("Lamp", model, Shape.Sphere, new Vector3(0, 0.14f, -0.3f), new Vector3(0.14f, 0.14f, 0.14f), look.DroneLamp);
+        // Navigation lights at the rotor tips: green to starboard, red to port, as on any aircraft.
+        DoorBuilder.Part("Nav Port", model, Shape.Sphere, new Vector3(-0.62f, 0.05f, 0.62f), new Vector3(0.12f, 0.12f, 0.12f), look.NavRed);
+        DoorBuilder.Part("Nav Starboard", model, Shape.Sphere, new Vector3(0.62f, 0.05f, 0.62f), new Vector3(0.12f, 0.12f, 0.12f), look.DroneLamp);
         var rotors = new Transform[4];
         var k = 0;
         for (var x = -1; x <= 1; x += 2)
@@ -71,8 +74,8 @@ public static class DroneBuilder
         var l = light.AddComponent<Light>();
         l.Type = LightType.Point;
         l.Color = new Color(0.4f, 1f, 0.6f);
-        l.Intensity = 0.4f;
-        l.Range = 3f;
+        l.Intensity = 0.7f;
+        l.Range = 4f;
 
         var animator = model.GameObject.AddComponent<Animator>();
         animator.Map(ConstName.Status, 0, Clips.Rest("idle", rotors));

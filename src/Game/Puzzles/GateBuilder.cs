@@ -89,14 +89,15 @@ public static class GateBuilder
     private static void Wheel(GameObject wheel, PuzzleLook look)
     {
         var r = wheel.AddComponent<MeshRenderer>();
+        // Seen from either side: a bright rim round a dark disc, the hub and three spokes across it.
         var parts = new List<MeshPart>
         {
             new(Shape.Cylinder, Vector3.Zero, new Vector3(1.6f, 0.12f, 1.6f), 0) { Rotation = new Vector3(90, 0, 0) },
-            new(Shape.Cylinder, new Vector3(0, 0, -0.02f), new Vector3(1.3f, 0.14f, 1.3f), 2) { Rotation = new Vector3(90, 0, 0) },
-            new(Shape.Cylinder, new Vector3(0, 0, -0.05f), new Vector3(0.35f, 0.2f, 0.35f), 1) { Rotation = new Vector3(90, 0, 0) },
+            new(Shape.Cylinder, Vector3.Zero, new Vector3(1.3f, 0.16f, 1.3f), 2) { Rotation = new Vector3(90, 0, 0) },
+            new(Shape.Cylinder, Vector3.Zero, new Vector3(0.35f, 0.3f, 0.35f), 1) { Rotation = new Vector3(90, 0, 0) },
         };
         for (var i = 0; i < 3; i++)
-            parts.Add(new MeshPart(Shape.Box, new Vector3(0, 0, -0.04f), new Vector3(0.12f, 1.4f, 0.08f), 1) { Rotation = new Vector3(0, 0, i * 60f) });
+            parts.Add(new MeshPart(Shape.Box, Vector3.Zero, new Vector3(0.14f, 1.4f, 0.24f), 1) { Rotation = new Vector3(0, 0, i * 60f) });
         r.SetParts(parts.ToArray());
         r.Materials = [look.Live, look.Hazard, look.PanelBoard];
     }

@@ -42,7 +42,7 @@ public sealed class PuzzleLook
     public readonly Material DarkSteel = M("dark steel", new Color(0.2f, 0.21f, 0.23f), TextureKind.Metal, 1f, metallic: 0.6f);
     public readonly Material Wood = M("wood", new Color(0.55f, 0.38f, 0.22f), TextureKind.Planks, 1f);
     public readonly Material NewWood = M("new wood", new Color(0.8f, 0.62f, 0.38f), TextureKind.Planks, 1f, new Color(0.08f, 0.05f, 0.02f));
-    public readonly Material HammerHead = M("hammer head", new Color(0.35f, 0.36f, 0.4f), TextureKind.Metal, 2f, metallic: 0.8f);
+    public readonly Material HammerHead = M("hammer head", new Color(0.6f, 0.62f, 0.68f), TextureKind.Metal, 2f, new Color(0.12f, 0.12f, 0.14f), 0.8f);
     public readonly Material PanelBoard = M("panel board", new Color(0.18f, 0.2f, 0.22f), TextureKind.Tiles, 1.5f);
     public readonly Material Live = M("live part", new Color(1f, 0.35f, 0.1f), TextureKind.Stripes, 3f, new Color(0.9f, 0.25f, 0.05f));
     public readonly Material Rubber = M("rubber", new Color(0.08f, 0.08f, 0.09f));
@@ -55,9 +55,10 @@ public sealed class PuzzleLook
         M("wire 4", new Color(0.2f, 0.9f, 0.3f), glow: new Color(0.06f, 0.45f, 0.12f)),
         M("wire 5", new Color(0.95f, 0.95f, 0.95f), glow: new Color(0.4f, 0.4f, 0.42f)),
     ];
-    public readonly Material DroneBody = M("drone body", new Color(0.15f, 0.16f, 0.18f), TextureKind.Metal, 3f, metallic: 0.6f);
+    public readonly Material DroneBody = M("drone body", new Color(0.32f, 0.34f, 0.38f), TextureKind.Metal, 3f, new Color(0.04f, 0.045f, 0.05f), 0.6f);
+    public readonly Material NavRed = M("nav red", new Color(1f, 0.2f, 0.15f), glow: new Color(0.9f, 0.1f, 0.05f));
     public readonly Material DroneLamp = M("drone lamp", new Color(0.3f, 1f, 0.5f), glow: new Color(0.2f, 0.9f, 0.4f));
-    public readonly Material DroneRotor = M("drone rotor", new Color(0.6f, 0.62f, 0.65f), metallic: 0.3f);
+    public readonly Material DroneRotor = M("drone rotor", new Color(0.75f, 0.77f, 0.8f), glow: new Color(0.08f, 0.08f, 0.09f), metallic: 0.3f);
     public readonly Material LiftFloor = M("lift floor", new Color(0.45f, 0.47f, 0.5f), TextureKind.Checker, 1f, metallic: 0.4f);
     public readonly Material Rail = M("rail", new Color(0.9f, 0.75f, 0.2f), TextureKind.Stripes, 2f, new Color(0.3f, 0.22f, 0.02f));
     public readonly Material Invisible = new(new Color(1, 1, 1, 0f), "invisible") { Transparent = true };

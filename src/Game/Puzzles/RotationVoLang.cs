@@ -102,8 +102,8 @@ public class RotationVoLang : Behaviour
         if (ZDoor1 <= -WinAt && ZDoor2 >= WinAt)
         {
             Run(false);
-            GameController.ins.RoVoLang(false);
             IsWin = true;
+            GameController.ins.RoVoLang(false);
         }
     }
 

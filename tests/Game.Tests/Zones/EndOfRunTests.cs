@@ -202,6 +202,13 @@ public class PauseOnReturnTests
         s.H.Frame();
         Assert.True(UiManager.ins.UiPauseGame.ActiveSelf);
         EventUi.instance.Btn_Continue();
+        s.H.Frame();
+        UiManager.ins.PopUpRate.SetActive(true); // a prompt holds the game its own way
+        s.H.Runtime.SetFocus(false);
+        s.H.Runtime.SetFocus(true);
+        s.H.Frame();
+        Assert.False(UiManager.ins.UiPauseGame.ActiveSelf);
+        UiManager.ins.PopUpRate.SetActive(false);
         UiManager.ins.GameOverUi.SetActive(true);
         s.H.Runtime.SetFocus(false);
         s.H.Runtime.SetFocus(true);

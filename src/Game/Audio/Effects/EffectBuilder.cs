@@ -77,7 +77,7 @@ public static class EffectBuilder
     public static GameObject Sparks(string name, Transform parent, Vector3 position)
     {
         var (go, fx) = Effect(name, parent, position);
-        fx.Count = 70;
+        fx.Count = 90;
         fx.EmissionDuration = 0.2f;
         fx.Lifetime = 0.7f;
         fx.Speed = 6f;
@@ -86,12 +86,12 @@ public static class EffectBuilder
         fx.Gravity = 7f;
         fx.Drag = 1f;
         fx.Radius = 0.08f;
-        fx.StartSize = 0.2f;
+        fx.StartSize = 0.3f;
         fx.EndSize = 0.04f;
         fx.Additive = true;
         fx.StartColor = new Color(0.95f, 0.98f, 1f);
         fx.EndColor = new Color(0.35f, 0.6f, 1f, 0f);
-        Glow(go, new Color(0.6f, 0.8f, 1f), peak: 9f, range: 10f, length: 0.7f, flicker: 0.8f);
+        Glow(go, new Color(0.6f, 0.8f, 1f), peak: 14f, range: 10f, length: 0.7f, flicker: 0.8f);
         return Done(go);
     }
 

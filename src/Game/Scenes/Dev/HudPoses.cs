@@ -32,8 +32,9 @@ public static class HudPoses
             var gc = GameController.ins;
             if (_frames == 1)
             {
-                ui.Intro.SetActive(false);
-                gc.playerMovement.GameObject.SetActive(true);
+                // As if the intro had been read to its end; no first-interaction tutorial.
+                ui.Intro.GetComponent<IntroGame>()!.SetFinish();
+                EventUi.instance.checkFirstGet = 1;
                 if (pose != Pose.Interact)
                 {
                     gc.SetControllerDrone();

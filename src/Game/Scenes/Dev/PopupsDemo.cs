@@ -26,6 +26,8 @@ public class PopupsDemo : Behaviour
         _age += Time.DeltaTime;
         if (_done || _age < 1f) return;
         _done = true;
+        // The intro story would cover the view.
+        UiManager.ins.Intro.SetActive(false);
         var fx = EffectsManager.instance;
         switch (Show)
         {

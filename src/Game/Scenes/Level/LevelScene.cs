@@ -22,9 +22,11 @@ public static class LevelScene
     /// <summary>Navigation grid spacing: half the agents' radius is enough for the chick and the dog.</summary>
     public const float NavCellSize = 0.5f;
 
-    public static void Build()
+    public static void Build() => Place(BuildMap());
+
+    /// <summary>Each subsystem's placement into the map, in order.</summary>
+    public static void Place(LevelMap map)
     {
-        var map = BuildMap();
         LevelPlayer.Place(map);
         LevelHud.Place(map);
         LevelDevices.Place(map);
