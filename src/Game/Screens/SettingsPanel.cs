@@ -163,11 +163,12 @@ public class SettingsPanel : Behaviour
                 continue;
             }
             RebindButton cell = null!;
-            var b = Button(page, "Keys" + i, null, 150, y, 560, 30, () => cell.Begin(), fontSize: 19f, literal: keys);
+            var b = Button(page, "Keys" + i, null, 150, y, 560, 32, () => cell.Begin(), fontSize: 18f, literal: keys);
             cell = b.GameObject.AddComponent<RebindButton>();
             cell.action = action;
             cell.label = b.GetComponentInChildren<Text>()!;
             cell.label.Color = Moon;
+            cell.label.Rect.SizeDelta = new System.Numerics.Vector2(540, 28);
             cell.notice = notice;
             cell.back = back;
             cells.Add(cell);
