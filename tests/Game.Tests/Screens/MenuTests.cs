@@ -95,6 +95,13 @@ public class MenuTests
         Assert.Equal(GameScenes.Level, Scene);
         Assert.Equal((0, 0, 0), (Pref.GetPointSave(), Pref.GetPointLoadChapter(), Pref.GetCheckSave()));
         Assert.True(UiManager.ins.Intro.ActiveSelf);
+        h.Seconds(3.2);
+        h.Tap(KeyCode.Escape); // skip
+        h.Frame();
+        Assert.False(UiManager.ins.Intro.ActiveSelf);
+        Assert.Equal(0, Game.Level.SaveGame.instance.Point);
+        Assert.True(UiManager.ins.UiMission[0].ActiveSelf);
+        Assert.True(UiManager.ins.TutorialStart.ActiveSelf);
     }
 
     [Theory]
@@ -114,6 +121,7 @@ public class MenuTests
             Assert.Equal((chapter, 0), (Pref.GetPointSave(), Pref.GetCheckSave()));
             // Chapter 0 starts over with the intro; the others resume at their checkpoint.
             Assert.Equal(chapter == 0, UiManager.ins.Intro.ActiveSelf);
+            if (chapter != 0) Assert.Equal(chapter, Game.Level.SaveGame.instance.Point);
         }
         using (var h = Menu())
         {
