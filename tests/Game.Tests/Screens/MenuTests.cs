@@ -179,6 +179,22 @@ public class MenuTests
     }
 
     [Fact]
+    public void The_stored_window_mode_is_asked_of_the_host_at_start_and_on_each_change()
+    {
+        using var h = new Harness(GameScenes.Register);
+        Assert.Null(h.Runtime.Find<DisplayMode>()); // nothing chosen yet: the command line's window stays
+        Prefs.SetInt(SettingsPanel.WindowSizeKey, 2);
+        Prefs.SetInt(SettingsPanel.FullScreenKey, 0);
+        h.Load(GameScenes.Loading);
+        var mode = h.Runtime.Find<DisplayMode>()!;
+        Assert.Equal((false, 1920, 1080, 1), (mode.FullScreen, mode.Width, mode.Height, mode.Version));
+        h.Seconds(4.8);
+        h.Click("Menu/Entries/Settings");
+        h.Click("Menu/SettingsPanel/FullScreen");
+        Assert.Equal((true, 2), (mode.FullScreen, mode.Version));
+    }
+
+    [Fact]
     public void Quit_ends_the_run_with_the_preferences_written()
     {
         using var h = Menu();
