@@ -33,8 +33,12 @@ public static class LevelBench
             runtime.Tick(Dt);
             var loadMs = load.Elapsed.TotalMilliseconds;
 
+            // A checkpoint load switches the level's logic and the player on; the bench does it itself, past the
+            // first walk's interact tutorial, which would hold him.
             GameObject.Find("MapController/Map1")?.SetActive(true);
             var player = GameController.ins.playerMovement;
+            player.GameObject.SetActive(true);
+            player.IsFirst = true;
             player.Transform.Position = YardArea.Entry + new Vector3(12, 0.05f, -10);
             var frame = 0;
             void Step()

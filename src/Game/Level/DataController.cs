@@ -1,3 +1,4 @@
+using NightEscape.Game.Foundation;
 using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 
@@ -25,7 +26,11 @@ public class DataController : Behaviour
     {
         eggs++;
         if (eggs >= 3) UiManager.ins.SetUiMission(3);
-        if (eggs == 1) MapController.Ins.Map1.SetGetEgg();
+        if (eggs == 1)
+        {
+            MapController.Ins.Map1.SetGetEgg();
+            UiManager.ins.SetPopUp(9, ConstName.CheckWatchAdsPopUp[0]);
+        }
     }
 
     /// <summary>The ladder repair may start: the hammer is held and a piece.</summary>
@@ -42,8 +47,11 @@ public class DataController : Behaviour
     /// <summary>Takes one ladder piece.</summary>
     public void SetManhCauThangIndex()
     {
+        var before = index;
         ManhCauThang++;
         index++;
+        if (before == 0) UiManager.ins.SetPopUp(11, ConstName.CheckWatchAdsPopUp[4]);
+        if (index == 3) UiManager.ins.SetPopUp(12, ConstName.CheckWatchAdsPopUp[5]);
         UiManager.ins.SetThangUi(ManhCauThang);
     }
 }

@@ -147,6 +147,7 @@ public class DayDienMap1 : Behaviour
 
     private void MovePadPointer()
     {
+        if (rayCast is { CheckNoiDay: false }) return;
         var stick = GameRuntime.Current.Input.LookStick;
         var m = stick.Length();
         if (m >= UiSystem.LookDeadZone)
@@ -157,7 +158,8 @@ public class DayDienMap1 : Behaviour
         }
         if (padCursor is not null)
         {
-            var show = _padUsed && GameRuntime.Current.Input.LastInputWasKeyboardOrPad;
+            // Shown at the panel only, while the pad is what the player uses.
+            var show = _padUsed && GameRuntime.Current.Input.LastInputWasKeyboardOrPad && rayCast is { CheckNoiDay: true };
             if (padCursor.GameObject.ActiveSelf != show) padCursor.GameObject.SetActive(show);
             if (show) padCursor.ScreenPosition = PadPointer;
         }

@@ -30,12 +30,16 @@ public static class LadderBuilder
             DoorBuilder.Part("Rail", frame, Shape.Box, new Vector3(s * width / 2f, length / 2f, 0), new Vector3(0.18f, length, 0.18f), look.Wood)
                 .CastShadow = true;
 
+        // The lower rungs are whole; the upper ones are the broken ones, where the repair camera looks.
+        var spots = 2 * rungs + 1f;
+        for (var i = 0; i < rungs; i++)
+            DoorBuilder.Part("Rung", frame, Shape.Box, new Vector3(0, length * (i + 1f) / spots, 0), new Vector3(width, 0.16f, 0.2f), look.Wood);
         var holders = new Transform[rungs];
         var pieces = new GameObject[rungs];
         for (var i = 0; i < rungs; i++)
         {
             var holder = new GameObject("Rung Holder " + i, frame).Transform;
-            holder.LocalPosition = new Vector3(0, length * (i + 1f) / (rungs + 1f), 0);
+            holder.LocalPosition = new Vector3(0, length * (rungs + i + 1f) / spots, 0);
             var rung = new GameObject("Rung " + i, holder).Transform;
             // The broken stubs left on the rails.
             DoorBuilder.Part("Stub L", rung, Shape.Box, new Vector3(-width / 2f + 0.2f, 0, 0), new Vector3(0.3f, 0.14f, 0.14f), look.Wood);
@@ -78,9 +82,9 @@ public static class LadderBuilder
         var swing = new GameObject("Swing", root).Transform;
         swing.LocalPosition = new Vector3(0.6f, 0, 0.3f);
         swing.LocalEulerAngles = new Vector3(-40, 0, 0);
-        DoorBuilder.Part("Handle", swing, Shape.Cylinder, new Vector3(0, 0, 0.5f), new Vector3(0.09f, 1f, 0.09f), look.Wood)
+        DoorBuilder.Part("Handle", swing, Shape.Cylinder, new Vector3(0, 0, 0.7f), new Vector3(0.12f, 1.4f, 0.12f), look.NewWood)
             .Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        DoorBuilder.Part("Head", swing, Shape.Box, new Vector3(0, 0, 1f), new Vector3(0.5f, 0.22f, 0.22f), look.HammerHead);
+        DoorBuilder.Part("Head", swing, Shape.Box, new Vector3(0, 0, 1.4f), new Vector3(0.7f, 0.32f, 0.32f), look.HammerHead);
         animator = root.GameObject.AddComponent<Animator>();
         animator.BlendTime = 0.03f;
         animator.Map(ConstName.Status, 0, Clips.Rest("raised", swing));

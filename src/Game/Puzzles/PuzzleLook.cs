@@ -42,7 +42,7 @@ public sealed class PuzzleLook
     public readonly Material DarkSteel = M("dark steel", new Color(0.2f, 0.21f, 0.23f), TextureKind.Metal, 1f, metallic: 0.6f);
     public readonly Material Wood = M("wood", new Color(0.55f, 0.38f, 0.22f), TextureKind.Planks, 1f);
     public readonly Material NewWood = M("new wood", new Color(0.8f, 0.62f, 0.38f), TextureKind.Planks, 1f, new Color(0.08f, 0.05f, 0.02f));
-    public readonly Material HammerHead = M("hammer head", new Color(0.35f, 0.36f, 0.4f), TextureKind.Metal, 2f, metallic: 0.8f);
+    public readonly Material HammerHead = M("hammer head", new Color(0.6f, 0.62f, 0.68f), TextureKind.Metal, 2f, new Color(0.12f, 0.12f, 0.14f), 0.8f);
     public readonly Material PanelBoard = M("panel board", new Color(0.18f, 0.2f, 0.22f), TextureKind.Tiles, 1.5f);
     public readonly Material Live = M("live part", new Color(1f, 0.35f, 0.1f), TextureKind.Stripes, 3f, new Color(0.9f, 0.25f, 0.05f));
     public readonly Material Rubber = M("rubber", new Color(0.08f, 0.08f, 0.09f));

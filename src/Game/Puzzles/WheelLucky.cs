@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.Tweens;
@@ -38,6 +39,13 @@ public class WheelLucky : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.E)) SetPause();
+    }
+
+    // While the wheel is open E is only the hit: the interact button, should the ray offer it, stays hidden, so
+    // that the next press cannot start both.
+    protected override void LateUpdate()
+    {
+        if (UiManager.ins is { Btn_interact: { ActiveSelf: true } }) UiManager.ins.Hide_BtnInteract();
     }
 
     /// <summary>A new turn: new zone sizes, the hand swinging.</summary>

@@ -3,6 +3,7 @@ using NightEscape.Game.Foundation;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
+using NightEscape.Platform.UI;
 
 namespace NightEscape.Game.Puzzles;
 
@@ -18,6 +19,27 @@ public static class WirePanelBuilder
         wires.rayCast = rayCast;
         rayCast.dayDienMap1 = wires;
         return wires;
+    }
+
+    /// <summary>The pad's drag pointer on the HUD: a ring with a dot, hidden until the right stick moves it.</summary>
+    public static UiRect PadCursor(UiRect hud)
+    {
+        var r = UiRect.Create("WirePadCursor", hud);
+        r.AnchorMin = r.AnchorMax = Vector2.Zero;
+        r.SizeDelta = new Vector2(56, 56);
+        var ring = r.GameObject.AddComponent<Image>();
+        ring.Shape = ImageShape.Ring;
+        ring.RingThickness = 6f;
+        ring.Color = new Color(1f, 0.9f, 0.3f, 0.95f);
+        ring.RaycastTarget = false;
+        var dot = UiRect.Create("Dot", r);
+        dot.SizeDelta = new Vector2(10, 10);
+        var image = dot.GameObject.AddComponent<Image>();
+        image.Shape = ImageShape.Circle;
+        image.Color = new Color(1f, 0.9f, 0.3f, 0.95f);
+        image.RaycastTarget = false;
+        r.GameObject.SetActive(false);
+        return r;
     }
 
     /// <summary>The wall on layer "wall": a thin box of the marker's size, drawn as the panel board.</summary>

@@ -24,6 +24,9 @@ public static class EndOfRunPanels
     public static void FillGameOver(GameObject place, GameObject mainMenuPlace, Action revive, Action home)
     {
         var root = Backdrop(place, 0.78f);
+        // The dim lets clicks through to the HUD's pause button: after the big bird's attack there is no main-menu
+        // button, and with no video to watch the pause menu's HOME is the way on.
+        place.GetComponent<Image>()!.RaycastTarget = false;
         var card = CardAt(root, 680, 380);
         Label(card, "Title", "EndOfRun.GameOverTitle", "GAME OVER", 0, 40, 600, 70, 58, Danger).Bold = true;
         Label(card, "Text", "EndOfRun.GameOverText", "Watch a video to try again from your last checkpoint.", 0, 125, 600, 80, 26, Ink);
@@ -124,6 +127,7 @@ public static class EndOfRunPanels
         var view = Rect(place);
         var bg = place.GetComponent<Image>() ?? place.AddComponent<Image>();
         bg.Color = Color.FromBytes(40, 6, 5);
+        bg.RaycastTarget = false; // a view, not a control: the pause button stays in reach under it
         Shape(view, "Glow", ImageShape.Circle, new Vector2(60, 0), new Vector2(1200, 1200), Color.FromBytes(104, 18, 12));
         var head = UiRect.Create("Head", view);
         head.AnchorMin = head.AnchorMax = new Vector2(0.5f, 0.5f);

@@ -34,17 +34,32 @@ public class Notifications : Behaviour
         if (routine is not null) StartCoroutine(routine);
     }
 
-    public IEnumerator Notifi1() => Sequence(5f, (0, 2.5f), (1, 5f), (2, 4f));
-    public IEnumerator Notifi2() => Sequence(0f, (3, 6f), (4, 3f), (5, 3.5f), (6, 4.5f), (7, 4.5f), (8, 3.5f));
-    public IEnumerator Notifi3() => Sequence(1f, (9, 6f), (10, 2f), (11, 4.5f), (12, 3f), (13, 4f));
-    public IEnumerator Notifi4() => Sequence(0f, (14, 4f), (15, 5f));
-    public IEnumerator Notifi5() => Sequence(0f, (16, 3.5f), (17, 4f));
-    public IEnumerator Notifi6() => Sequence(0.2f, (18, 3.5f));
-    public IEnumerator Notifi7() => Sequence(0.2f, (19, 2.2f));
-    public IEnumerator Notifi8() => Sequence(0f, (20, 1.5f));
+    /// <summary>Sequences 1 to 8 (index 0 unused): the initial wait, then each message with its seconds on screen.</summary>
+    public static readonly (float Wait, (int Index, float Seconds)[] Messages)[] Sequences =
+    [
+        (0f, []),
+        (5f, [(0, 2.5f), (1, 5f), (2, 4f)]),
+        (0f, [(3, 6f), (4, 3f), (5, 3.5f), (6, 4.5f), (7, 4.5f), (8, 3.5f)]),
+        (1f, [(9, 6f), (10, 2f), (11, 4.5f), (12, 3f), (13, 4f)]),
+        (0f, [(14, 4f), (15, 5f)]),
+        (0f, [(16, 3.5f), (17, 4f)]),
+        (0.2f, [(18, 3.5f)]),
+        (0.2f, [(19, 2.2f)]),
+        (0f, [(20, 1.5f)]),
+    ];
 
-    private IEnumerator Sequence(float wait, params (int Index, float Seconds)[] messages)
+    public IEnumerator Notifi1() => Sequence(1);
+    public IEnumerator Notifi2() => Sequence(2);
+    public IEnumerator Notifi3() => Sequence(3);
+    public IEnumerator Notifi4() => Sequence(4);
+    public IEnumerator Notifi5() => Sequence(5);
+    public IEnumerator Notifi6() => Sequence(6);
+    public IEnumerator Notifi7() => Sequence(7);
+    public IEnumerator Notifi8() => Sequence(8);
+
+    private IEnumerator Sequence(int id)
     {
+        var (wait, messages) = Sequences[id];
         if (wait != 0f) yield return new WaitForSeconds(wait);
         for (var m = 0; m < messages.Length; m++)
         {

@@ -1,3 +1,4 @@
+using NightEscape.Game.Screens.Popups;
 using NightEscape.Platform.Core;
 
 namespace NightEscape.Game.Screens;
@@ -20,10 +21,14 @@ public class PauseOnReturn : Behaviour
         if (InPlay()) EventUi.instance.Pause();
     }
 
-    /// <summary>Normal play: no pause menu and no end screen, and the player is out of the intro.</summary>
+    /// <summary>Normal play: no pause menu, end screen, popup or prompt (they hold the game themselves), and the
+    /// player is out of the intro.</summary>
     private static bool InPlay()
     {
         var ui = UiManager.ins;
-        return !ui.UiPauseGame.ActiveSelf && !ui.GameOverUi.ActiveSelf && !ui.GameFinishUi.ActiveSelf && !ui.Intro.ActiveSelf;
+        if (Time.TimeScale == 0f) return false;
+        if (PopUpmanager.Instance is { IsDestroyed: false } popups && popups.Container.ActiveSelf) return false;
+        return !ui.UiPauseGame.ActiveSelf && !ui.GameOverUi.ActiveSelf && !ui.GameFinishUi.ActiveSelf
+            && !ui.Intro.ActiveSelf && !ui.PopUpRate.ActiveSelf;
     }
 }

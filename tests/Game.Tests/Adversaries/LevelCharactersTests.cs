@@ -1,5 +1,8 @@
 using System.Numerics;
 using NightEscape.Game.Adversaries;
+using NightEscape.Game.Foundation;
+using NightEscape.Game.Level;
+using NightEscape.Game.Tests.Zones;
 using NightEscape.Game.Scenes.Level;
 using NightEscape.Platform.Navigation;
 using NightEscape.Platform.Core;
@@ -26,7 +29,6 @@ public class LevelCharactersTests
     /// that the list only ever shrinks.</summary>
     private static readonly string[] KnownCrossings =
     [
-        "sheriff to the lift approach meets Hut Body",
         "sheriff to the lift meets Field Gate North",
     ];
 
@@ -49,6 +51,38 @@ public class LevelCharactersTests
         map = built;
         h.Frame();
         return h;
+    }
+
+    [Fact]
+    public void In_the_level_the_sheriff_walks_out_onto_his_patrol_and_the_bird_waits_by_the_gate_until_it_opens()
+    {
+        using var run = new LevelRun(pointSave: 1, checkSave: 1);
+        run.H.Seconds(1.2);
+        var script = MapController.Ins.Map1;
+        var (sheriff, bird) = (script.Chims[0], script.Chims[1]);
+        Assert.True(sheriff.IsKeshu);
+        Assert.False(bird.IsKeshu);
+        script.SetChimMove();
+        run.H.Seconds(10);
+        Assert.Same(script.paths[3], sheriff.sm.Path);
+        Assert.True(sheriff.sm.IsMoving);
+        var marker = bird.Transform.Position;
+        Assert.Equal(0, bird.anim.GetInteger(ConstName.Status));
+        Assert.False(bird.sm.IsMoving);
+        Assert.InRange(Vector3.Distance(marker, NightEscape.Game.Scenes.Level.Areas.Routes.BirdToGate[4]), 0f, 2f);
+
+        // The patrol's far end turns him round; he walks it again and again.
+        var ends = 0;
+        script.paths[3].AddEvent(script.paths[3].Count - 1, () => ends++);
+        run.H.Seconds(30);
+        Assert.True(ends >= 2, $"{ends} turns");
+        Assert.Equal(marker, bird.Transform.Position);
+
+        // The gate opens: the bird walks on through the coop to its spot and settles there.
+        GameController.ins.RoVoLang(false);
+        run.H.Seconds(18);
+        Assert.Equal(2, bird.anim.GetInteger(ConstName.Status));
+        Assert.InRange(Vector3.Distance(bird.Transform.Position, script.TargetSaves[1].Position), 0f, 0.5f);
     }
 
     [Fact]

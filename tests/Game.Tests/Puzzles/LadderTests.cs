@@ -52,7 +52,7 @@ public class LadderTests
     }
 
     /// <summary>Waits for the hand to swing into a zone, then hits with Space.</summary>
-    private static void HitIn(Harness h, WheelLucky wheel, int zone)
+    private static void HitIn(Harness h, WheelLucky wheel, int zone, KeyCode key = KeyCode.Space)
     {
         for (var i = 0; i < 600; i++)
         {
@@ -60,7 +60,7 @@ public class LadderTests
             // Clear of the zone's borders, where a frame's swing could carry it across.
             if (wheel.CheckDap && wheel.SetColor(rang) == zone && wheel.SetColor(rang - 0.3f) == zone && wheel.SetColor(rang + 0.3f) == zone)
             {
-                h.Tap(KeyCode.Space);
+                h.Tap(key);
                 return;
             }
             h.Frame();
@@ -119,7 +119,11 @@ public class LadderTests
         using var _ = h;
         Use(h);
         Assert.Equal([true, false, false], ladder.Thangs.Select(t => t.ActiveSelf));
-        HitIn(h, wheel, Hit);
+        // E is the hit while the wheel is open: an interact button the ray offers meanwhile is kept hidden.
+        UiManager.ins.DisPlayBtn_interact();
+        h.Frame();
+        Assert.False(UiManager.ins.Btn_interact.ActiveSelf);
+        HitIn(h, wheel, Hit, KeyCode.E);
         h.Seconds(1);
         Assert.Equal(1, ladder.IdThang);
         Assert.Equal(0, DataController.ins.ManhCauThang);

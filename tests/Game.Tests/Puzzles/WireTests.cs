@@ -78,20 +78,22 @@ public class WireTests
     }
 
     /// <summary>Presses the mouse on a wire end and drags it in steps to a point of the wall, without letting go.</summary>
-    private static void Drag(Harness h, GameObject end, Vector3 to, int steps = 12)
+    private static void Drag(Harness h, GameObject end, Vector3 to, int steps = 12, int pointer = -1)
     {
         var from = Screen(end.Transform.Position + new Vector3(0, 0, 0.2f));
-        h.PointerDown(-1, from);
+        h.PointerDown(pointer, from);
         h.Frame();
         for (var i = 1; i <= steps; i++)
         {
-            h.PointerMove(-1, Vector2.Lerp(from, Screen(to), (float)i / steps));
+            h.PointerMove(pointer, Vector2.Lerp(from, Screen(to), (float)i / steps));
             h.Frame();
         }
     }
 
-    [Fact]
-    public void A_drag_stretches_the_wire_to_the_finger_and_letting_go_springs_it_back()
+    [Theory]
+    [InlineData(-1)] // the mouse
+    [InlineData(0)] // a finger
+    public void A_drag_stretches_the_wire_to_the_finger_and_letting_go_springs_it_back(int pointer)
     {
         var (h, p) = Start();
         using var _ = h;
@@ -99,13 +101,13 @@ public class WireTests
         var tip = end.GameObject.GetComponent<DayManager>()!.chil;
         // 2 units from the anchor in the wall's plane: a z scale of 1, the tip 0.2.
         var point = new Vector3(WallX, Anchors[0].Y + 1.2f, Anchors[0].Z + 1.6f);
-        Drag(h, end.GameObject, point);
+        Drag(h, end.GameObject, point, pointer: pointer);
         Assert.Same(end, p.Wires.Day);
         Assert.Equal(1f, end.LocalScale.Z, 2);
         Assert.Equal(0.2f, tip.LocalScale.Z, 2);
         Assert.True(Vector3.Distance(tip.Position, point) < 0.15f, $"tip at {tip.Position}, finger at {point}");
 
-        h.PointerUp(-1, Screen(point));
+        h.PointerUp(pointer, Screen(point));
         h.Frame();
         Assert.Null(p.Wires.Day);
         Assert.Equal(DayDienMap1.RestScale, end.LocalScale);
@@ -188,5 +190,38 @@ public class WireTests
         Assert.Same(PuzzleScene.Look.Armed, map.btnOpenDoor[2].MeshView!.Materials[1]);
         h.Seconds(1.1);
         Assert.Equal(0.9f, GameController.ins.lightMain.Intensity, 2);
+    }
+
+    /// <summary>Steers the pad's drag pointer with the right stick until it is over a world point.</summary>
+    private static void PadPointTo(Harness h, Panel p, Vector3 world)
+    {
+        var input = h.Runtime.Input;
+        for (var i = 0; i < 300; i++)
+        {
+            var d = Screen(world) - p.Wires.PadPointer;
+            if (d.Length() < 8f) break;
+            input.SetLookStick(Vector2.Normalize(d));
+            h.Frame();
+        }
+        input.SetLookStick(Vector2.Zero);
+        h.Frame();
+    }
+
+    [Fact]
+    public void On_a_pad_the_right_stick_moves_the_drag_pointer_and_the_south_button_holds_the_wire()
+    {
+        var (h, p) = Start();
+        using var _ = h;
+        var wire1 = p.Ends[0];
+        PadPointTo(h, p, wire1.Transform.Position + new Vector3(0, 0, 0.2f));
+        h.Press(NightEscape.Platform.Input.KeyCode.GamepadSouth);
+        h.Frame();
+        Assert.Same(wire1.Transform, p.Wires.Day);
+        PadPointTo(h, p, SocketsAt[0]);
+        Assert.Equal(ConstName.None, wire1.Tag); // in its socket
+        Assert.Equal(1, ProccessMap1.Instance.Drone);
+        h.Release(NightEscape.Platform.Input.KeyCode.GamepadSouth);
+        h.Frame();
+        Assert.True(wire1.Transform.LocalScale.Z > 1f); // stays connected
     }
 }

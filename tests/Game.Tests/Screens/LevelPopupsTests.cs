@@ -1,5 +1,4 @@
 using NightEscape.Game.Scenes;
-using NightEscape.Game.Scenes.Level;
 using NightEscape.Game.Screens;
 using NightEscape.Game.Screens.Popups;
 using NightEscape.Game.Services;
@@ -11,27 +10,13 @@ using NightEscape.Platform.Sdk.Analytics;
 
 namespace NightEscape.Game.Tests.Screens;
 
-/// <summary>The quarry farm with every placement there is so far, in the order the level makes them.</summary>
+/// <summary>The quarry farm as the game builds it (build scene 2).</summary>
 public class LevelPopupsTests
 {
-    private const int Scene = 103;
-
     private static Harness Level()
     {
-        var h = new Harness(r =>
-        {
-            GameScenes.Register(r);
-            r.Register(Scene, "LevelWithPopups", () =>
-            {
-                var map = LevelScene.BuildMap();
-                LevelPlayer.Place(map);
-                LevelHud.Place(map);
-                LevelScript.Place(map);
-                LevelScreens.Place(map);
-                LevelPopups.Place(map);
-            });
-        });
-        h.Load(Scene);
+        var h = new Harness(GameScenes.Register);
+        h.Load(GameScenes.Level);
         h.Frame();
         return h;
     }
@@ -77,5 +62,31 @@ public class LevelPopupsTests
         h.Frame(2);
         h.Get<Platform.UI.Button>(Game.Screens.Hud.LevelHudBuilder.Root + "/Hud/Right/Btn_x2Speed").Click();
         Assert.Contains("AD_REWARDSHOW", ((LocalAnalytics)Sdks.Analytics).Logged.Select(e => e.Name));
+    }
+
+    [Fact]
+    public void Over_the_level_a_popups_keys_reach_only_the_popup()
+    {
+        using var h = Level();
+        h.Seconds(3.1);
+        h.Tap(KeyCode.Escape); // Skip the intro
+        h.Seconds(2);
+        UiManager.ins.SetPopUp(3, "X2Speed");
+        h.Seconds(0.5);
+        h.Tap(KeyCode.Escape);
+        Assert.False(PopUpmanager.Instance.PopUps[3].ActiveSelf);
+        Assert.False(UiManager.ins.UiPauseGame.ActiveSelf); // not the pause menu as well
+        h.Seconds(1);
+        Assert.Equal(1f, Time.TimeScale);
+        Sdks.Overlay.TryClose();
+        h.Seconds(6);
+        Sdks.Overlay.TryClose();
+        h.Frame(2);
+
+        UiManager.ins.SetPopUp(10, "X2Speed");
+        h.Seconds(0.5);
+        h.Tap(KeyCode.Return);
+        Assert.Contains("AD_REWARDSHOW", ((LocalAnalytics)Sdks.Analytics).Logged.Select(e => e.Name));
+        Assert.True(PopUpmanager.Instance.PopUps[10].ActiveSelf);
     }
 }

@@ -41,6 +41,8 @@ public class PopupTests
     {
         using var r = PopupRig.Ads();
         r.WaitForLoads();
+        // The ladder offers come after the first and the third piece; pieces counted past those offer nothing more.
+        if (id is 11 or 12) DataController.ins.index = id == 11 ? 1 : 3;
         UiManager.ins.SetPopUp(id, key);
         Assert.True(r.Popups.Container.ActiveSelf && r.Panel(id).ActiveSelf);
         Assert.Contains("COUNTPOPUPSHOW_1", r.Events);

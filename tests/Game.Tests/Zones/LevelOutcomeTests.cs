@@ -7,6 +7,7 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Sdk;
 using NightEscape.Platform.Sdk.Analytics;
+using NightEscape.Platform.UI;
 
 namespace NightEscape.Game.Tests.Zones;
 
@@ -39,6 +40,25 @@ public class LevelOutcomeTests
     }
 
     [Fact]
+    public void A_revive_after_a_fall_loads_the_level_again_at_the_checkpoint_reached()
+    {
+        using var run = new LevelRun(settings: ("marketing", "true"));
+        run.H.Seconds(0.5);
+        // Reached in this run: the power room's doorway, then a fall.
+        Pref.SetPointSave(1);
+        Pref.SetCheckSave(1);
+        UiManager.ins.StartCoroutine(UiManager.ins.SetOver(0));
+        run.H.Frame(2);
+        EventUi.instance.Revive();
+        run.H.Seconds(0.5);
+        var save = SaveGame.instance;
+        Assert.True(save.Player.GameObject.ActiveSelf);
+        Assert.True(Vector3.Distance(save.PointSavesPlayer[1].Position, save.Player.Position) < 0.3f);
+        Assert.False(UiManager.ins.GameOverUi.ActiveSelf);
+        Assert.True(GameController.ins.CheckDrone);
+    }
+
+    [Fact]
     public void Riding_the_final_lift_after_the_last_stretch_ends_the_run_won()
     {
         using var run = new LevelRun(pointSave: 2, checkSave: 1);
@@ -61,5 +81,44 @@ public class LevelOutcomeTests
         run.H.Seconds(12);
         Assert.Equal("won at checkpoint 2", RunOutcome.Describe());
         Assert.Contains("WINGAME_1", Sent());
+    }
+
+    [Fact]
+    public void After_the_big_birds_attack_the_pause_button_is_still_in_reach_and_home_goes_to_the_menu()
+    {
+        using var run = new LevelRun(pointSave: 1, checkSave: 1, settings: ("ads.fill", "0"));
+        run.H.Seconds(1.2);
+        GameController.ins.ProccessPlayer.SetChimQuyAttackPlayer();
+        run.H.Seconds(4.5);
+        Assert.True(UiManager.ins.GameOverUi.ActiveSelf);
+        Assert.True(UiManager.ins.ChimQuy.ActiveSelf);
+        Assert.False(UiManager.ins.Btn_MainMenuOver.ActiveSelf);
+        EventUi.instance.Revive(); // no video to watch: nothing happens
+        run.H.Seconds(1);
+        Assert.True(UiManager.ins.GameOverUi.ActiveSelf);
+        run.H.Click("LevelUi/Hud/Right/Btn_Pause");
+        Assert.True(UiManager.ins.UiPauseGame.ActiveSelf);
+        run.H.Seconds(1);
+        run.H.Click("LevelUi/End/UiPauseGame/Card/Btn_Home");
+        run.H.Frame(2);
+        Assert.Equal(1, SceneManager.GetActiveScene().BuildIndex);
+        Assert.Equal(1f, Time.TimeScale);
+        var music = NightEscape.Game.Audio.AudioManagers.Ins.Music;
+        Assert.True(music.IsPlaying && !music.Loop); // the home tune, not the level's looping one
+    }
+
+    [Fact]
+    public void Story_zone_0_sets_the_chick_running_after_the_player()
+    {
+        using var run = new LevelRun(pointSave: 2, checkSave: 1);
+        run.H.Seconds(9);
+        var chick = MapController.Ins.Map1.chimCon;
+        Assert.False(chick.IsMove);
+        var zone = MapController.Ins.Map1.GameObject.GetComponentsInChildren<BoxCollider>(true).First(c => c.GameObject.Name == "SetPlayer_Zone0").GameObject;
+        Place(Floor(zone));
+        run.H.Frame(3);
+        Assert.True(chick.IsMove);
+        Assert.True(chick.agent.Enabled);
+        Assert.False(zone.ActiveSelf);
     }
 }

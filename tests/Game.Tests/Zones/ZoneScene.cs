@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using NightEscape.Game.Adversaries;
 using NightEscape.Game.Puzzles;
 using NightEscape.Game.Scenes;
 using NightEscape.Game.Foundation;
@@ -125,8 +126,9 @@ internal sealed class ZoneScene : IDisposable
         Map1.targetFinishMap1 = new GameObject("FinishTarget").Transform;
         Map1.targetFinishMap1.Position = new Vector3(0, 20, 30);
         Map1.VoLang = new GameObject("WheelStation") { Tag = ConstName.ItemTag };
+        Map1.ChimQuy = Idle<ChimQuy>("BigBird");
         var look = new PuzzleLook();
-        Map1.btnOpenDoor = [.. Enumerable.Range(0, 3).Select(i => ButtonBuilder.Button(new GameObject("Button " + i), look, false))];
+        Map1.btnOpenDoor = [.. Enumerable.Range(0, 3).Select(i => ButtonBuilder.Button(Away("Button " + i), look, false))];
         var drone = new GameObject("Drone");
         drone.AddComponent<SetAniDrone>().animator = drone.AddComponent<Animator>();
         mapGo.SetActive(false);
@@ -183,6 +185,14 @@ internal sealed class ZoneScene : IDisposable
         Player.SetActive(false);
     }
 
+    /// <summary>An object well out of the way of the player's walks.</summary>
+    private static GameObject Away(string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(0, 60, 0);
+        return go;
+    }
+
     /// <summary>Gives every scene reference the test does not care about a hidden stand-in.</summary>
     private static void FillUnset(object component, Canvas canvas)
     {
@@ -200,10 +210,19 @@ internal sealed class ZoneScene : IDisposable
                 var t when t == typeof(Text) => Hidden(f.Name, canvas).AddComponent<Text>(),
                 var t when t == typeof(ScreenFilter) => new GameObject(f.Name).AddComponent<ScreenFilter>(),
                 var t when t == typeof(Notifications) => Hints(canvas),
+                var t when t == typeof(DroneMovement) => Idle<DroneMovement>(f.Name),
                 _ => null,
             };
             if (value is not null) f.SetValue(component, value);
         }
+    }
+
+    /// <summary>A component the test only needs to exist: switched off, so it does nothing by itself.</summary>
+    private static T Idle<T>(string name) where T : Behaviour, new()
+    {
+        var c = Away(name).AddComponent<T>();
+        c.Enabled = false;
+        return c;
     }
 
     private static Notifications Hints(Canvas canvas)
@@ -238,9 +257,18 @@ internal sealed class ZoneScene : IDisposable
     /// <summary>Walks the capsule onto <paramref name="point"/> with the mover, so the triggers on the way fire.</summary>
     public void WalkTo(Vector3 point)
     {
-        Pm.controller.Move(point - Player.Transform.Position);
+        // A stride of at most a unit a physics step, as walking fast would, so no volume on the way is skipped.
+        for (var i = 0; i < 200 && Player.ActiveInHierarchy && Vector3.Distance(Flat(Player.Transform.Position), Flat(point)) > 0.05f; i++)
+        {
+            var d = Flat(point) - Flat(Player.Transform.Position);
+            if (d.Length() > 1f) d = Vector3.Normalize(d);
+            Pm.controller.Move(d);
+            H.Frame();
+        }
         H.Frame(3);
     }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 
     /// <summary>Past the first second, when zones start to count.</summary>
     public void Settle() => H.Seconds(1.2);

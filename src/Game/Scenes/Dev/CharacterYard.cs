@@ -120,7 +120,7 @@ public static class CharacterYard
 
     private static void Chick(Transform world, Transform player)
     {
-        var barrel = Block("WaterBarrel", new Vector3(20, 1.2f, 44), new Vector3(2, 2.4f, 2), Barrel, world, walkable: false);
+        Block("WaterBarrel", new Vector3(20, 1.2f, 44), new Vector3(2, 2.4f, 2), Barrel, world, walkable: false);
         var top = new GameObject("WaterBarrelTop", world).Transform;
         top.Position = new Vector3(20, 2.4f, 44);
         var approach = new GameObject("BarrelApproach", world).Transform;
@@ -129,7 +129,6 @@ public static class CharacterYard
         root.Transform.Position = new Vector3(-6, 0, 30);
         var chick = ChickBuilder.Build(root, player, approach, top);
         root.AddComponent<StartOnLoad>().Action = () => chick.SetAgent(true);
-        _ = barrel;
     }
 
     private static void BigBird(Transform world)

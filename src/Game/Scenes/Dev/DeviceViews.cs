@@ -15,7 +15,8 @@ namespace NightEscape.Game.Scenes.Dev;
 /// final lift rising. Each view is its own build scene, so a screenshot can be taken of each.</summary>
 public static class DeviceViews
 {
-    public enum View { Panel, Ladder, Wheels, Drone, Lift }
+    /// <summary>The staged views; <see cref="View.Resumed"/> is the resumed level with nothing staged.</summary>
+    public enum View { Panel, Ladder, Wheels, Drone, Lift, Resumed }
 
     /// <summary>Seconds after the load at which the view is set up (the screen cover has cleared by then).</summary>
     public const float SetUpAt = 1.5f;
@@ -54,6 +55,7 @@ public static class DeviceViews
                 case View.Wheels: Wheels(); break;
                 case View.Drone: Drone(); break;
                 case View.Lift: Lift(); break;
+                case View.Resumed: break;
             }
         }
 
@@ -132,8 +134,8 @@ public static class DeviceViews
         /// <summary>The player in the cabin and the lift sent off.</summary>
         private void Lift()
         {
+            // The stretch's zones stay off: the cabin's rate-us prompt would stop the game.
             Put(Map.FinalLift.Transform.Position + new Vector3(1, 0.4f, 0), -90);
-            Map.FinalStretchGroup.SetActive(true);
             StartCoroutine(Press());
         }
 

@@ -32,8 +32,9 @@ public static class HudPoses
             var gc = GameController.ins;
             if (_frames == 1)
             {
-                ui.Intro.SetActive(false);
-                gc.playerMovement.GameObject.SetActive(true);
+                // As if the intro had been read to its end; no first-interaction tutorial.
+                ui.Intro.GetComponent<IntroGame>()!.SetFinish();
+                EventUi.instance.checkFirstGet = 1;
                 if (pose != Pose.Interact)
                 {
                     gc.SetControllerDrone();
@@ -57,6 +58,7 @@ public static class HudPoses
                     ui.SpeedUi.SetActive(true);
                     ui.TimeSupUi.SetActive(true);
                     ui.SetVoLang(true);
+                    ui.CheckFirstBangDien = true; // no popup over the pose
                     ui.SetExit(true);
                     break;
             }

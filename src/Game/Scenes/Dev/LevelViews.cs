@@ -35,7 +35,7 @@ public static class LevelViews
             sheriff.sm.MoveToStart = false;
             bird.StartMove();
             var chick = map.Chick.GetComponent<ChimCon>()!;
-            chick.player = Walker(map).Transform;
+            chick.player = Walker().Transform;
             chick.Move = chick.player;
             chick.SetAgent(true);
             if (view == View.Courtyard) map.Cameras[9].SetActive(true);
@@ -61,7 +61,7 @@ public static class LevelViews
     }
 
     /// <summary>A stand-in the chick follows: it strolls back and forth across the garden.</summary>
-    private static GameObject Walker(LevelMap map)
+    private static GameObject Walker()
     {
         var go = new GameObject("GardenWalker");
         go.Transform.Position = new Vector3(262, 0, 84);
@@ -73,7 +73,6 @@ public static class LevelViews
         follower.LoopType = Platform.Paths.LoopType.PingPong;
         follower.Path = path;
         follower.StartFollowing();
-        _ = map;
         return go;
     }
 

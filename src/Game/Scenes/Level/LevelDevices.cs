@@ -40,6 +40,7 @@ public static class LevelDevices
 
         // C: the wire panel.
         var wires = WirePanelBuilder.Controller(map.WireController, events.ProccessRayCast);
+        wires.padCursor = WirePanelBuilder.PadCursor(ui.Btn_exit.Transform.Parent!.GameObject.GetComponent<UiRect>()!);
         for (var i = 0; i < map.Wires.Length; i++)
         {
             var items = Item(map.Wires[i], IdItem.DayDien);

@@ -175,7 +175,7 @@ public static class PopupPanels
         var t = caption.GameObject.AddComponent<Text>();
         t.Value = fallback;
         t.Term = term;
-        t.FontSize = 26;
+        t.FontSize = 24;
         t.Bold = true;
         t.Wrap = false;
         t.Color = Ink;
