@@ -72,6 +72,9 @@ public sealed class Autopilot
     /// <summary>Screens that cover the game, in the order they sit over each other.</summary>
     private bool Screens(Pilot p)
     {
+        // An ad is closed once it may be; a rewarded video is watched to its end first.
+        var ad = Platform.Sdk.Sdks.Overlay.Current;
+        if (ad is not null && (ad.Kind == Platform.Sdk.Ads.AdFormat.RewardedVideo ? !ad.Completed : !ad.CanClose)) { Note("ad: watching"); return true; }
         if (p.Shown("Close") && p.Click("Close")) { Note("ad: close"); return true; }
         if (_world!.Obj("AdOverlay") is { ActiveInHierarchy: true }) { Note("ad: watching"); return true; }
         return false;
@@ -91,14 +94,30 @@ public sealed class Autopilot
         }
         if (ui.GameOverUi.ActiveInHierarchy)
         {
-            if (p.Click("Btn_Revive")) Note("game over: revive");
+            if (Doing != "game over: revive" && !Doing.StartsWith("game over", StringComparison.Ordinal)) _trace?.WriteLine("  lost at " + _story!.Status());
+            // REVIVE answers Return.
+            if (p.Shown("Btn_Revive")) { p.Tap(KeyCode.Return, 90); Note("game over: revive"); }
             else Note("game over: waiting");
             return;
         }
-        if (ui.UiPauseGame.ActiveInHierarchy && p.Click("Btn_Continue")) { Note("pause: continue"); return; }
+        if (ui.UiPauseGame.ActiveInHierarchy)
+        {
+            // The pause menu's CONTINUE answers Escape.
+            if (++_pausedFrames > 45) p.Tap(KeyCode.Escape, 40);
+            Note("pause: continue");
+            return;
+        }
+        _pausedFrames = 0;
+        // A game frozen with nothing on screen is paused and continued, as a player would.
+        if (Time.TimeScale == 0f && !ui.PopUpRate.ActiveInHierarchy && !p.Shown("Btn_NoThanks"))
+        {
+            if (++_frozenFrames > 90) { p.Tap(KeyCode.Escape, 60); _frozenFrames = 0; Note("frozen: pause"); }
+            return;
+        }
+        _frozenFrames = 0;
         if (ui.PopUpRate.ActiveInHierarchy)
         {
-            if (p.Click("Btn_Close") || p.Click("Btn_MaybeLate")) Note("rate: close");
+            if (p.Click("Btn_MaybeLate") || p.Click("Btn_Close")) Note("rate: " + p.LastClick);
             return;
         }
         if (p.Shown("Btn_NoThanks"))
@@ -124,4 +143,6 @@ public sealed class Autopilot
     }
 
     private int _statusFrames;
+    private int _pausedFrames;
+    private int _frozenFrames;
 }

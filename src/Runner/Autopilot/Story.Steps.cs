@@ -58,11 +58,34 @@ public sealed partial class Story
         new("ladder piece in the south yard", () => Gone("LadderPiece_3") || LadderFixed, () => { if (Route(ToPiece3, dodge: "Dog")) Use("LadderPiece_3", new Vector3(137.6f, 0, 60)); }),
         new("ladder repair", () => LadderFixed, Ladder),
         new("up the ladder and along the roof beam", () => DataController.ins.VoLang > 0 || WheelMounted,
-            () => { if (Route(RoofBeam)) Use("SteeringWheel_Pickup", new Vector3(166.6f, 0, 108)); }),
-        new("wheel onto the gate post", () => WheelMounted, () => { if (Route(ToMount)) Use("WheelMount", new Vector3(186.6f, 0, 92.4f)); }),
+            () => { if (Route(RoofBeam)) Use("SteeringWheel_Pickup", _w.Pos("SteeringWheel_Pickup") - new Vector3(2.4f, 0, 0)); }),
+        new("wheel onto the gate post", () => WheelMounted, () =>
+        {
+            // Off the hut roof, then across the sheriff's beat behind his back.
+            if (_w.Player.X < 179f)
+            {
+                if (!Route(OffTheHut)) return;
+                if (!CrossingClear(101f)) return;
+                WalkTo(new Vector3(184, 0, 99));
+                return;
+            }
+            Use("WheelMount", new Vector3(186.6f, 0, 92.4f));
+        }),
         new("wheel station and the gate", () => GateOpen, Booth),
         new("lane", () => _w.Player.X > 250f || EggsHeld > 0 || PastCheckpoint2, () =>
         {
+            // Out of the booth only behind the sheriff's back.
+            if (_w.Player.X > 180f && _w.Player.Z > 107.5f)
+            {
+                if (_boothExit == 0)
+                {
+                    if (!WalkTo(new Vector3(185.6f, 0, 114), 0.6f) || !BoothClear) return;
+                    _boothExit = 1;
+                }
+                if (_boothExit == 1 && WalkTo(new Vector3(182.3f, 0, 113.5f), 0.8f)) _boothExit = 2;
+                if (_boothExit == 2) WalkTo(new Vector3(182.3f, 0, 105), 1.0f);
+                return;
+            }
             // The bird walks through the lane into the coop first; the player lets it go ahead.
             if (_w.Obj("PathBird") is { } bird && bird.Transform.Position.X < 212f && bird.Transform.Position.Z < 108f
                 && World.Flat(bird.Transform.Position, _w.Player) < 14f) return;
@@ -74,11 +97,24 @@ public sealed partial class Story
     ];
 
     private static readonly Vector3[] RoofBeam =
-        [new(130, 0, 76), new(136, 0, 80), new(136, 0, 86), new(136, 0, 97), new(136, 0, 104), new(140, 0, 108), new(147, 0, 108), new(166.6f, 0, 108)];
+        [new(130, 0, 76), new(136, 0, 80), new(136, 0, 86), new(136, 0, 97), new(136, 0, 104), new(140, 0, 108), new(147, 0, 108), new(162, 0, 108)];
 
-    private static readonly Vector3[] ToMount = [new(166.6f, 0, 108), new(172, 0, 108), new(176, 0, 106), new(178, 0, 100), new(184, 0, 95), new(186.6f, 0, 92.4f)];
+    private static readonly Vector3[] OffTheHut = [new(164, 0, 108), new(170, 0, 108), new(170, 0, 101)];
 
-    private static readonly Vector3[] Lane = [new(186, 0, 100), new(194, 0, 100), new(220, 0, 100), new(245, 0, 100), new(256, 0, 99)];
+    /// <summary>Whether the sheriff, walking his beat in front of the gate, is far enough from a crossing of it at
+    /// this z and walking away from it.</summary>
+    private bool CrossingClear(float z)
+    {
+        if (_w.Obj("Sheriff") is not { } s) return true;
+        var at = s.Transform.Position;
+        var heading = s.Transform.Forward.Z;
+        return MathF.Abs(at.Z - z) > 10f && (at.Z - z) * heading > 0f;
+    }
+
+    /// <summary>The sheriff is on the south half of his beat, walking south: time to step into the booth.</summary>
+    private bool BoothClear => _w.Obj("Sheriff") is not { } s || s.Transform.Position.Z < 100f && s.Transform.Forward.Z < -0.3f;
+
+    private static readonly Vector3[] Lane = [new(182.3f, 0, 106), new(188, 0, 102), new(194, 0, 100), new(220, 0, 100), new(245, 0, 100), new(256, 0, 99)];
 
     private static readonly Vector3[] ToNest =
         [new(256, 0, 99), new(261, 0, 92), new(261, 0, 72), new(261, 0, 58), new(266, 0, 50), new(283, 0, 50), new(292, 0, 48), new(301.6f, 0, 47.5f)];
@@ -109,10 +145,26 @@ public sealed partial class Story
             if (Selected is { } s && s.GameObject.Name == "WheelStation") _p.Tap(KeyCode.E, 30);
             return;
         }
-        if (!Route([new(184, 0, 95), new(178, 0, 100), new(178, 0, 114)])) return;
+        // The watch-bird ends its walk beside the booth's mouth; the player waits for it to stand there.
+        var bird = _w.Pos("PathBird");
+        if (World.Flat(bird, _w.Pos("SetBot_BirdGate1")) > 3f && World.Flat(bird, _w.Player) < 16f)
+        {
+            WalkTo(new Vector3(184, 0, 97));
+            return;
+        }
+        if (!Route([new(186.6f, 0, 92.4f), new(184, 0, 97)])) return;
+        if (_routeIndex < 100)
+        {
+            if (!BoothClear) return;
+            _routeIndex = 100;
+        }
+        // Round the watch-bird standing at the booth's corner.
+        if (_routeIndex == 100) { if (!WalkTo(new Vector3(179.6f, 0, 106), 1.0f)) return; _routeIndex = 101; }
+        if (_routeIndex == 101) { if (!WalkTo(new Vector3(179.6f, 0, 114), 1.0f)) return; _routeIndex = 102; }
+        if (_routeIndex == 102) { if (!WalkTo(new Vector3(181.5f, 0, 114), 0.8f)) return; _routeIndex = 103; }
         // Faces the station before stepping on the pad, which takes the view away.
-        if (!AimAt(station, _w.PlayerPivot, 1.5f)) return;
-        Steer(new Vector3(1, 0, 0), _w.PlayerPivot, 0.35f);
+        if (!AimAt(station, _w.PlayerPivot, 4f) && ++_aimFrames < 45) return;
+        Steer(new Vector3(1, 0, 0), _w.PlayerPivot, 0.6f);
     }
 
     private void Eggs()
@@ -162,6 +214,8 @@ public sealed partial class Story
     private bool LadderFixed => _w.Obj("BrokenLadder") is { } l && l.Tag == Game.Foundation.ConstName.None;
 
     private int _wheelWait;
+    private int _aimFrames;
+    private int _boothExit;
 
     /// <summary>At the ladder: interact opens the hammer wheel; each blow is struck while the swinging hand is
     /// over the middle zone. A piece knocked loose is picked up again.</summary>

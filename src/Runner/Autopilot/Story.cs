@@ -64,7 +64,7 @@ public sealed partial class Story
     {
         var f = (_w.InDrone ? _w.DronePivot : _w.PlayerPivot).Forward;
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"player {_w.Player:F1} drone {_w.Drone:F1} looking {f:F2} selected {Selected?.GameObject.Name ?? "-"} cam {_w.Camera?.Position:F1} hit {(EventUi.instance.ProccessRayCast.checkRayCast ? EventUi.instance.ProccessRayCast.hit.Collider?.GameObject.Name : "-")} held {Held} ts {Time.TimeScale} wire {InWireMode} left {WiresLeft} drag {_dragIndex} route {_routeIndex} still {_stillFrames}");
+            $"player {_w.Player:F1} bird {_w.Pos("PathBird"):F1} sheriff {_w.Pos("Sheriff"):F1} drone {_w.Drone:F1} looking {f:F2} selected {Selected?.GameObject.Name ?? "-"} cam {_w.Camera?.Position:F1} hit {(EventUi.instance.ProccessRayCast.checkRayCast ? EventUi.instance.ProccessRayCast.hit.Collider?.GameObject.Name : "-")} held {Held} ts {Time.TimeScale} pause {UiManager.ins.UiPauseGame.ActiveInHierarchy} rate {UiManager.ins.PopUpRate.ActiveInHierarchy} popup {Game.Screens.Popups.PopUpmanager.Instance.Container.ActiveInHierarchy} wire {InWireMode} left {WiresLeft} drag {_dragIndex} route {_routeIndex} still {_stillFrames}");
     }
 
     // ---- walking ----
@@ -105,7 +105,7 @@ public sealed partial class Story
     /// <summary>Walks a route of waypoints from the one nearest the player; true at its last point.</summary>
     private bool Route(Vector3[] route, float reach = 1.5f, string? dodge = null)
     {
-        if (dodge is not null && Dodge(dodge)) return false;
+        if (dodge is not null && Dodge(dodge, dodge == "Dog" ? 9f : 5f)) return false;
         if (_routeIndex < 0)
         {
             var pos = _w.Player;
@@ -154,7 +154,9 @@ public sealed partial class Story
         var d = point - from;
         if (d.LengthSquared() < 1e-4f) return true;
         d = Vector3.Normalize(d);
-        var wantYaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        // The camera swings round the pivot as it turns, so the heading is taken from the pivot.
+        var flat = World.Flat(from, point) > 2.5f ? point - from : point - pivot.Position;
+        var wantYaw = flat.X * flat.X + flat.Z * flat.Z > 0.04f ? MathF.Atan2(flat.X, flat.Z) * 180f / MathF.PI : MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
         var wantPitch = -MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * 180f / MathF.PI;
         var f = pivot.Forward;
         var yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
@@ -207,6 +209,7 @@ public sealed partial class Story
     private void Closer(Vector3 point)
     {
         if (_w.Camera is not { } cam || Vector3.Distance(cam.Position, point) < 5.2f) return;
+        if (World.Flat(_w.Player, point) < 0.8f) return;
         var d = Flat(point - _w.Player);
         Steer(d, _w.PlayerPivot, 0.3f);
     }
