@@ -13,7 +13,17 @@ public sealed partial class Story
 
     private bool Tagged(string name, string tag) => _w.Obj(name) is { } go && go.Tag == tag;
 
-    private List<Step> Steps() =>
+    private List<Step> Steps()
+    {
+        var steps = AllSteps();
+        // Checkpoint 1 is stored at the panel, checkpoint 2 in the courtyard: what lies before is done.
+        var wires = steps.FindIndex(x => x.Name == "wires");
+        var final = steps.FindIndex(x => x.Name == "final stretch and the lift");
+        for (var i = 0; i < steps.Count; i++) steps[i] = steps[i] with { Before = i < wires ? 1 : i < final ? 2 : 3 };
+        return steps;
+    }
+
+    private List<Step> AllSteps() =>
     [
         new("battery on the crate", () => Gone("Pin0"), () =>
         {
@@ -117,9 +127,9 @@ public sealed partial class Story
     private static readonly Vector3[] Lane = [new(182.3f, 0, 106), new(188, 0, 102), new(194, 0, 100), new(220, 0, 100), new(245, 0, 100), new(256, 0, 99)];
 
     private static readonly Vector3[] ToNest =
-        [new(256, 0, 99), new(261, 0, 92), new(261, 0, 72), new(261, 0, 58), new(266, 0, 50), new(283, 0, 50), new(292, 0, 48), new(301.6f, 0, 47.5f)];
+        [new(256, 0, 99), new(261, 0, 92), new(261, 0, 72), new(261, 0, 58), new(266, 0, 50), new(283, 0, 50), new(292, 0, 48), new(299, 0, 47.5f)];
 
-    private static readonly Vector3[] ToCourtyard = [new(301.6f, 0, 47.5f), new(295, 0, 56), new(295, 0, 100), new(295, 0, 112)];
+    private static readonly Vector3[] ToCourtyard = [new(299, 0, 47.5f), new(295, 0, 56), new(295, 0, 100), new(295, 0, 112), new(295, 0, 118)];
 
     private bool WheelMounted => _w.Obj("WheelMount") is { } m && m.Layer == Platform.Core.Layers.NameToLayer("ETC");
 
@@ -174,7 +184,14 @@ public sealed partial class Story
         {
             var name = "Egg_" + i;
             if (Gone(name)) continue;
-            Use(name, new Vector3(301.6f, 0, 47.5f), reach: 1.5f);
+            // Any egg the ray picks is taken; the nest is walked round from the west.
+            if (Selected is { } sel && sel.GameObject.Name.StartsWith("Egg_", StringComparison.Ordinal) && UiManager.ins.Btn_interact.ActiveInHierarchy)
+            {
+                _p.Tap(KeyCode.E, 30);
+                return;
+            }
+            var egg = _w.Pos(name);
+            Use(name, new Vector3(egg.X - 2.8f, 0, egg.Z), reach: 0.8f);
             return;
         }
     }
@@ -185,17 +202,41 @@ public sealed partial class Story
     {
         if (Held) return;
         var cabin = _w.Pos("GameWin_LiftCabin");
-        if (World.Flat(_w.Player, cabin) < 2.2f)
+        if (World.Flat(_w.Player, cabin) < 2.8f)
         {
-            SendDrone("DroneButton_Lift", cabin with { Y = 0 }, reach: 2.2f);
+            SendDrone("DroneButton_Lift", cabin with { X = cabin.X - 2.2f, Y = 0 }, reach: 0.8f);
             return;
         }
-        if (Dodge("BigBird", 12f)) return;
+        // The last stretch is run at double speed: the HUD's x2 button plays a rewarded video for it.
+        if (!_boosted && UiManager.ins.Btn_x2Speed.ActiveInHierarchy && !UiManager.ins.SpeedUi.ActiveInHierarchy)
+        {
+            if (_p.Tap(KeyCode.X, 60)) _boosted = true;
+            return;
+        }
+        if (Dodge("BigBird", 6.5f)) return;
         var sheriff = _w.Pos("Sheriff");
         var pos = _w.Player;
-        // Behind the sheriff at his pace, out of his cone.
-        if (pos.X < 162f && sheriff.X < pos.X && pos.X - sheriff.X < 9f && World.Flat(sheriff, cabin) > 3f) return;
-        Route([new(295, 0, 112), new(295, 0, 160), new(295, 0, 168), new(280, 0, 168), new(200, 0, 168), new(170, 0, 175), new(150, 0, 177), new(125, 0, 178), cabin with { Y = 0 }], reach: 1.2f);
+        var stop = _w.Pos("SetBot_Final0");
+        var waiting = World.Flat(sheriff, stop) < 3f;
+        var ranOn = sheriff.X < stop.X - 3f;
+        if (pos.X > 170f)
+        {
+            // Up to the stretch and west to a spot off his way, where he is let run to his stop first.
+            if (!Route([new(295, 0, 112), new(287, 0, 119), new(286, 0, 152), new(292, 0, 160), new(295, 0, 166), new(288, 0, 168), new(220, 0, 184), new(176, 0, 186)], reach: 1.5f)) return;
+            if (!waiting && !ranOn) return;
+            WalkTo(new Vector3(165, 0, 183), 0.5f);
+            return;
+        }
+        if (!ranOn)
+        {
+            // Behind him in the wait volume, which sends him on.
+            WalkTo(new Vector3(156, 0, 181), 0.8f);
+            return;
+        }
+        // Then behind him at his pace, out of his cone, into the cabin.
+        if (sheriff.X < pos.X && pos.X - sheriff.X < 7f && World.Flat(sheriff, cabin) > 3f) return;
+        var to = pos.X > 126f ? new Vector3(125, 0, 179) : cabin with { X = cabin.X - 2.2f, Y = 0 };
+        WalkTo(to, 0.8f);
     }
 
     private static readonly Vector3[] ToPiece2 = [new(78, 0, 124), new(78, 0, 114), new(64, 0, 114), new(64, 0, 140), new(70, 0, 146)];

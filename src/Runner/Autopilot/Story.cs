@@ -20,6 +20,8 @@ public sealed partial class Story
     private int _routeIndex;
     private int _flyIndex = -1;
     private bool _yawAligned;
+    private GameController? _level;
+    private bool _boosted;
     private Vector3 _flyGoal;
     private int _frames;
     private Vector3 _lastPos;
@@ -34,11 +36,23 @@ public sealed partial class Story
     }
 
     /// <summary>One step: when it counts as done, and what to do each frame until then.</summary>
-    private sealed record Step(string Name, Func<bool> Done, Action Act, bool ByDrone = false);
+    private sealed record Step(string Name, Func<bool> Done, Action Act, bool ByDrone = false)
+    {
+        /// <summary>The checkpoint after which the step is behind the player: a resume there skips it.</summary>
+        public int Before { get; init; } = 3;
+    }
 
     public void Act()
     {
-        var step = _steps.FirstOrDefault(s => !s.Done());
+        // A reload (revive, continue) starts every step afresh.
+        if (!ReferenceEquals(GameController.ins, _level))
+        {
+            _level = GameController.ins;
+            _current = null;
+            _boosted = false;
+        }
+        var reached = Game.Foundation.Pref.GetPointSave();
+        var step = _steps.FirstOrDefault(s => reached < s.Before && !s.Done());
         if (step is null) { _note("story: waiting for the finish"); return; }
         if (!ReferenceEquals(step, _current))
         {
@@ -62,9 +76,15 @@ public sealed partial class Story
     /// <summary>Where the player stands and what he looks at, for the trace.</summary>
     public string Status()
     {
+        if (Environment.GetEnvironmentVariable("NIGHT_ESCAPE_AUTOPILOT_PROBE") is { Length: > 0 } probe && _w.Camera is { } c && _w.Obj(probe) is { } pr)
+        {
+            var dir = Vector3.Normalize(pr.Transform.Position - c.Position);
+            var any = Platform.Physics.Physics.Raycast(c.Position, dir, out var h, 12f);
+            _note($"probe {probe}: active {pr.ActiveInHierarchy} layer {pr.Layer} at {pr.Transform.Position:F2}, dist {Vector3.Distance(c.Position, pr.Transform.Position):F2}, ray hits {(any ? h.Collider?.GameObject.Name + " at " + h.Distance.ToString("F2", null) : "nothing")}");
+        }
         var f = (_w.InDrone ? _w.DronePivot : _w.PlayerPivot).Forward;
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"player {_w.Player:F1} bird {_w.Pos("PathBird"):F1} sheriff {_w.Pos("Sheriff"):F1} drone {_w.Drone:F1} looking {f:F2} selected {Selected?.GameObject.Name ?? "-"} cam {_w.Camera?.Position:F1} hit {(EventUi.instance.ProccessRayCast.checkRayCast ? EventUi.instance.ProccessRayCast.hit.Collider?.GameObject.Name : "-")} held {Held} ts {Time.TimeScale} pause {UiManager.ins.UiPauseGame.ActiveInHierarchy} rate {UiManager.ins.PopUpRate.ActiveInHierarchy} popup {Game.Screens.Popups.PopUpmanager.Instance.Container.ActiveInHierarchy} wire {InWireMode} left {WiresLeft} drag {_dragIndex} route {_routeIndex} still {_stillFrames}");
+            $"player {_w.Player:F1} bird {_w.Pos("PathBird"):F1} sheriff {_w.Pos("Sheriff"):F1} drone {_w.Drone:F1} looking {f:F2} selected {Selected?.GameObject.Name ?? "-"} cam {_w.Camera?.Position:F1} camf {_w.Camera?.Forward:F2} hit {(EventUi.instance.ProccessRayCast.checkRayCast ? EventUi.instance.ProccessRayCast.hit.Collider?.GameObject.Name : "-")} held {Held} ts {Time.TimeScale} pause {UiManager.ins.UiPauseGame.ActiveInHierarchy} rate {UiManager.ins.PopUpRate.ActiveInHierarchy} popup {Game.Screens.Popups.PopUpmanager.Instance.Container.ActiveInHierarchy} wire {InWireMode} left {WiresLeft} drag {_dragIndex} route {_routeIndex} still {_stillFrames}");
     }
 
     // ---- walking ----
@@ -148,7 +168,7 @@ public sealed partial class Story
     // ---- looking ----
 
     /// <summary>Turns the view (through the look stick) until the screen centre points at the point; true when it does.</summary>
-    private bool AimAt(Vector3 point, Transform pivot, float tolerance = 2.5f)
+    private bool AimAt(Vector3 point, Transform pivot, float tolerance = 2.5f, bool byCamera = false)
     {
         var from = _w.Camera?.Position ?? pivot.Position;
         var d = point - from;
@@ -158,7 +178,8 @@ public sealed partial class Story
         var flat = World.Flat(from, point) > 2.5f ? point - from : point - pivot.Position;
         var wantYaw = flat.X * flat.X + flat.Z * flat.Z > 0.04f ? MathF.Atan2(flat.X, flat.Z) * 180f / MathF.PI : MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
         var wantPitch = -MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * 180f / MathF.PI;
-        var f = pivot.Forward;
+        // What the selection ray follows is the camera's own view.
+        var f = byCamera && _w.Camera is { } view ? view.Forward : pivot.Forward;
         var yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
         var pitch = -MathF.Asin(Math.Clamp(f.Y, -1f, 1f)) * 180f / MathF.PI;
         var ey = Wrap(wantYaw - yaw);
@@ -220,7 +241,7 @@ public sealed partial class Story
         if (_w.Obj(name) is not { } target) return;
         if (_w.InDrone) { _p.Tap(KeyCode.Q, 30); return; }
         if (!WalkTo(standAt, reach)) return;
-        var aimed = AimAt(target.Transform.Position, _w.PlayerPivot);
+        var aimed = AimAt(target.Transform.Position, _w.PlayerPivot, 1.0f, byCamera: true);
         if (Selected is { } s && s.GameObject == target && UiManager.ins.Btn_DroneMove.ActiveInHierarchy) _p.Tap(KeyCode.F, 60);
         else if (aimed && Selected is { } other && other.GameObject != target) _p.Look(0f, 1f);
         else if (aimed || _yawAligned) Closer(target.Transform.Position);
