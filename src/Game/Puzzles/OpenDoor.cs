@@ -1,3 +1,4 @@
+using System.Collections;
 using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
@@ -6,7 +7,6 @@ using NightEscape.Game.Services;
 using NightEscape.Platform.Animation;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Routines;
-using System.Collections;
 
 namespace NightEscape.Game.Puzzles;
 

@@ -208,6 +208,8 @@ public class InteractionTests
     public void Every_button_shows_its_key_and_no_two_shown_buttons_share_a_key()
     {
         using var s = HubScene.Start();
+        s.Ui.Intro.SetActive(false); // the intro takes Escape while it is shown
+        s.H.Frame();
         var buttons = new Button[] { s.Hud.Jump, s.Hud.Interact, s.Hud.DroneMove, s.Hud.DroneSwitch, s.Hud.CallBack, s.Hud.Pause, s.Hud.X2Speed };
         Assert.All(buttons, b => Assert.NotEqual(KeyCode.None, b.ShortcutKey));
         var keys = buttons.SelectMany(b => new[] { b.ShortcutKey, b.GamepadButton }).Where(k => k != KeyCode.None).ToArray();
