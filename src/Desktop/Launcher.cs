@@ -2,6 +2,7 @@ using System.Globalization;
 using NightEscape.Desktop.Benchmarks;
 using NightEscape.Desktop.Showcase;
 using NightEscape.Desktop.Window;
+using NightEscape.Game.Audio.Sounds;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Scenes;
 using NightEscape.Game.Screens;
@@ -84,8 +85,8 @@ public static class Launcher
             stderr.WriteLine(DisplayCheck.DisplayGone);
             return CommandLine.ExitNoDisplay;
         }
-        // The sounds are made on other cores while the window opens.
-        Game.Audio.Sounds.SoundBank.WarmUp();
+        // The first frame needs no sound: the clips are handed out unmade and made after it, on other cores.
+        if (o.Tour is null) SoundBank.HandOutPending();
         var problem = GameWindow.Open(settings);
         if (problem is not null)
         {
@@ -97,7 +98,7 @@ public static class Launcher
             using var runtime = StartRuntime(o, headless: false);
             using var recorder = StartRecording(o, runtime);
             if (o.Tour is not null) return Tour.LevelTour.Run(runtime, o.Tour, Console.Out, stderr);
-            return WindowHost.Run(runtime, settings, o.Seconds, o.Screenshot, stderr, recorder);
+            return WindowHost.Run(runtime, settings, o.Seconds, o.Screenshot, stderr, recorder, afterFirstFrame: SoundBank.WarmUp);
         }
         finally { Raylib.CloseWindow(); }
     }
