@@ -24,9 +24,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector4[] _shadows = new Vector4[ShaderSources.MaxShadows];
     private readonly float[] _shadowScore = new float[ShaderSources.MaxShadows];
     private TransparentDraw[] _transparent = new TransparentDraw[64];
+    private OpaqueDraw[] _opaque = new OpaqueDraw[256];
+    private int _opaqueCount;
+    private static readonly Comparison<OpaqueDraw> NearFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
     private int _transparentCount;
     private static readonly Comparison<TransparentDraw> Order = TransparentOrder;
     private ViewCone _cone;
+    private EngineMaterial? _lastMaterial;
+    private bool _lastGlowless;
     private int _lightCount, _shadowCount, _lastLightMask, _lastShadowMask;
     private bool _in3D;
     private int _blend = -1;
@@ -62,14 +67,25 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(View);
         _in3D = true;
         _transparentCount = 0;
+        _lastMaterial = null;
         Culled = 0;
+        // Nearest first: hidden surfaces then fail the depth test before their (costly) shading.
         var renderers = system.Renderers;
+        _opaqueCount = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var bounds = r.Bounds;
             if (!_cone.Sees(bounds)) { Culled++; continue; }
-            SetReach(bounds);
+            if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
+            _opaque[_opaqueCount++] = new OpaqueDraw(r, Vector3.DistanceSquared(bounds.Center, eye) - bounds.Extents.LengthSquared());
+        }
+        _opaque.AsSpan(0, _opaqueCount).Sort(NearFirst);
+        for (var i = 0; i < _opaqueCount; i++)
+        {
+            var r = _opaque[i].Renderer;
+            _opaque[i] = default;
+            SetReach(r.Bounds);
             var glow = system.HighlightOf(r);
             var world = r.Transform.LocalToWorldMatrix;
             for (var p = 0; p < r.PartCount; p++)
@@ -249,6 +265,10 @@ internal sealed class SceneRenderer : IDisposable
 
     private void SetMaterial(EngineMaterial m, HighlightEffect? glow)
     {
+        // The same look as the last draw needs no new uniforms (a glow pulses, so it is always set).
+        if (ReferenceEquals(m, _lastMaterial) && glow is null && _lastGlowless) return;
+        _lastMaterial = m;
+        _lastGlowless = glow is null;
         _lit.Set(_lit.Color, new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A));
         _lit.Set(_lit.Emission, GlSpace.Rgb(m.Emission));
         _lit.Set(_lit.TexKind, (int)m.Texture);
@@ -312,6 +332,8 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _lit.Dispose();
     }
+
+    private readonly record struct OpaqueDraw(MeshRenderer Renderer, float Depth);
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, int Part, float DistanceSquared);
 

@@ -87,8 +87,13 @@ internal static class LevelTour
         Live(cameras, 0);
         foreach (var (name, entry, yaw) in Areas)
         {
+            // A step onto the entry along the view, so the figure turns the way the camera looks.
+            var heading = new Vector3(MathF.Sin(yaw * Mathf.Deg2Rad), 0, MathF.Cos(yaw * Mathf.Deg2Rad));
+            player.Transform.Position = entry - heading * 0.5f + new Vector3(0, 0.05f, 0);
+            if (!Settle(host, 2, out error)) return Fail(stderr, error);
             player.Transform.Position = entry + new Vector3(0, 0.05f, 0);
             look.tempCamTarget = new Vector2(12, yaw);
+            look.camTarget.EulerAngles = new Vector3(12, yaw, 0);
             if (!Settle(host, 30, out error) || !Shot(host, Path.Combine(folder, $"area-{name}.png"), out error))
                 return Fail(stderr, error);
             written++;

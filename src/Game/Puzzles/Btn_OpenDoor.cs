@@ -1,6 +1,5 @@
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
-using NightEscape.Game.Player;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
 
@@ -82,7 +81,7 @@ public class Btn_OpenDoor : Behaviour
         }
         if (thangmay is not null)
         {
-            GameController.ins.playerMovement.GetComponent<ProccessPlayer>()!.IsWin = true;
+            GameController.ins.ProccessPlayer.IsWin = true;
             thangmay.StartCoroutine(thangmay.SetElevator());
         }
         tutorial?.SetActive(false);

@@ -1,12 +1,12 @@
-using NightEscape.Game.Audio;
+using System.Collections;
 using NightEscape.Game.Audio.Effects;
+using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Routines;
-using System.Collections;
 
 namespace NightEscape.Game.Puzzles;
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
@@ -6,7 +7,6 @@ using NightEscape.Game.Services;
 using NightEscape.Platform.Animation;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Routines;
-using System.Collections;
 
 namespace NightEscape.Game.Puzzles;
 
@@ -62,7 +62,7 @@ public class OpenDoor : Behaviour
         if (idDoor != 0) return;
         MapController.Ins.Map1.SetChimMove();
         gc.StartCoroutine(gc.SetMusic(AudioManagers.Ins.story3, 1, 1));
-        UiManager.ins.notifi.SetNotifiCation(3);
+        UiManager.ins.SetNotifiCation(3);
     }
 
     public void conditionOpen2()

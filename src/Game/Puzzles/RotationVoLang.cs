@@ -1,8 +1,8 @@
+using System.Numerics;
 using NightEscape.Game.Level;
 using NightEscape.Platform.Audio;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.UI;
-using System.Numerics;
 
 namespace NightEscape.Game.Puzzles;
 

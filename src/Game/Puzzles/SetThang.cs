@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
@@ -6,8 +8,6 @@ using NightEscape.Platform.Animation;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Routines;
 using NightEscape.Platform.Tweens;
-using System.Collections;
-using System.Numerics;
 
 namespace NightEscape.Game.Puzzles;
 

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
@@ -7,8 +9,6 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Routines;
 using NightEscape.Platform.Tweens;
-using System.Collections;
-using System.Numerics;
 
 namespace NightEscape.Game.Puzzles;
 
@@ -29,7 +29,7 @@ public class ThangMay : Behaviour
     {
         if (!CheckPlayer) yield break;
         var map = MapController.Ins.Map1;
-        var player = GameController.ins.playerMovement.GetComponent<ProccessPlayer>()!;
+        var player = GameController.ins.ProccessPlayer;
         map.PimroFly.SetActive(true);
         player.FinishMap(Transform);
         Btn_OpenDoor.SetUnLock();

@@ -54,6 +54,7 @@ public static class MenuScene
         nav.Canvas = canvas;
         nav.Layers.AddRange([entries.GameObject, settings, controls, menu.LanguageUi]);
         nav.Mark = MenuNavigator.BuildMark(root);
+        foreach (var cell in controls.GetComponentsInChildren<RebindButton>(includeInactive: true)) cell.navigator = nav;
     }
 
     private static GameObject TitleBlock(Component parent)

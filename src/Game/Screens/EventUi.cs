@@ -236,8 +236,8 @@ public partial class EventUi : Behaviour
         ProccessRayCast.Enabled = true;
         GameController.ins.SetPlayer();
         setCamControlDrone.moveCamPath = true;
-        drone.canMove = false;
         StartCoroutine(SetPlayerActive(true, 0));
+        drone.canMove = false;
     }
 
     private IEnumerator SetPlayerActive(bool status, float time)

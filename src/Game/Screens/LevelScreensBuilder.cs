@@ -110,12 +110,19 @@ public static class LevelScreensBuilder
         if (ui.tutorial1.Length > 1)
         {
             var hint = ui.tutorial1[1].GetComponent<UiRect>()!;
-            Fill(hint, Color.FromBytes(0, 0, 0, 120));
+            // The screen darkens around a hole over the interact button, which stays as bright as ever.
+            var hole = At(hint, "Hole", InteractAt.X, InteractAt.Y, 150, 150);
+            Fill(hole, Color.Clear);
+            var mask = hole.GameObject.AddComponent<Mask>();
+            mask.Inverted = true;
+            mask.ShowMaskGraphic = false;
+            Box(hole, "Dim", -InteractAt.X, -InteractAt.Y, 1400, 800, Color.FromBytes(0, 0, 0, 120));
             var ring = Box(hint, "Ring", InteractAt.X, InteractAt.Y, 170, 170, Accent, ImageShape.Ring);
             ring.RingThickness = 7f;
             ring.Transform.TweenScale(1.12f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetUpdateUnscaled();
-            Box(hint, "Pointer", InteractAt.X - 40, InteractAt.Y + 120, 10, 90, Accent, rotation: 20f);
-            var card = Panel(hint, "Card", InteractAt.X - 170, InteractAt.Y + 220, 520, 96);
+            // Beside the centre of the screen, where the item to pick up is, and above the button.
+            Box(hint, "Pointer", InteractAt.X + 10, InteractAt.Y + 150, 8, 130, Accent);
+            var card = Panel(hint, "Card", InteractAt.X + 10, InteractAt.Y + 270, 500, 96);
             Label(card, "Text", "tutorial.interact", 0, 0, 480, 76, 26, Ink, bold: true);
         }
     }

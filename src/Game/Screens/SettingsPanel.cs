@@ -144,16 +144,41 @@ public class SettingsPanel : Behaviour
         Label(page, "Title", "settings.controls", 0, 256, 600, 50, 34, Accent, bold: true);
         Label(page, "KeysHead", "controls.keyboard", 20, 206, 300, 30, 20, Muted, HorizontalAlignment.Left);
         Label(page, "PadHead", "controls.pad", 320, 206, 240, 30, 20, Muted, HorizontalAlignment.Left);
+        var back = Button(page, "Back", "controls.back", 150, -248, 240, 52, () => settings.Btn_Controls(false), fontSize: 22f).Back();
+        Label(page, "Hint", "controls.hint", -220, -206, 420, 30, 18, Muted, HorizontalAlignment.Left);
+        var notice = Label(page, "Notice", "controls.in_use", 230, -206, 420, 30, 18, Color.FromBytes(255, 130, 110), HorizontalAlignment.Left);
+        notice.GameObject.SetActive(false);
+        var cells = new List<RebindButton>();
         for (var i = 0; i < Bindings.Length; i++)
         {
             var (term, keys, pad) = Bindings[i];
             var y = 168 - i * 34;
             if (i % 2 == 0) Box(page, "Stripe", 0, y, 880, 32, Color.FromBytes(255, 255, 255, 10));
             Label(page, "Action" + i, term, -250, y, 380, 30, 20, Ink, HorizontalAlignment.Left);
-            Cell(page, "Keys" + i, keys, 20, y, 300);
-            Cell(page, "Pad" + i, pad, 320, y, 240);
+            var action = Array.FindIndex(KeyBindings.Actions, a => a.Term == term);
+            if (action < 0)
+            {
+                Cell(page, "Keys" + i, keys, 20, y, 300);
+                Cell(page, "Pad" + i, pad, 320, y, 240);
+                continue;
+            }
+            RebindButton cell = null!;
+            var b = Button(page, "Keys" + i, null, 150, y, 560, 32, () => cell.Begin(), fontSize: 18f, literal: keys);
+            cell = b.GameObject.AddComponent<RebindButton>();
+            cell.action = action;
+            cell.label = b.GetComponentInChildren<Text>()!;
+            cell.label.Color = Moon;
+            cell.label.Rect.SizeDelta = new System.Numerics.Vector2(540, 28);
+            cell.notice = notice;
+            cell.back = back;
+            cells.Add(cell);
         }
-        Button(page, "Back", "controls.back", 0, -248, 260, 52, () => settings.Btn_Controls(false), fontSize: 22f).Back();
+        Button(page, "Reset", "controls.reset", -150, -248, 240, 52, () =>
+        {
+            KeyBindings.ResetAll();
+            notice.GameObject.SetActive(false);
+            foreach (var c in cells) { c.GameObject.SetActive(false); c.GameObject.SetActive(true); }
+        }, fontSize: 22f);
         page.GameObject.SetActive(false);
         return page.GameObject;
     }

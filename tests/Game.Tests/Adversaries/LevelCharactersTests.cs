@@ -29,7 +29,6 @@ public class LevelCharactersTests
     /// that the list only ever shrinks.</summary>
     private static readonly string[] KnownCrossings =
     [
-        "sheriff to the lift approach meets Hut Body",
         "sheriff to the lift meets Field Gate North",
     ];
 

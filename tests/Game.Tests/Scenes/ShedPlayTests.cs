@@ -113,7 +113,12 @@ public class ShedPlayTests
         h.Frame(2);
         Assert.False(UiManager.ins.Intro.ActiveSelf);
         Assert.True(_map.Player.ActiveInHierarchy);
-        h.Tap(KeyCode.W);
+        Assert.True(UiManager.ins.TutorialStart.ActiveSelf);
+        h.Frame();
+        h.Tap(KeyCode.Escape); // puts the start overlay away, and only that
+        h.Frame();
+        Assert.False(UiManager.ins.TutorialStart.ActiveSelf);
+        Assert.False(UiManager.ins.UiPauseGame.ActiveSelf);
         h.Seconds(4.5); // the screen cover clears
 
         var gc = GameController.ins;

@@ -47,6 +47,19 @@ public class InteractionTests
     }
 
     [Fact]
+    public void A_click_on_the_hand_button_takes_the_item_as_E_does()
+    {
+        using var s = HubScene.Start();
+        var hammer = s.InView(ItemBuilder.Hammer(new GameObject("Hammer")), 3f);
+        s.H.Frame(2);
+        s.H.Click("LevelUi/Hud/Right/Btn_interact");
+        Assert.False(hammer.ActiveSelf);
+        Assert.True(NightEscape.Game.Level.DataController.ins.SetBua);
+        Assert.True(s.Ui.BuaUi.ActiveSelf);
+        Assert.Equal(10, s.OpenPopUp);
+    }
+
+    [Fact]
     public void A_second_press_on_the_same_selection_does_nothing()
     {
         using var s = HubScene.Start();
@@ -208,6 +221,8 @@ public class InteractionTests
     public void Every_button_shows_its_key_and_no_two_shown_buttons_share_a_key()
     {
         using var s = HubScene.Start();
+        s.Ui.Intro.SetActive(false); // the intro takes Escape while it is shown
+        s.H.Frame();
         var buttons = new Button[] { s.Hud.Jump, s.Hud.Interact, s.Hud.DroneMove, s.Hud.DroneSwitch, s.Hud.CallBack, s.Hud.Pause, s.Hud.X2Speed };
         Assert.All(buttons, b => Assert.NotEqual(KeyCode.None, b.ShortcutKey));
         var keys = buttons.SelectMany(b => new[] { b.ShortcutKey, b.GamepadButton }).Where(k => k != KeyCode.None).ToArray();

@@ -95,6 +95,13 @@ public class MenuTests
         Assert.Equal(GameScenes.Level, Scene);
         Assert.Equal((0, 0, 0), (Pref.GetPointSave(), Pref.GetPointLoadChapter(), Pref.GetCheckSave()));
         Assert.True(UiManager.ins.Intro.ActiveSelf);
+        h.Seconds(3.2);
+        h.Tap(KeyCode.Escape); // skip
+        h.Frame();
+        Assert.False(UiManager.ins.Intro.ActiveSelf);
+        Assert.Equal(0, Game.Level.SaveGame.instance.Point);
+        Assert.True(UiManager.ins.UiMission[0].ActiveSelf);
+        Assert.True(UiManager.ins.TutorialStart.ActiveSelf);
     }
 
     [Theory]
@@ -114,6 +121,7 @@ public class MenuTests
             Assert.Equal((chapter, 0), (Pref.GetPointSave(), Pref.GetCheckSave()));
             // Chapter 0 starts over with the intro; the others resume at their checkpoint.
             Assert.Equal(chapter == 0, UiManager.ins.Intro.ActiveSelf);
+            if (chapter != 0) Assert.Equal(chapter, Game.Level.SaveGame.instance.Point);
         }
         using (var h = Menu())
         {
@@ -171,6 +179,22 @@ public class MenuTests
     }
 
     [Fact]
+    public void The_stored_window_mode_is_asked_of_the_host_at_start_and_on_each_change()
+    {
+        using var h = new Harness(GameScenes.Register);
+        Assert.Null(h.Runtime.Find<DisplayMode>()); // nothing chosen yet: the command line's window stays
+        Prefs.SetInt(SettingsPanel.WindowSizeKey, 2);
+        Prefs.SetInt(SettingsPanel.FullScreenKey, 0);
+        h.Load(GameScenes.Loading);
+        var mode = h.Runtime.Find<DisplayMode>()!;
+        Assert.Equal((false, 1920, 1080, 1), (mode.FullScreen, mode.Width, mode.Height, mode.Version));
+        h.Seconds(4.8);
+        h.Click("Menu/Entries/Settings");
+        h.Click("Menu/SettingsPanel/FullScreen");
+        Assert.Equal((true, 2), (mode.FullScreen, mode.Version));
+    }
+
+    [Fact]
     public void Quit_ends_the_run_with_the_preferences_written()
     {
         using var h = Menu();
@@ -225,11 +249,75 @@ public class MenuTests
         Assert.True(page.ActiveSelf);
         Assert.False(h.Find("Menu/SettingsPanel").ActiveSelf);
         for (var i = 0; i < SettingsPanel.Bindings.Length; i++)
-            Assert.False(string.IsNullOrEmpty(h.Get<Text>("Menu/ControlsPage/Keys" + i).Value));
+            Assert.False(string.IsNullOrEmpty(h.Find("Menu/ControlsPage/Keys" + i).GetComponentInChildren<Text>()!.Value));
         h.Tap(KeyCode.Escape);
         h.Frame();
         Assert.False(page.ActiveSelf);
         Assert.True(h.Find("Menu/SettingsPanel").ActiveSelf);
+    }
+}
+
+public class RebindingTests
+{
+    private const int Jump = 0, Interact = 1;
+
+    [Fact]
+    public void A_key_that_walking_or_another_action_needs_is_refused()
+    {
+        using var h = new Harness();
+        Assert.False(KeyBindings.TrySet(Jump, KeyCode.W));
+        Assert.False(KeyBindings.TrySet(Jump, KeyCode.Escape));
+        Assert.False(KeyBindings.TrySet(Jump, KeyCode.E));
+        Assert.False(KeyBindings.TrySet(Jump, KeyCode.GamepadWest));
+        Assert.True(KeyBindings.TrySet(Jump, KeyCode.J));
+        Assert.False(KeyBindings.TrySet(Interact, KeyCode.J));
+        Assert.True(KeyBindings.TrySet(Interact, KeyCode.Space)); // freed by the jump
+        Assert.True(KeyBindings.TrySet(Jump, KeyCode.GamepadSelect));
+        Assert.Equal((KeyCode.J, KeyCode.GamepadSelect, KeyCode.Space), (KeyBindings.Get(Jump, false), KeyBindings.Get(Jump, true), KeyBindings.Get(Interact, false)));
+    }
+
+    [Fact]
+    public void The_controls_page_takes_the_next_key_refuses_a_used_one_and_escape_only_cancels()
+    {
+        using var h = new Harness(GameScenes.Register);
+        h.Load(GameScenes.Menu);
+        h.Seconds(0.8);
+        h.Click("Menu/Entries/Settings");
+        h.Click("Menu/SettingsPanel/Controls");
+        const string cell = "Menu/ControlsPage/Keys2"; // jump
+        h.Click(cell);
+        h.Tap(KeyCode.K);
+        h.Frame();
+        Assert.Equal(KeyCode.K, KeyBindings.Get(Jump, false));
+        Assert.StartsWith("K", h.Find(cell).GetComponentInChildren<Text>()!.Value);
+        h.Click(cell);
+        h.Tap(KeyCode.E);
+        h.Frame();
+        Assert.Equal(KeyCode.K, KeyBindings.Get(Jump, false));
+        Assert.True(h.Find("Menu/ControlsPage/Notice").ActiveSelf);
+        h.Click(cell);
+        h.Tap(KeyCode.Escape);
+        h.Frame(2);
+        Assert.True(h.Find("Menu/ControlsPage").ActiveSelf);
+        Assert.Equal(KeyCode.K, KeyBindings.Get(Jump, false));
+        h.Tap(KeyCode.Escape);
+        h.Frame();
+        Assert.False(h.Find("Menu/ControlsPage").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_level_hud_answers_the_chosen_keys()
+    {
+        using var h = new Harness(GameScenes.Register);
+        h.Load(GameScenes.Menu);
+        Assert.True(KeyBindings.TrySet(Jump, KeyCode.K));
+        Assert.True(KeyBindings.TrySet(Interact, KeyCode.GamepadSelect));
+        h.Load(GameScenes.Level);
+        h.Frame();
+        var buttons = h.Find("LevelUi/Hud").GetComponentsInChildren<Button>(includeInactive: true);
+        Assert.Contains(buttons, b => b.ShortcutKey == KeyCode.K && b.GamepadButton == KeyCode.GamepadSouth);
+        Assert.Contains(buttons, b => b.ShortcutKey == KeyCode.E && b.GamepadButton == KeyCode.GamepadSelect);
+        Assert.DoesNotContain(buttons, b => b.ShortcutKey == KeyCode.Space);
     }
 }
 

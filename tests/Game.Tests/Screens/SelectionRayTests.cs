@@ -1,6 +1,7 @@
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Puzzles;
 using NightEscape.Platform.Core;
+using NightEscape.Platform.UI;
 
 namespace NightEscape.Game.Tests.Screens;
 
@@ -81,6 +82,30 @@ public class SelectionRayTests
         Assert.True(s.Shown(s.Ui.Btn_DroneMove));
         Assert.False(s.Shown(s.Ui.Btn_interact));
         Assert.Equal(button.GetComponent<Items>(), s.Ev.item);
+    }
+
+    [Theory]
+    [InlineData(5.5f, true)]
+    [InlineData(6.5f, false)]
+    public void In_wire_mode_a_click_on_a_wire_end_within_6_hands_it_to_the_wire_controller(float distance, bool taken)
+    {
+        using var s = HubScene.Start();
+        var wires = new GameObject("WireController").AddComponent<DayDienMap1>();
+        s.Ray.dayDienMap1 = wires;
+        s.Ray.CheckNoiDay = true;
+        var end = s.Box("Wire1", ConstName.Day, IdItem.DayDien);
+        end.Transform.Position = HubScene.Eye + new System.Numerics.Vector3(1.5f, 0, distance);
+        var tip = new GameObject("Tip", end.Transform).Transform;
+        end.AddComponent<DayManager>().chil = tip;
+        var item = s.InView(ItemBuilder.Egg(new GameObject("Egg_1")), 3f); // the selection ray keeps its item
+        s.H.Frame(2);
+        var cam = s.Camera;
+        var screen = cam.WorldToScreenPoint(end.Transform.Position);
+        s.H.PointerDown(-1, new System.Numerics.Vector2(screen.X, screen.Y));
+        s.H.Frame();
+        Assert.Equal(taken ? end.Transform : null, wires.Day);
+        Assert.Equal(taken ? tip : null, wires.Chil);
+        Assert.Equal(item.GetComponent<Items>(), s.Ev.item);
     }
 
     [Fact]

@@ -82,6 +82,22 @@ public class UiManagerTests
         Assert.Equal(0f, s.Ui.UiConvertMapImg.Color.A);
     }
 
+    [Theory]
+    [InlineData("English", "EXIT", "x2 SPEED")]
+    [InlineData("Russian", "ВЫХОД", "СКОРОСТЬ x2")]
+    [InlineData("Vietnamese", "THOÁT", "TỐC ĐỘ x2")]
+    public void The_hud_labels_are_in_the_players_language(string language, string exit, string speed)
+    {
+        using var s = HubScene.Start();
+        NightEscape.Platform.Localization.Localization.CurrentLanguage = language;
+        NightEscape.Platform.UI.UiSystem.RefreshTerms();
+        s.Ui.SetExit(true);
+        s.Ui.SpeedUi.SetActive(true);
+        s.H.Frame();
+        Assert.Equal(exit, s.Ui.Btn_exit.GetComponentInChildren<NightEscape.Platform.UI.Text>()!.Value);
+        Assert.Equal(speed, s.Ui.SpeedUi.GetComponentInChildren<NightEscape.Platform.UI.Text>()!.Value);
+    }
+
     [Fact]
     public void Marketing_builds_show_their_button()
     {

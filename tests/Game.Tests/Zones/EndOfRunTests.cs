@@ -4,6 +4,7 @@ using NightEscape.Game.Level;
 using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
+using NightEscape.Platform.Tweens;
 using NightEscape.Platform.UI;
 using NightEscape.Platform.Sdk;
 using NightEscape.Platform.Sdk.Analytics;
@@ -47,6 +48,30 @@ public class EndOfRunTests
     }
 
     [Fact]
+    public void The_big_bird_takes_control_back_from_the_drone_shows_itself_after_the_turn_and_ends_the_run_at_4_s()
+    {
+        using var s = ZoneScene.Playing();
+        s.H.Frame();
+        s.Gc.CheckDrone = true;
+        s.Gc.SetDrone();
+        s.H.Frame();
+        Ui.StartCoroutine(Ui.ChimQuyAttack());
+        Assert.True(s.Gc.CheckPlayer);
+        s.H.Seconds(0.9);
+        Assert.False(Ui.ChimQuy.ActiveSelf);
+        s.H.Seconds(0.2);
+        Assert.True(Ui.ChimQuy.ActiveSelf);
+        Assert.False(s.Map1.ChimQuy.GameObject.ActiveSelf); // the bird in the level is the close view now
+        s.H.Seconds(2.8);
+        Assert.False(Ui.GameOverUi.ActiveSelf);
+        s.H.Seconds(0.2);
+        Assert.True(Ui.GameOverUi.ActiveSelf);
+        Assert.True(s.Player.ActiveSelf); // not hidden, unlike a catch
+        s.H.Seconds(5);
+        Assert.False(Ui.Btn_MainMenuOver.ActiveSelf);
+    }
+
+    [Fact]
     public void The_finish_screen_shows_and_sends_the_win_event()
     {
         using var s = ZoneScene.Playing();
@@ -65,13 +90,17 @@ public class EndOfRunTests
         s.Settle();
         s.WalkTo(new Vector3(0, 0.05f, 10)); // the 15-s last stretch starts
         s.H.Seconds(10);
+        var crate = new GameObject("Sliding crate").Transform;
+        crate.TweenMove(new Vector3(0, 0, 100), 10f);
         EventUi.instance.Pause();
         Assert.True(Ui.UiPauseGame.ActiveSelf);
         s.H.Seconds(0.5);
         Assert.Equal(1f, Time.TimeScale);
         s.H.Seconds(0.2);
         Assert.Equal(0f, Time.TimeScale);
-        s.H.Seconds(30); // the last stretch stands still
+        var frozenAt = crate.Position;
+        s.H.Seconds(30); // the last stretch and the tween stand still
+        Assert.Equal(frozenAt, crate.Position);
         Assert.True(s.Pm.canMove);
         Assert.False(Ui.ChimQuy.ActiveSelf);
         s.H.Click("Hud/UiPauseGame/Card/Btn_Continue");

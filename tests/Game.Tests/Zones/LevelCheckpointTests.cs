@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
@@ -84,6 +85,9 @@ public class LevelCheckpointTests
         // Pausing also asks for an interstitial; with none to show the menu's own freeze is all there is.
         using var run = new LevelRun(pointSave: 1, checkSave: 1, settings: ("ads.fill.interstitial", "0"));
         run.H.Seconds(1);
+        run.H.Tap(KeyCode.Escape); // the first press only puts the start overlay away
+        Assert.False(UiManager.ins.UiPauseGame.ActiveSelf);
+        run.H.Frame();
         run.H.Tap(KeyCode.Escape);
         Assert.True(UiManager.ins.UiPauseGame.ActiveSelf);
         run.H.Seconds(0.5);
@@ -93,5 +97,37 @@ public class LevelCheckpointTests
         run.H.Tap(KeyCode.Escape);
         Assert.False(UiManager.ins.UiPauseGame.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Escape_closes_an_open_panel_first_and_only_then_pauses()
+    {
+        using var run = new LevelRun(pointSave: 1, checkSave: 1, settings: ("ads.fill.interstitial", "0"));
+        run.H.Seconds(1);
+        var ui = UiManager.ins;
+        ui.SetPopUp(9, ConstName.CheckWatchAdsPopUp[0]);
+        run.H.Seconds(0.1);
+        run.H.Tap(KeyCode.Escape); // "No thanks"
+        run.H.Seconds(1);
+        Assert.False(NightEscape.Game.Screens.Popups.PopUpmanager.Instance.PopUps[9].ActiveSelf);
+        Assert.False(ui.UiPauseGame.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+
+        ui.SetRatePopUpStart();
+        run.H.Seconds(1);
+        run.H.Tap(KeyCode.Escape); // "maybe later"
+        run.H.Frame(2);
+        Assert.False(ui.PopUpRate.ActiveSelf);
+        Assert.False(ui.UiPauseGame.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+
+        ui.SetUiMissionData(true);
+        run.H.Tap(KeyCode.Escape);
+        run.H.Frame(2);
+        Assert.False(ui.UiMissionData.ActiveSelf);
+        Assert.False(ui.UiPauseGame.ActiveSelf);
+
+        run.H.Tap(KeyCode.Escape); // nothing open: the pause menu
+        Assert.True(ui.UiPauseGame.ActiveSelf);
     }
 }

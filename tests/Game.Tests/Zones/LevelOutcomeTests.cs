@@ -40,6 +40,25 @@ public class LevelOutcomeTests
     }
 
     [Fact]
+    public void A_revive_after_a_fall_loads_the_level_again_at_the_checkpoint_reached()
+    {
+        using var run = new LevelRun(settings: ("marketing", "true"));
+        run.H.Seconds(0.5);
+        // Reached in this run: the power room's doorway, then a fall.
+        Pref.SetPointSave(1);
+        Pref.SetCheckSave(1);
+        UiManager.ins.StartCoroutine(UiManager.ins.SetOver(0));
+        run.H.Frame(2);
+        EventUi.instance.Revive();
+        run.H.Seconds(0.5);
+        var save = SaveGame.instance;
+        Assert.True(save.Player.GameObject.ActiveSelf);
+        Assert.True(Vector3.Distance(save.PointSavesPlayer[1].Position, save.Player.Position) < 0.3f);
+        Assert.False(UiManager.ins.GameOverUi.ActiveSelf);
+        Assert.True(GameController.ins.CheckDrone);
+    }
+
+    [Fact]
     public void Riding_the_final_lift_after_the_last_stretch_ends_the_run_won()
     {
         using var run = new LevelRun(pointSave: 2, checkSave: 1);
@@ -86,5 +105,20 @@ public class LevelOutcomeTests
         Assert.Equal(1f, Time.TimeScale);
         var music = NightEscape.Game.Audio.AudioManagers.Ins.Music;
         Assert.True(music.IsPlaying && !music.Loop); // the home tune, not the level's looping one
+    }
+
+    [Fact]
+    public void Story_zone_0_sets_the_chick_running_after_the_player()
+    {
+        using var run = new LevelRun(pointSave: 2, checkSave: 1);
+        run.H.Seconds(9);
+        var chick = MapController.Ins.Map1.chimCon;
+        Assert.False(chick.IsMove);
+        var zone = MapController.Ins.Map1.GameObject.GetComponentsInChildren<BoxCollider>(true).First(c => c.GameObject.Name == "SetPlayer_Zone0").GameObject;
+        Place(Floor(zone));
+        run.H.Frame(3);
+        Assert.True(chick.IsMove);
+        Assert.True(chick.agent.Enabled);
+        Assert.False(zone.ActiveSelf);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using NightEscape.Game.Adversaries;
 using NightEscape.Game.Puzzles;
 using NightEscape.Game.Scenes;
 using NightEscape.Game.Foundation;
@@ -125,6 +126,7 @@ internal sealed class ZoneScene : IDisposable
         Map1.targetFinishMap1 = new GameObject("FinishTarget").Transform;
         Map1.targetFinishMap1.Position = new Vector3(0, 20, 30);
         Map1.VoLang = new GameObject("WheelStation") { Tag = ConstName.ItemTag };
+        Map1.ChimQuy = Idle<ChimQuy>("BigBird");
         var look = new PuzzleLook();
         Map1.btnOpenDoor = [.. Enumerable.Range(0, 3).Select(i => ButtonBuilder.Button(Away("Button " + i), look, false))];
         var drone = new GameObject("Drone");

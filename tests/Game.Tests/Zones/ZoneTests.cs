@@ -85,6 +85,20 @@ public class ZoneTests
     }
 
     [Fact]
+    public void A_checkpoint_reached_is_on_disk_within_a_second()
+    {
+        using var s = ZoneScene.Playing();
+        s.Zone("LPointSave_02", ConstName.PointSave, Ahead);
+        s.Settle();
+        s.WalkTo(Ahead);
+        s.H.Seconds(1.1);
+        var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(s.H.Profile, "prefs.json"))).RootElement.GetProperty("ints");
+        Assert.Equal(2, stored.GetProperty("PointSave").GetInt32());
+        Assert.Equal(1, stored.GetProperty("CheckSave").GetInt32());
+        Assert.Equal(2, stored.GetProperty("PointLoadChapter").GetInt32());
+    }
+
+    [Fact]
     public void Checkpoint_2_sends_its_event_on_every_entry()
     {
         using var s = ZoneScene.Playing();
@@ -220,5 +234,17 @@ public class ZoneTests
 
         s.WalkTo(new Vector3(0, 0.05f, -20)); // a name without its digit: nothing, and the zone stays
         Assert.True(unnamed.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_guide_goes_with_its_arrows_when_the_player_walks_into_it()
+    {
+        using var s = ZoneScene.Playing();
+        var guide = s.Zone("Guide_ShedHint", "Untagged", Ahead);
+        GuideArrows.Build(guide, 2f, -90f, 90f);
+        s.H.Frame();
+        Assert.Equal(2, guide.Transform.ChildCount);
+        s.WalkTo(Ahead);
+        Assert.False(guide.ActiveSelf);
     }
 }

@@ -13,21 +13,25 @@ public class InterGlow : Behaviour
 
     protected override void Start() => StartCoroutine(IeHighlight());
 
+    /// <summary>One pulse after another, each after a random pause of up to half a second. The pause is counted
+    /// frame by frame in game time and the pulses run in one routine, so the glow allocates nothing while it runs.</summary>
     public IEnumerator IeHighlight()
     {
-        yield return new Platform.Routines.WaitForSeconds(Random.Range(0f, 0.5f));
-        if (highlightEffect is null) yield break;
-        while (highlightEffect.InnerGlow <= 1f)
+        while (true)
         {
-            highlightEffect.InnerGlow += Time.DeltaTime;
-            yield return null;
+            for (var wait = Random.Range(0f, 0.5f); wait > 0f; wait -= Time.DeltaTime) yield return null;
+            if (highlightEffect is null) yield break;
+            while (highlightEffect.InnerGlow <= 1f)
+            {
+                highlightEffect.InnerGlow += Time.DeltaTime;
+                yield return null;
+            }
+            while (highlightEffect.InnerGlow > 0f)
+            {
+                highlightEffect.InnerGlow -= Time.DeltaTime;
+                yield return null;
+            }
         }
-        while (highlightEffect.InnerGlow > 0f)
-        {
-            highlightEffect.InnerGlow -= Time.DeltaTime;
-            yield return null;
-        }
-        StartCoroutine(IeHighlight());
     }
 
     /// <summary>A steady back-and-forth glow instead of the pulse.</summary>

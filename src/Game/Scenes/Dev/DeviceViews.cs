@@ -15,7 +15,8 @@ namespace NightEscape.Game.Scenes.Dev;
 /// final lift rising. Each view is its own build scene, so a screenshot can be taken of each.</summary>
 public static class DeviceViews
 {
-    public enum View { Panel, Ladder, Wheels, Drone, Lift }
+    /// <summary>The staged views; <see cref="View.Resumed"/> is the resumed level with nothing staged.</summary>
+    public enum View { Panel, Ladder, Wheels, Drone, Lift, Resumed }
 
     /// <summary>Seconds after the load at which the view is set up (the screen cover has cleared by then).</summary>
     public const float SetUpAt = 1.5f;
@@ -54,6 +55,7 @@ public static class DeviceViews
                 case View.Wheels: Wheels(); break;
                 case View.Drone: Drone(); break;
                 case View.Lift: Lift(); break;
+                case View.Resumed: break;
             }
         }
 

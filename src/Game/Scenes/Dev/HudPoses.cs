@@ -58,6 +58,7 @@ public static class HudPoses
                     ui.SpeedUi.SetActive(true);
                     ui.TimeSupUi.SetActive(true);
                     ui.SetVoLang(true);
+                    ui.CheckFirstBangDien = true; // no popup over the pose
                     ui.SetExit(true);
                     break;
             }

@@ -19,5 +19,8 @@ public static class LevelScreens
         LevelScreensBuilder.Build(ui, events, hints.GameObject.GetComponent<Platform.UI.Canvas>()!);
         new GameObject("ShowRate", root).AddComponent<ShowRate>();
         layers.AddComponent<TranslateLanguage>();
+        // The player's own keys over the walking HUD's and its tools'.
+        foreach (var layer in new[] { "Hud", "Tools" })
+            if (layers.Transform.Find(layer) is { } t) KeyBindings.Apply(t.GameObject);
     }
 }

@@ -38,7 +38,9 @@ public static class LevelScript
         save.PointSavesPlayer = [.. map.PointSavesPlayer.Select(p => p.Transform)];
 
         BindPlayer(map);
-        foreach (var guide in new[] { map.Guide_ShedHint, map.Guide_YardHint }) guide.AddComponent<ProccessRaycastPlayer>();
+        // Guides: in the shed toward the remote (west) and the second battery (east); in the yard toward the hammer shed.
+        GuideArrows.Build(map.Guide_ShedHint, 2f, -90f, 90f);
+        GuideArrows.Build(map.Guide_YardHint, 2f, 30f);
 
         BindPanels(ui, events);
         map.LevelRoot.AddComponent<PauseOnReturn>();

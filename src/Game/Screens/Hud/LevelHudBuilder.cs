@@ -122,9 +122,8 @@ public static class LevelHudBuilder
         ui.UiDroneTele = callBack.GameObject;
 
         // The pointing hand beside the call-back button.
-        var hand = At("Hander", right, BottomRight, new Vector2(-222, 440), new Vector2(72));
+        var hand = At("Hander", right, BottomRight, new Vector2(-205, 500), new Vector2(72));
         IconOnly(hand, IconKind.Hand, Accent);
-        hand.Rotation = -90f;
         hand.GameObject.SetActive(false);
         ui.Hander = hand.GameObject;
 
@@ -139,12 +138,12 @@ public static class LevelHudBuilder
         Img(x2Rect, new Color(0.75f, 0.45f, 0.05f, 0.85f), ImageShape.RoundedRectangle).CornerRadius = 20;
         var x2 = x2Rect.GameObject.AddComponent<Button>();
         x2.ShortcutKey = KeyCode.X;
-        Label(Fill("Label", x2Rect), "HUD_X2", "x2", 34, Color.White, bold: true);
+        Label(Fill("Label", x2Rect), "Hud.X2", "x2", 34, Color.White, bold: true);
         ui.Btn_x2Speed = x2Rect.GameObject;
 
         var speed = At("SpeedUi", right, TopRight, new Vector2(-170, -122), new Vector2(170, 40));
         Img(speed, new Color(0.1f, 0.1f, 0.1f, 0.55f), ImageShape.RoundedRectangle);
-        Label(Fill("Label", speed), "HUD_X2_SPEED", "x2 SPEED", 22, Accent, bold: true);
+        Label(Fill("Label", speed), "Hud.X2Speed", "x2 SPEED", 22, Accent, bold: true);
         speed.GameObject.SetActive(false);
         ui.SpeedUi = speed.GameObject;
 
@@ -188,15 +187,14 @@ public static class LevelHudBuilder
         exit.ShortcutKey = KeyCode.Escape;
         exit.GamepadButton = KeyCode.GamepadEast;
         exit.OnClick.AddListener(events.Btn_Exit);
-        Label(Fill("Label", exitRect), "HUD_EXIT", "EXIT", 34, Color.White, bold: true);
+        Label(Fill("Label", exitRect), "Hud.Exit", "EXIT", 34, Color.White, bold: true);
         exitRect.GameObject.SetActive(false);
         ui.Btn_exit = exitRect.GameObject;
-        pauseYield.over = [exitRect.GameObject];
 
         var wheels = new[]
         {
-            BuildWheel("VoLang_Left", tools, MidLeft, new Vector2(240, 70), false),
-            BuildWheel("VoLang_Right", tools, MidRight, new Vector2(-240, 70), true),
+            BuildWheel("VoLang_Left", tools, MidLeft, new Vector2(330, 70), false),
+            BuildWheel("VoLang_Right", tools, MidRight, new Vector2(-330, 70), true),
         };
         ui.VoLang = [wheels[0].GameObject, wheels[1].GameObject];
 
@@ -217,6 +215,8 @@ public static class LevelHudBuilder
         ui.GameFinishUi = Panel("GameFinishUi", end);
         ui.UiPauseGame = Panel("UiPauseGame", end);
         ui.Intro = Panel("Intro", intro);
+        // Escape leaves the panel, puts the start overlay away or skips the intro, and then does not pause too.
+        pauseYield.over = [exitRect.GameObject, ui.TutorialStart, ui.Intro];
 
         // The screen cover: full-screen black, hidden until a fade.
         var coverRect = Fill("UiConvertMap", cover);
@@ -263,9 +263,9 @@ public static class LevelHudBuilder
     /// <summary>A horizontal wheel stick: a track with a wheel on it, fed by keys and a pad stick.</summary>
     private static Joystick BuildWheel(string name, Canvas parent, Vector2 anchor, Vector2 offset, bool right)
     {
-        var r = At(name, parent, anchor, offset, new Vector2(360, 150));
+        var r = At(name, parent, anchor, offset, new Vector2(300, 150));
         Img(r, Color.Clear);
-        var track = At("Track", r, Centre, Vector2.Zero, new Vector2(340, 46));
+        var track = At("Track", r, Centre, Vector2.Zero, new Vector2(290, 46));
         var trackImage = Img(track, new Color(1, 1, 1, 0.2f), ImageShape.RoundedRectangle);
         trackImage.CornerRadius = 23;
         trackImage.RaycastTarget = false;
@@ -276,12 +276,12 @@ public static class LevelHudBuilder
         var stick = r.GameObject.AddComponent<Joystick>();
         stick.Axes = JoystickAxes.HorizontalOnly;
         stick.Handle = handle;
-        stick.HandleRange = 110f;
+        stick.HandleRange = 90f;
         stick.Floating = false;
         var keys = r.GameObject.AddComponent<WheelKeys>();
         keys.joystick = stick;
         keys.Right = right;
-        Hint("Keys", r, new Vector2(0, -70), right ? "\u2190  \u2192" : "A  D");
+        Hint("Keys", r, new Vector2(0, 72), right ? "\u2190  \u2192" : "A  D");
         r.GameObject.SetActive(false);
         return stick;
     }

@@ -31,10 +31,13 @@ public static class CorridorArea
         new("Corridor Wall East", new(4.5f, 0, 33), new(4.5f, 0, 83.5f), 6.5f, 1, Brick),
     ];
 
-    // It is dark here once the shutter's light volume has put the moonlight out; one dim bulb by the vent.
+    // It is dark here once the shutter's light volume has put the moonlight out: only red emergency bulbs.
     private static readonly Lamp[] Lamps =
     [
-        new("Corridor Emergency Lamp", new(0, 5.8f, 66), new Color(1f, 0.35f, 0.2f), 0.5f, 10),
+        new("Corridor Emergency Lamp", new(0, 5.8f, 66), new Color(1f, 0.35f, 0.2f), 0.8f, 14),
+        new("Corridor Emergency Lamp South", new(3.6f, 5.6f, 42), new Color(1f, 0.35f, 0.2f), 0.9f, 16),
+        new("Corridor Emergency Lamp North", new(-3.6f, 5.6f, 78), new Color(1f, 0.35f, 0.2f), 0.9f, 16),
+        new("Power Room Spill", new(0, 4, 86), new Color(0.6f, 0.7f, 1f), 0.7f, 14, Bulb: false),
     ];
 
     public static void Build(LevelKit kit)

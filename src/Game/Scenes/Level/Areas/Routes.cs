@@ -9,10 +9,10 @@ namespace NightEscape.Game.Scenes.Level.Areas;
 public static class Routes
 {
     public static readonly Vector3[] SheriffWalkOut =
-        [new(150, 0, 138), new(158, 0, 138), new(163, 0, 138), new(163, 0, 128), new(160, 0, 120)];
+        [new(150, 0, 138), new(158, 0, 138), new(163, 0, 138), new(170, 0, 128), new(176, 0, 118)];
 
-    /// <summary>Straight back and forth across the open yard, 32 units south of the cover strip.</summary>
-    public static readonly Vector3[] SheriffPatrol = [new(160, 0, 120), new(160, 0, 90)];
+    /// <summary>Straight back and forth in front of the gate, 33 units south of the cover strip.</summary>
+    public static readonly Vector3[] SheriffPatrol = [new(176, 0, 118), new(176, 0, 88)];
 
     /// <summary>Out of the pen to its stop beside the booth; after the gate opens at once off the lane through the
     /// coop flap, round the back of the farm and through the low hole into the courtyard.</summary>

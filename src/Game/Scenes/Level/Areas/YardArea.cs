@@ -10,10 +10,10 @@ namespace NightEscape.Game.Scenes.Level.Areas;
 
 /// <summary>E: the farmyard, x 60…190, z 30…165, under the moon. The yard door from the workshop is in the west
 /// (x 60, z 95…101), the wheel gate in the east wall (x 190, z 94…106). The sheriff patrols north–south along
-/// x 160 (z 90…120); a hedge-and-crate cover strip with a crawl under a fence runs along the north edge
+/// x 176 (z 88…118) in front of the gate; a hedge-and-crate cover strip with a crawl under a fence runs along the north edge
 /// (z 150…164); the dog roams a fenced paddock in the south-west (x 80…120, z 36…70, electric east fence); the
 /// hammer shed stands north-west (x 68…88, z 118…138); the barn (x 122…150, z 96…116, flat roof at 10) carries
-/// the broken ladder on its south face and a roof beam along world x (z 108) to the hut (x 164…172, z 100…116)
+/// the broken ladder on its south face and a roof beam along world x (z 108) to the hut (x 162…168, z 104…112)
 /// where the steering wheel lies; the wheel booth is against the east wall north of the gate.</summary>
 public static class YardArea
 {
@@ -61,11 +61,11 @@ public static class YardArea
         new("Barn Window 1", new(126, 6, 95.95f), new(2.4f, 1.6f, 0.1f), WarmGlass, Solid.Prop),
         new("Barn Window 2", new(146, 6, 95.95f), new(2.4f, 1.6f, 0.1f), WarmGlass, Solid.Prop),
         // The roof beam from the barn to the hut, and the hut.
-        new("Roof Beam", new(157, RoofTop - 0.3f, BeamZ), new(14.4f, 0.6f, 1.4f), DarkPlanks),
+        new("Roof Beam", new(156, RoofTop - 0.3f, BeamZ), new(12.4f, 0.6f, 1.4f), DarkPlanks),
         new("Beam Brace West", new(152, 7, BeamZ), new(0.5f, 5, 0.5f), DarkPlanks, Solid.Prop, Roll: 30),
-        new("Hut Body", new(168, 4.75f, 108), new(8, 9.5f, 16), Planks, Solid.Wall),
-        new("Hut Roof", new(168, 9.75f, 108), new(8.6f, 0.5f, 16.6f), Corrugated),
-        new("Hut Window", new(163.95f, 5, 104), new(0.1f, 1.6f, 2.4f), WarmGlass, Solid.Prop),
+        new("Hut Body", new(165, 4.75f, 108), new(6, 9.5f, 8), Planks, Solid.Wall),
+        new("Hut Roof", new(165, 9.75f, 108), new(6.6f, 0.5f, 8.6f), Corrugated),
+        new("Hut Window", new(161.95f, 5, 106), new(0.1f, 1.6f, 2.4f), WarmGlass, Solid.Prop),
         // Wheel booth against the east wall: mouth west at x 184, the station's housing from x 186.4.
         new("Booth Wall South", new(186.75f, 3, 110.75f), new(6.5f, 6, 0.5f), Brick, Solid.Wall),
         new("Booth Wall North", new(186.75f, 3, 117.25f), new(6.5f, 6, 0.5f), Brick, Solid.Wall),
@@ -223,9 +223,9 @@ public static class YardArea
         // Along the beam the player walks x only.
         map.Beam_Free_A = kit.Zone("Beam_Free_A", ConstName.line, new(147.5f, RoofTop + 1.5f, BeamZ), new(1.2f, 3, 6), logic);
         map.Beam_Lock_A = kit.Zone("Beam_Lock_A", ConstName.elevator, new(151.5f, RoofTop + 1.5f, BeamZ), new(1.2f, 3, 3), logic);
-        map.Beam_Lock_B = kit.Zone("Beam_Lock_B", ConstName.elevator, new(162.5f, RoofTop + 1.5f, BeamZ), new(1.2f, 3, 3), logic);
-        map.Beam_Free_B = kit.Zone("Beam_Free_B", ConstName.line, new(166.5f, RoofTop + 1.5f, BeamZ), new(1.2f, 3, 6), logic);
-        map.SteeringWheel_Pickup = kit.Marker("SteeringWheel_Pickup", new(169, RoofTop + 1.3f, BeamZ), area, ConstName.ItemTag);
+        map.Beam_Lock_B = kit.Zone("Beam_Lock_B", ConstName.elevator, new(160.5f, RoofTop + 1.5f, BeamZ), new(1.2f, 3, 3), logic);
+        map.Beam_Free_B = kit.Zone("Beam_Free_B", ConstName.line, new(164.5f, RoofTop + 1.5f, BeamZ), new(1.2f, 3, 6), logic);
+        map.SteeringWheel_Pickup = kit.Marker("SteeringWheel_Pickup", new(166.3f, RoofTop + 1.3f, BeamZ), area, ConstName.ItemTag);
 
         // The gate, its wheel mount on the south post and the booth north of it.
         map.Gate = kit.Marker("Gate", new(189.6f, 0, 100), area, layer: LevelKit.EnvironmentLayer);
