@@ -87,15 +87,21 @@ public static class Launcher
         }
         // The first frame needs no sound: the clips are handed out unmade and made after it, on other cores.
         if (o.Tour is null) SoundBank.HandOutPending();
+        // The runtime and its first scene need no window: they are made on another core while it opens, and
+        // the frames then run on this thread.
+        var starting = Task.Run(() => StartRuntime(o, headless: false));
         var problem = GameWindow.Open(settings);
         if (problem is not null)
         {
+            // Without a window the runtime's own trouble (a bad profile, say) is not the answer.
+            try { starting.GetAwaiter().GetResult().Dispose(); }
+            catch (Exception) { }
             stderr.WriteLine(problem);
             return CommandLine.ExitNoDisplay;
         }
         try
         {
-            using var runtime = StartRuntime(o, headless: false);
+            using var runtime = starting.GetAwaiter().GetResult();
             using var recorder = StartRecording(o, runtime);
             if (o.Tour is not null) return Tour.LevelTour.Run(runtime, o.Tour, Console.Out, stderr);
             return WindowHost.Run(runtime, settings, o.Seconds, o.Screenshot, stderr, recorder, afterFirstFrame: SoundBank.WarmUp);
