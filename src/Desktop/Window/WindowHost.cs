@@ -77,6 +77,7 @@ internal sealed class WindowHost : IDisposable
                 stderr.WriteLine(error);
                 return CommandLine.ExitFailure;
             }
+            if (firstFrameOnly) Benchmarks.StartupBench.ReportFrameShown(Console.Out);
             if (capture || firstFrameOnly) return CommandLine.ExitOk;
             afterFirstFrame?.Invoke();
             afterFirstFrame = null;
