@@ -41,7 +41,7 @@ public static class LevelBench
             GameObject.Find("LevelUi/Intro")?.SetActive(false);
             GameObject.Find("MapController/Map1")?.SetActive(true);
             player.GameObject.SetActive(true);
-            player.IsFirst = true;
+            player.IsFirst = true; // past the first walk's interact tutorial, which would hold him
             player.Transform.Position = YardArea.Entry + new Vector3(12, 0.05f, -10);
             var frame = 0;
             void Step()
