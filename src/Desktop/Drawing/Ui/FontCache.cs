@@ -6,9 +6,9 @@ using Raylib_cs;
 namespace NightEscape.Desktop.Drawing.Ui;
 
 /// <summary>The UI's TrueType font, found at the usual paths or through fontconfig, cached per size step; without
-/// one, raylib's own font (one warning). A step is first loaded with Latin-1 only, which most languages' texts
-/// need, and again with every glyph (Vietnamese, Cyrillic, more punctuation) when a text needs more: a full
-/// set at a big size takes long to rasterise, and the first frame waits for every size it shows.</summary>
+/// one, raylib's own font (one warning). A step is first loaded with Latin-1 and the UI's punctuation and arrows
+/// only, which most languages' texts need, and again with every glyph (Vietnamese, Cyrillic) when a text needs
+/// more: a full set at a big size takes long to rasterise, and the first frame waits for every size it shows.</summary>
 internal sealed class FontCache : IDisposable
 {
     private static readonly int[] Steps = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128];
@@ -23,9 +23,6 @@ internal sealed class FontCache : IDisposable
         "/Library/Fonts/Arial Unicode.ttf",
         "C:\\Windows\\Fonts\\arial.ttf",
     ];
-
-    /// <summary>The last codepoint of the small set.</summary>
-    private const int LatinOneEnd = 0xFF;
 
     private readonly Font?[] _latin = new Font?[Steps.Length];
     private readonly Font?[] _full = new Font?[Steps.Length];
@@ -48,16 +45,18 @@ internal sealed class FontCache : IDisposable
         var step = 0;
         while (step < Steps.Length - 1 && Steps[step] < pixelSize) step++;
         if (_full[step] is { } full) return full;
-        if (!BeyondLatinOne(text)) return _latin[step] ??= Load(Steps[step], _latinCodepoints);
+        if (InSmallSet(text)) return _latin[step] ??= Load(Steps[step], _latinCodepoints);
         // The small set stays loaded: this frame's draws may still use its texture.
         return (_full[step] = Load(Steps[step], _codepoints)).Value;
     }
 
-    private static bool BeyondLatinOne(string text)
+    private static bool InSmallSet(string text)
     {
-        foreach (var c in text) if (c > LatinOneEnd) return true;
-        return false;
+        foreach (var c in text) if (!InSmallSet(c)) return false;
+        return true;
     }
+
+    private static bool InSmallSet(int c) => c <= 0xFF || c is >= 0x2010 and <= 0x2027 or >= 0x2190 and <= 0x2195 or 0x20AC;
 
     private Font Load(int size, int[] codepoints)
     {
@@ -103,14 +102,9 @@ internal sealed class FontCache : IDisposable
         }
     }
 
-    /// <summary>Printable ASCII and Latin-1: English, Spanish, Portuguese and Indonesian texts.</summary>
-    private static int[] LatinOne()
-    {
-        var list = new List<int>();
-        for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
-        for (var c = 0xA0; c <= LatinOneEnd; c++) list.Add(c);
-        return list.ToArray();
-    }
+    /// <summary>Printable ASCII, Latin-1 (English, Spanish, Portuguese and Indonesian), dashes, quotes, the
+    /// ellipsis, arrows and the euro sign.</summary>
+    private static int[] LatinOne() => Codepoints().Where(c => InSmallSet(c)).ToArray();
 
     /// <summary>Latin with its accented letters (Vietnamese included), Cyrillic, and the punctuation and arrows the UI uses.</summary>
     private static int[] Codepoints()
