@@ -19,6 +19,15 @@ public sealed class Transform : Component
     [NonSerialized] private long _cachedVersion = -1;
     [NonSerialized] private long _stamp;
     private static long _globalStamp;
+    // Registered colliders on this transform and below it: only a write here can move one of them.
+    [NonSerialized] internal int ColliderCount;
+    [NonSerialized] internal bool MoveQueued;
+
+    /// <summary>Transforms with colliders below them written since physics last caught up (each once).</summary>
+    internal static readonly List<Transform> Moved = new(64);
+
+    /// <summary>Grows whenever any object changes parent.</summary>
+    internal static long HierarchyStamp { get; private set; }
 
     /// <summary>Grows with every transform write anywhere: while it stands still, nothing has moved.</summary>
     internal static long WriteStamp => _globalStamp;
@@ -129,8 +138,11 @@ public sealed class Transform : Component
         Vector3 pos = default; Quaternion rot = default; Vector3 scale = default;
         if (worldPositionStays) { pos = Position; rot = Rotation; scale = LossyScale; }
         _parent?.ChildList.Remove(this);
+        if (ColliderCount > 0) _parent?.AddColliders(-ColliderCount);
         _parent = parent;
         parent?.ChildList.Add(this);
+        if (ColliderCount > 0) parent?.AddColliders(ColliderCount);
+        HierarchyStamp++;
         if (worldPositionStays)
         {
             Position = pos;
@@ -172,7 +184,21 @@ public sealed class Transform : Component
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
-    private void Touch() => _stamp = ++_globalStamp;
+    private void Touch()
+    {
+        _stamp = ++_globalStamp;
+        if (ColliderCount > 0 && !MoveQueued)
+        {
+            MoveQueued = true;
+            Moved.Add(this);
+        }
+    }
+
+    /// <summary>Counts colliders registered (or gone, when negative) on this transform and every one above it.</summary>
+    internal void AddColliders(int n)
+    {
+        for (var t = this; t is not null; t = t._parent) t.ColliderCount += n;
+    }
 
     private void Refresh()
     {
