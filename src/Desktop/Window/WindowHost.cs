@@ -28,6 +28,7 @@ internal sealed class WindowHost : IDisposable
     private readonly Action _drawWorld, _recoverWorld, _drawUi, _recoverUi;
     private readonly ResolutionScale _resolution;
     private Recording.Recorder? _recorder;
+    private Action? _driver;
     private double _last;
     private bool _focusTracked;
     private int _displayVersion;
@@ -55,12 +56,14 @@ internal sealed class WindowHost : IDisposable
     }
 
     /// <summary>Opens the window and runs the game until it is closed or quits; with a screenshot path, until
-    /// the given seconds of game time have passed, then writes the PNG.</summary>
+    /// the given seconds of game time have passed, then writes the PNG. <paramref name="afterFirstFrame"/> runs
+    /// once the first frame is on screen: work the first picture does not need waits for it.</summary>
     public static int Run(GameRuntime runtime, WindowSettings settings, double? seconds, string? screenshot, TextWriter stderr,
-        Recording.Recorder? recorder = null)
+        Recording.Recorder? recorder = null, Action? driver = null, Action? afterFirstFrame = null)
     {
         using var host = new WindowHost(runtime, withSound: true, trackFocus: screenshot is null, dynamicResolution: screenshot is null);
         host._recorder = recorder;
+        host._driver = driver;
         var limit = screenshot is not null ? seconds ?? 2.0 : seconds;
         // A capture must finish even where the clock barely moves (a software renderer).
         var wallLimit = limit is null ? double.MaxValue : limit.Value * 20 + 60;
@@ -76,7 +79,10 @@ internal sealed class WindowHost : IDisposable
                 stderr.WriteLine(error);
                 return CommandLine.ExitFailure;
             }
+            if (firstFrameOnly) Benchmarks.StartupBench.ReportFrameShown(Console.Out);
             if (capture || firstFrameOnly) return CommandLine.ExitOk;
+            afterFirstFrame?.Invoke();
+            afterFirstFrame = null;
         }
         return CommandLine.ExitOk;
     }
@@ -96,6 +102,8 @@ internal sealed class WindowHost : IDisposable
         var dt = (float)(now - _last);
         _resolution.Report(dt * 1000.0);
         _last = now;
+        // A driver (the autopilot) adds its input over the devices', before the frame is recorded.
+        _driver?.Invoke();
         _recorder?.Frame(dt);
         _runtime.RunFrame(dt);
         _sound?.Pump();
