@@ -26,7 +26,28 @@ public sealed class Transform : Component
     /// <summary>Transforms with colliders below them written since physics last caught up (each once).</summary>
     internal static readonly List<Transform> Moved = new(64);
 
-    /// <summary>Grows whenever any object changes parent.</summary>
+    // Set on the transform of a layout element: its writes change what the UI draws.
+    [NonSerialized] internal bool IsUi;
+
+    [NonSerialized] internal bool UiQueued;
+    private const int MaxUiWritten = 4096;
+
+    /// <summary>Layout elements written since the UI last caught up (each once).</summary>
+    internal static readonly List<Transform> UiWritten = new(64);
+
+    /// <summary>Set when more were written than the list keeps: the UI then lays everything out again.</summary>
+    internal static bool UiOverflow;
+
+    /// <summary>Tells the UI that this layout element moved or changed shape.</summary>
+    internal void QueueUi()
+    {
+        if (UiQueued) return;
+        if (UiWritten.Count >= MaxUiWritten) { UiOverflow = true; return; }
+        UiQueued = true;
+        UiWritten.Add(this);
+    }
+
+    /// <summary>Grows whenever any object changes parent or sibling order.</summary>
     internal static long HierarchyStamp { get; private set; }
 
     /// <summary>Grows with every transform write anywhere: while it stands still, nothing has moved.</summary>
@@ -142,6 +163,8 @@ public sealed class Transform : Component
         _parent = parent;
         parent?.ChildList.Add(this);
         if (ColliderCount > 0) parent?.AddColliders(ColliderCount);
+        // A plain object under a layout element places the elements below it.
+        if (parent is { IsUi: true }) IsUi = true;
         HierarchyStamp++;
         if (worldPositionStays)
         {
@@ -180,6 +203,7 @@ public sealed class Transform : Component
         if (_parent is null) return;
         _parent.ChildList.Remove(this);
         _parent.ChildList.Add(this);
+        HierarchyStamp++;
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
@@ -187,6 +211,7 @@ public sealed class Transform : Component
     private void Touch()
     {
         _stamp = ++_globalStamp;
+        if (IsUi) QueueUi();
         if (ColliderCount > 0 && !MoveQueued)
         {
             MoveQueued = true;
