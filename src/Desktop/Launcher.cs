@@ -2,6 +2,7 @@ using System.Globalization;
 using NightEscape.Desktop.Benchmarks;
 using NightEscape.Desktop.Showcase;
 using NightEscape.Desktop.Window;
+using NightEscape.Game.Audio.Sounds;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Scenes;
 using NightEscape.Game.Screens;
@@ -92,21 +93,29 @@ public static class Launcher
             stderr.WriteLine(DisplayCheck.DisplayGone);
             return CommandLine.ExitNoDisplay;
         }
-        // The sounds are made on other cores while the window opens.
-        Game.Audio.Sounds.SoundBank.WarmUp();
+        // The first frame needs no sound: the clips are handed out unmade and made after it, on other cores.
+        if (o.Tour is null) SoundBank.HandOutPending();
+        JitWarmer.Start();
+        // The runtime and its first scene need no window: they are made on another core while it opens, and
+        // the frames then run on this thread.
+        var starting = Task.Run(() => StartRuntime(o, headless: false));
         var problem = GameWindow.Open(settings);
         if (problem is not null)
         {
+            // Without a window the runtime's own trouble (a bad profile, say) is not the answer.
+            try { starting.GetAwaiter().GetResult().Dispose(); }
+            catch (Exception) { }
             stderr.WriteLine(problem);
             return CommandLine.ExitNoDisplay;
         }
         try
         {
-            using var runtime = StartRuntime(o, headless: false);
+            using var runtime = starting.GetAwaiter().GetResult();
             using var recorder = StartRecording(o, runtime);
             if (o.Tour is not null) return Tour.LevelTour.Run(runtime, o.Tour, Console.Out, stderr);
             var pilot = StartAutopilot(o, stderr);
-            return WindowHost.Run(runtime, settings, o.Seconds, o.Screenshot, stderr, recorder, pilot is null ? null : () => pilot.Feed(runtime));
+            return WindowHost.Run(runtime, settings, o.Seconds, o.Screenshot, stderr, recorder,
+                pilot is null ? null : () => pilot.Feed(runtime), afterFirstFrame: SoundBank.WarmUp);
         }
         finally { Raylib.CloseWindow(); }
     }

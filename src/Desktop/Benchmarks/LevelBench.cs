@@ -14,7 +14,8 @@ namespace NightEscape.Desktop.Benchmarks;
 /// runs, and the time from a load request to the level's first frame (building the map and baking).</summary>
 public static class LevelBench
 {
-    private const int Warmup = 600, Measured = 3000, LegFrames = 150;
+    // 40 s of warm-up: every agent has searched a path once (the first search sizes the path finder's scratch).
+    private const int Warmup = 2400, Measured = 3000, LegFrames = 150;
     private const float Dt = 1f / 60f;
     private static readonly KeyCode[] Legs = [KeyCode.D, KeyCode.W, KeyCode.A, KeyCode.S];
 
@@ -33,12 +34,14 @@ public static class LevelBench
             runtime.Tick(Dt);
             var loadMs = load.Elapsed.TotalMilliseconds;
 
-            // A checkpoint load switches the level's logic and the player on; the bench does it itself, past the
-            // first walk's interact tutorial, which would hold him.
-            GameObject.Find("MapController/Map1")?.SetActive(true);
+            // Played as a fresh game is once its intro is over: the checkpoint start switches player and logic on.
             var player = GameController.ins.playerMovement;
+            if (GameObject.Find("LevelRoot")?.GetComponent<Game.Level.SaveGame>() is { } save && !player.GameObject.ActiveInHierarchy)
+                save.LoadSave();
+            GameObject.Find("LevelUi/Intro")?.SetActive(false);
+            GameObject.Find("MapController/Map1")?.SetActive(true);
             player.GameObject.SetActive(true);
-            player.IsFirst = true;
+            player.IsFirst = true; // past the first walk's interact tutorial, which would hold him
             player.Transform.Position = YardArea.Entry + new Vector3(12, 0.05f, -10);
             var frame = 0;
             void Step()
@@ -53,7 +56,12 @@ public static class LevelBench
                 frame++;
             }
             for (var i = 0; i < Warmup; i++) Step();
-            var start = player.Transform.Position;
+            // Past the start overlay: the walk is the keyboard's.
+            GameObject.Find("LevelUi/Tutorial")?.SetActive(false);
+            player.editor = true;
+            player.canMove = true;
+            var walked = 0f;
+            var last = player.Transform.Position;
             var samples = new long[Measured];
             var watch = new Stopwatch();
             var wall = Stopwatch.StartNew();
@@ -63,13 +71,15 @@ public static class LevelBench
                 watch.Restart();
                 Step();
                 samples[i] = watch.ElapsedTicks;
+                var now = player.Transform.Position;
+                walked += Vector3.Distance(last, now);
+                last = now;
             }
             var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / Measured;
             var wallSeconds = wall.Elapsed.TotalSeconds;
             Array.Sort(samples);
             var medianNs = samples[Measured / 2] * (1_000_000_000.0 / Stopwatch.Frequency);
-            var walked = Vector3.Distance(start, player.Transform.Position);
-            NightEscape.Platform.Core.Debug.Log(string.Create(CultureInfo.InvariantCulture, $"level bench: the player ended {walked:F1} units from where the measured walk began"));
+            NightEscape.Platform.Core.Debug.Log(string.Create(CultureInfo.InvariantCulture, $"level bench: the player walked {walked:F0} units in the measured frames"));
             return
             [
                 string.Create(CultureInfo.InvariantCulture, $"level.frame_ns {medianNs:F0} ns"),

@@ -10,14 +10,15 @@ namespace NightEscape.Desktop.Drawing;
 /// edge smoothing when scaled up); otherwise it goes straight to the (multisampled) window.</summary>
 internal sealed class FilterPass : IDisposable
 {
-    private readonly Shader _post;
-    private readonly int _time, _size, _night, _tv, _smooth;
+    // Compiled the first time a frame goes through the texture: most frames, the first ones included, never do.
+    private Shader _post;
+    private int _time, _size, _night, _tv, _smooth;
     private RenderTexture2D _target;
     private int _width, _height;
     private int _screenWidth, _screenHeight;
     private bool _nightOn, _tvOn, _scaled, _inTexture;
 
-    public FilterPass()
+    private void Compile()
     {
         _post = Raylib.LoadShaderFromMemory(null, ShaderSources.PostFragment);
         if (!Raylib.IsShaderValid(_post)) throw new InvalidOperationException("the screen filter shader did not compile");
@@ -39,6 +40,7 @@ internal sealed class FilterPass : IDisposable
         _tvOn = camera is not null && system is not null && system.IsFilterOn(camera.GameObject, ScreenFilterKind.OldTv);
         _scaled = scale < 0.999f;
         if (!_nightOn && !_tvOn && !_scaled) return false;
+        if (_post.Id == 0) Compile();
         _screenWidth = screenWidth;
         _screenHeight = screenHeight;
         var width = Math.Max(1, (int)MathF.Round(screenWidth * scale));
@@ -84,6 +86,7 @@ internal sealed class FilterPass : IDisposable
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        Raylib.UnloadShader(_post);
+        if (_post.Id != 0) Raylib.UnloadShader(_post);
+        _post = default;
     }
 }

@@ -56,9 +56,10 @@ internal sealed class WindowHost : IDisposable
     }
 
     /// <summary>Opens the window and runs the game until it is closed or quits; with a screenshot path, until
-    /// the given seconds of game time have passed, then writes the PNG.</summary>
+    /// the given seconds of game time have passed, then writes the PNG. <paramref name="afterFirstFrame"/> runs
+    /// once the first frame is on screen: work the first picture does not need waits for it.</summary>
     public static int Run(GameRuntime runtime, WindowSettings settings, double? seconds, string? screenshot, TextWriter stderr,
-        Recording.Recorder? recorder = null, Action? driver = null)
+        Recording.Recorder? recorder = null, Action? driver = null, Action? afterFirstFrame = null)
     {
         using var host = new WindowHost(runtime, withSound: true, trackFocus: screenshot is null, dynamicResolution: screenshot is null);
         host._recorder = recorder;
@@ -78,7 +79,10 @@ internal sealed class WindowHost : IDisposable
                 stderr.WriteLine(error);
                 return CommandLine.ExitFailure;
             }
+            if (firstFrameOnly) Benchmarks.StartupBench.ReportFrameShown(Console.Out);
             if (capture || firstFrameOnly) return CommandLine.ExitOk;
+            afterFirstFrame?.Invoke();
+            afterFirstFrame = null;
         }
         return CommandLine.ExitOk;
     }

@@ -20,6 +20,6 @@ public partial class GameController
         d.Position = playerMovement.Transform.Position + new Vector3(0, 6, 0);
         d.TweenMove(target.Position, 0.5f).SetEase(Ease.InOutBack);
         StartCoroutine(SetMusic(AudioManagers.Ins.story8, 1, 0.2f));
-        UiManager.ins.notifi.SetNotifiCation(8);
+        UiManager.ins.SetNotifiCation(8);
     }
 }

@@ -139,7 +139,7 @@ public class ProccessPlayer : Behaviour
                 break;
             case 5:
                 PlayStory(AudioManagers.Ins.story5);
-                UiManager.ins.notifi.SetNotifiCation(5);
+                UiManager.ins.SetNotifiCation(5);
                 break;
         }
         zone.SetActive(false);

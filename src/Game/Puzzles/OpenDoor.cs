@@ -62,7 +62,7 @@ public class OpenDoor : Behaviour
         if (idDoor != 0) return;
         MapController.Ins.Map1.SetChimMove();
         gc.StartCoroutine(gc.SetMusic(AudioManagers.Ins.story3, 1, 1));
-        UiManager.ins.notifi.SetNotifiCation(3);
+        UiManager.ins.SetNotifiCation(3);
     }
 
     public void conditionOpen2()

@@ -15,6 +15,8 @@ public static class LoadingScene
     public static void Build()
     {
         Survivors.Ensure();
+        // The level's scenery template lives from the loading screen on, as the level copies it at each load.
+        LoadData.Ensure(Level.Level1Scenery.Prefab);
         SettingsPanel.ApplyStored();
         var canvas = Canvas.Create("Loading");
         canvas.GameObject.AddComponent<TranslateLanguage>();

@@ -17,11 +17,17 @@ public partial class UiManager
         Pref.SetShowRate(1);
     }
 
-    /// <summary>Shows or hides the prompt; the game freezes 0.6 s after it opens and runs again when it closes.</summary>
+    private Coroutine? _rateFreeze;
+
+    /// <summary>Shows or hides the prompt; the game freezes 0.6 s after it opens and runs again when it closes.
+    /// A freeze still waiting when the prompt closes is dropped, or the game would stand still with nothing shown.</summary>
     public void SetPopUpRate(bool status)
     {
         PopUpRate.SetActive(status);
-        StartCoroutine(PauseGame(status ? 0 : 1));
+        StopCoroutine(_rateFreeze);
+        _rateFreeze = null;
+        if (status) _rateFreeze = StartCoroutine(PauseGame(0));
+        else StartCoroutine(PauseGame(1));
     }
 
     /// <summary>Waits 0.6 s before freezing (id 0) or nothing before resuming (id 1), then sets the time scale to id.</summary>

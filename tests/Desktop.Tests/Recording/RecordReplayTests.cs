@@ -3,6 +3,7 @@ using NightEscape.Desktop;
 using NightEscape.Desktop.Recording;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
+using NightEscape.Desktop.Tests.Window;
 
 namespace NightEscape.Desktop.Tests.Recording;
 
@@ -102,5 +103,36 @@ public sealed class RecordReplayTests : IDisposable
         Time.TimeScale = 1f;
         watch.Observe(1f / 60f);
         Assert.False(watch.IsStuck);
+    }
+
+    [Fact]
+    public void Quit_in_the_menu_ends_the_program_with_exit_code_0()
+    {
+        // The menu at once (no loading screen), then: five steps down (past CHAPTERS) to QUIT and Enter, as a player's keys.
+        var lines = new List<string>
+        {
+            """{"kind":"night-escape-recording","version":1,"seed":3,"scene":1,"language":"en_US","offline":true,"marketing":false,"ads":null}""",
+        };
+        void Frames(int count, string? input = null)
+        {
+            for (var i = 0; i < count; i++) lines.Add(i == 0 && input is not null ? $$"""{"dt":0.016666668,"in":[{{input}}]}""" : """{"dt":0.016666668}""");
+        }
+        Frames(90);
+        for (var step = 0; step < 5; step++)
+        {
+            Frames(2, """["k","DownArrow",true]""");
+            Frames(2, """["k","DownArrow",false]""");
+        }
+        Frames(2, """["k","Return",true]""");
+        Frames(2, """["k","Return",false]""");
+        Frames(600);
+        var file = Path.Combine(_dir, "quit.jsonl");
+        File.WriteAllLines(file, lines);
+        var profile = Path.Combine(_dir, "quit-profile");
+        var (code, output) = WindowRunner.RunWithoutDisplay(TimeSpan.FromSeconds(90), "--replay", file, "--profile", profile);
+        Assert.Equal(0, code);
+        var frames = System.Text.RegularExpressions.Regex.Match(output, @"replay: (\d+) frames").Groups[1].Value;
+        Assert.True(int.Parse(frames) < 200, output);
+        Assert.Contains("result: playing, checkpoint 0, scene 1", output);
     }
 }

@@ -47,6 +47,19 @@ public class InteractionTests
     }
 
     [Fact]
+    public void A_click_on_the_hand_button_takes_the_item_as_E_does()
+    {
+        using var s = HubScene.Start();
+        var hammer = s.InView(ItemBuilder.Hammer(new GameObject("Hammer")), 3f);
+        s.H.Frame(2);
+        s.H.Click("LevelUi/Hud/Right/Btn_interact");
+        Assert.False(hammer.ActiveSelf);
+        Assert.True(NightEscape.Game.Level.DataController.ins.SetBua);
+        Assert.True(s.Ui.BuaUi.ActiveSelf);
+        Assert.Equal(10, s.OpenPopUp);
+    }
+
+    [Fact]
     public void A_second_press_on_the_same_selection_does_nothing()
     {
         using var s = HubScene.Start();

@@ -46,6 +46,18 @@ public class RatePromptTests
     }
 
     [Fact]
+    public void A_prompt_closed_before_its_freeze_leaves_the_game_running()
+    {
+        using var z = ScreensRig.Start(beforeLoad: false);
+        ScreensRig.Ui.SetRatePopUpStart();
+        z.H.Seconds(0.1);
+        z.H.Tap(Platform.Input.KeyCode.Escape);
+        z.H.Seconds(1);
+        Assert.False(ScreensRig.Ui.PopUpRate.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void The_fourth_reward_of_a_fresh_launch_opens_it_then_every_fifth_and_never_once_answered()
     {
         using var z = ScreensRig.Start(beforeLoad: false);

@@ -198,7 +198,8 @@ public static class LevelHudBuilder
         };
         ui.VoLang = [wheels[0].GameObject, wheels[1].GameObject];
 
-        var lucky = At("UiWheelLucky", tools, BottomCentre, new Vector2(0, 250), new Vector2(1088, 180));
+        // High enough that the bar and its hit button stay clear of the movement stick under them.
+        var lucky = At("UiWheelLucky", tools, BottomCentre, new Vector2(0, 420), new Vector2(1088, 180));
         lucky.GameObject.SetActive(false);
         ui.UiWheelLucky = lucky.GameObject;
 
