@@ -252,9 +252,21 @@ public sealed partial class Story
 
     private static readonly Vector3[] ToLadder = [new(134, 0, 62), new(130, 0, 76), new(136, 0, 80)];
 
+    /// <summary>From the cover strip, when rewards brought the last pieces early: through the gap east of the
+    /// second hedge, down the west side of the barn.</summary>
+    private static readonly Vector3[] ToLadderFromNorth =
+        [new(103, 0, 157), new(114, 0, 156), new(114, 0, 120), new(114, 0, 90), new(130, 0, 78), new(136, 0, 80)];
+
     private bool LadderFixed => _w.Obj("BrokenLadder") is { } l && l.Tag == Game.Foundation.ConstName.None;
 
     private int _wheelWait;
+    private bool _ladderNorth;
+
+    private Vector3[] LadderFrom(bool north)
+    {
+        _ladderNorth = north;
+        return north ? ToLadderFromNorth : ToLadder;
+    }
     private int _aimFrames;
     private int _boothExit;
 
@@ -284,7 +296,7 @@ public sealed partial class Story
             }
             return;
         }
-        if (Route(ToLadder)) Use("BrokenLadder", new Vector3(136, 0, 82.3f), aimAt: new Vector3(136, 2.5f, 85.5f));
+        if (Route(_w.Player.Z > 100f && _routeIndex < 0 || _ladderNorth ? LadderFrom(true) : LadderFrom(false))) Use("BrokenLadder", new Vector3(136, 0, 82.3f), aimAt: new Vector3(136, 2.5f, 85.5f));
     }
 
     private static readonly Vector3[] ToHammerShed = [new(64, 0, 98), new(70, 0, 104), new(78, 0, 108)];

@@ -215,7 +215,8 @@ public sealed partial class Story
         if (_w.Obj(name) is not { } target) return;
         if (!WalkTo(standAt, reach)) return;
         var point = aimAt ?? target.Transform.Position;
-        var aimed = AimAt(point, _w.PlayerPivot);
+        // The follow camera's view and the pivot's part where the view is steep; each is tried in turn.
+        var aimed = AimAt(point, _w.PlayerPivot, byCamera: _frames / 120 % 2 == 1);
         if (Selected is { } s && s.GameObject == target && UiManager.ins.Btn_interact.ActiveInHierarchy) _p.Tap(KeyCode.E, 30);
         else if (aimed && Selected is { } other && other.GameObject != target)
         {
