@@ -14,6 +14,17 @@ public static class CommandLine
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
 
+    private static string? AutopilotMode(ParseResult result, Option<string?> option)
+    {
+        if (result.GetResult(option) is null) return null;
+        return result.GetValue(option) switch
+        {
+            null or "" => "play",
+            "rewards" => "rewards",
+            var other => throw new UsageException($"--autopilot takes nothing or \"rewards\", not '{other}'"),
+        };
+    }
+
     // The window writes PNG whatever the name says, so the name gets the extension it will have.
     private static string WithPng(string path) =>
         path.Length == 0 || path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png";
@@ -39,9 +50,14 @@ public static class CommandLine
         var ads = new Option<string?>("--ads") { Description = "Ad simulation settings as key=value,... (fill, latency, loadFailure, showFailure, ...)" };
         var record = new Option<string?>("--record") { Description = "Record the run (seed, options, every frame's time step and input) to a file" };
         var monkey = new Option<string?>("--monkey") { Description = "Headless random play with this seed for --seconds" };
+        var autopilot = new Option<string?>("--autopilot")
+        {
+            Description = "Let the game play itself to the finish; \"--autopilot rewards\" watches the reward videos",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
         var replay = new Option<string?>("--replay") { Description = "Play a recording headless and print how it ended" };
         var report = new AnalyticsReport();
-        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, tour, window, fullscreen, ads, wav, marketing, record, replay, monkey, report.Command };
+        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, tour, window, fullscreen, ads, wav, marketing, record, replay, monkey, autopilot, report.Command };
         // The game itself runs without a subcommand.
         root.SetAction(_ => ExitOk);
 
@@ -83,6 +99,7 @@ public static class CommandLine
                 Record = result.GetValue(record) is { } recordPath ? OptionChecks.OutputFile("--record", recordPath) : null,
                 Replay = result.GetValue(replay),
                 Monkey = OptionChecks.WholeNumber("--monkey", result.GetValue(monkey)),
+                Autopilot = AutopilotMode(result, autopilot),
             };
         }
         catch (UsageException e)
@@ -104,6 +121,8 @@ public static class CommandLine
 
 public sealed record LaunchOptions
 {
+    /// <summary>"play" or "rewards" when the game plays itself, else null.</summary>
+    public string? Autopilot { get; init; }
     public int Scene { get; init; }
     public bool Headless { get; init; }
     public double? Seconds { get; init; }

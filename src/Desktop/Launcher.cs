@@ -2,6 +2,7 @@ using System.Globalization;
 using NightEscape.Desktop.Benchmarks;
 using NightEscape.Desktop.Showcase;
 using NightEscape.Desktop.Window;
+using NightEscape.Game.Audio.Sounds;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Scenes;
 using NightEscape.Game.Screens;
@@ -19,7 +20,7 @@ public static class Launcher
         if (o.Bench is not null) return BenchRunner.Run(o.Bench, stdout, stderr);
         if (o.Replay is not null) return RunReplay(o, stdout);
         if (o.Tour is not null) o = o with { Scene = GameScenes.Level, Headless = false };
-        return o.Headless || o.Monkey is not null ? RunHeadless(o, stdout) : RunWindow(o, stderr);
+        return o.Headless || o.Monkey is not null ? RunHeadless(o, stdout, stderr) : RunWindow(o, stderr);
     }
 
     /// <summary>Plays a recording headless with its own seed and options, on the profile given here.</summary>
@@ -44,19 +45,27 @@ public static class Launcher
         o.Record is null ? null : new Recording.Recorder(runtime, o.Record,
             new Recording.RecordingHeader(runtime.Seed, o.Scene, o.Language, o.Offline, o.Marketing, o.Ads));
 
-    private static int RunHeadless(LaunchOptions o, TextWriter stdout)
+    /// <summary>The autopilot the options ask for; it writes what it does to standard error when
+    /// NIGHT_ESCAPE_AUTOPILOT_TRACE is set.</summary>
+    internal static Autopilot.Autopilot? StartAutopilot(LaunchOptions o, TextWriter stderr) =>
+        o.Autopilot is null ? null : new Autopilot.Autopilot(o.Autopilot == "rewards",
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("NIGHT_ESCAPE_AUTOPILOT_TRACE")) ? null : stderr);
+
+    private static int RunHeadless(LaunchOptions o, TextWriter stdout, TextWriter stderr)
     {
         using var runtime = StartRuntime(o, headless: true);
         using var recorder = StartRecording(o, runtime);
         var seconds = o.Seconds ?? 10;
         var monkey = o.Monkey is { } monkeySeed ? new Recording.Monkey(monkeySeed) : null;
+        var pilot = StartAutopilot(o, stderr);
         var watch = new StuckWatch();
-        var (frames, wall) = new HeadlessHost(runtime).Run(seconds, () =>
+        var (frames, wall) = Autopilot.AutopilotRun.Run(runtime, seconds, () =>
         {
             watch.Observe(HeadlessHost.FrameTime);
             monkey?.Feed(runtime);
+            pilot?.Feed(runtime);
             recorder?.Frame(HeadlessHost.FrameTime);
-        });
+        }, pilot);
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"headless: {frames} frames, {runtime.Time.Elapsed:F2} game s, {wall:F2} wall s"));
         stdout.WriteLine(Recording.RunResult.Line(runtime, wall, watch));
@@ -84,20 +93,29 @@ public static class Launcher
             stderr.WriteLine(DisplayCheck.DisplayGone);
             return CommandLine.ExitNoDisplay;
         }
-        // The sounds are made on other cores while the window opens.
-        Game.Audio.Sounds.SoundBank.WarmUp();
+        // The first frame needs no sound: the clips are handed out unmade and made after it, on other cores.
+        if (o.Tour is null) SoundBank.HandOutPending();
+        JitWarmer.Start();
+        // The runtime and its first scene need no window: they are made on another core while it opens, and
+        // the frames then run on this thread.
+        var starting = Task.Run(() => StartRuntime(o, headless: false));
         var problem = GameWindow.Open(settings);
         if (problem is not null)
         {
+            // Without a window the runtime's own trouble (a bad profile, say) is not the answer.
+            try { starting.GetAwaiter().GetResult().Dispose(); }
+            catch (Exception) { }
             stderr.WriteLine(problem);
             return CommandLine.ExitNoDisplay;
         }
         try
         {
-            using var runtime = StartRuntime(o, headless: false);
+            using var runtime = starting.GetAwaiter().GetResult();
             using var recorder = StartRecording(o, runtime);
             if (o.Tour is not null) return Tour.LevelTour.Run(runtime, o.Tour, Console.Out, stderr);
-            return WindowHost.Run(runtime, settings, o.Seconds, o.Screenshot, stderr, recorder);
+            var pilot = StartAutopilot(o, stderr);
+            return WindowHost.Run(runtime, settings, o.Seconds, o.Screenshot, stderr, recorder,
+                pilot is null ? null : () => pilot.Feed(runtime), afterFirstFrame: SoundBank.WarmUp);
         }
         finally { Raylib.CloseWindow(); }
     }

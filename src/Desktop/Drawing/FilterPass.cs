@@ -12,17 +12,19 @@ namespace NightEscape.Desktop.Drawing;
 /// <c>NIGHT_ESCAPE_WORLD_MSAA=1</c> an unfiltered full-size world goes straight to the window instead.</summary>
 internal sealed class FilterPass : IDisposable
 {
-    private readonly Shader _post;
-    private readonly int _time, _size, _night, _tv, _smooth;
+    // Compiled the first time a frame goes through the texture: most frames, the first ones included, never do.
+    private Shader _post;
+    private int _time, _size, _night, _tv, _smooth;
     private RenderTexture2D _target;
     private int _width, _height;
     private int _screenWidth, _screenHeight;
     private bool _nightOn, _tvOn, _scaled, _inTexture;
     private readonly bool _direct;
 
-    public FilterPass(bool directWhenUnfiltered = false)
+    public FilterPass(bool directWhenUnfiltered = false) => _direct = directWhenUnfiltered;
+
+    private void Compile()
     {
-        _direct = directWhenUnfiltered;
         _post = Raylib.LoadShaderFromMemory(null, ShaderSources.PostFragment);
         if (!Raylib.IsShaderValid(_post)) throw new InvalidOperationException("the screen filter shader did not compile");
         _time = Raylib.GetShaderLocation(_post, "uTime");
@@ -42,7 +44,9 @@ internal sealed class FilterPass : IDisposable
         _nightOn = camera is not null && system is not null && system.IsFilterOn(camera.GameObject, ScreenFilterKind.NightVision);
         _tvOn = camera is not null && system is not null && system.IsFilterOn(camera.GameObject, ScreenFilterKind.OldTv);
         _scaled = scale < 0.999f;
-        if (_direct && !_nightOn && !_tvOn && !_scaled) return false;
+        // With no camera there is only the clear colour to draw (a screen of canvases, the first frames).
+        if (camera is null || (_direct && !_nightOn && !_tvOn && !_scaled)) return false;
+        if (_post.Id == 0) Compile();
         _screenWidth = screenWidth;
         _screenHeight = screenHeight;
         var width = Math.Max(1, (int)MathF.Round(screenWidth * scale));
@@ -88,6 +92,7 @@ internal sealed class FilterPass : IDisposable
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        Raylib.UnloadShader(_post);
+        if (_post.Id != 0) Raylib.UnloadShader(_post);
+        _post = default;
     }
 }

@@ -14,13 +14,15 @@ namespace NightEscape.Desktop.Drawing;
 /// front, then particles as camera-facing quads. All per-frame storage is preallocated.</summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly LitShader _lit = new();
-    private readonly PrimitiveMeshes _meshes = new();
+    // Made at the first frame with a camera: a screen of canvases only (the loading screen) never waits for them.
+    private LitShader _lit = null!;
+    private PrimitiveMeshes _meshes = null!;
+    private Texture2D _particleTexture;
+    private bool _made;
     private readonly StaticBatches _batches = new();
     private Mesh[] _batchMeshes = new Mesh[16];
     private int[] _batchVersions = new int[16];
     private bool _batchedOn;
-    private readonly Texture2D _particleTexture;
     private readonly Vector4[] _lightPos = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _lightColor = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _lightDir = new Vector4[ShaderSources.MaxLights];
@@ -45,8 +47,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Renderers left out of the last frame because they were outside the view.</summary>
     public int Culled { get; private set; }
 
-    public SceneRenderer()
+    private void Make()
     {
+        _made = true;
+        _lit = new LitShader();
+        _meshes = new PrimitiveMeshes();
         var image = Raylib.GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         _particleTexture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -59,6 +64,7 @@ internal sealed class SceneRenderer : IDisposable
         var camera = Camera.Main;
         Raylib.ClearBackground(GlSpace.ToRaylib(camera?.Background ?? EngineColor.Black));
         if (camera is null || system is null) return;
+        if (!_made) Make();
 
         var t = camera.Transform;
         var eye = t.Position;
@@ -401,6 +407,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (!_made) return;
+        _made = false;
         Raylib.UnloadTexture(_particleTexture);
         for (var i = 0; i < _batchMeshes.Length; i++)
             if (_batchMeshes[i].VaoId != 0) Raylib.UnloadMesh(_batchMeshes[i]);

@@ -28,6 +28,7 @@ internal sealed class WindowHost : IDisposable
     private readonly Action _drawWorld, _recoverWorld, _drawUi, _recoverUi;
     private readonly ResolutionScale _resolution;
     private Recording.Recorder? _recorder;
+    private Action? _driver;
     private double _last;
     private bool _focusTracked;
     private int _displayVersion;
@@ -55,12 +56,14 @@ internal sealed class WindowHost : IDisposable
     }
 
     /// <summary>Opens the window and runs the game until it is closed or quits; with a screenshot path, until
-    /// the given seconds of game time have passed, then writes the PNG.</summary>
+    /// the given seconds of game time have passed, then writes the PNG. <paramref name="afterFirstFrame"/> runs
+    /// once the first frame is on screen: work the first picture does not need waits for it.</summary>
     public static int Run(GameRuntime runtime, WindowSettings settings, double? seconds, string? screenshot, TextWriter stderr,
-        Recording.Recorder? recorder = null)
+        Recording.Recorder? recorder = null, Action? driver = null, Action? afterFirstFrame = null)
     {
         using var host = new WindowHost(runtime, withSound: true, trackFocus: screenshot is null, dynamicResolution: screenshot is null);
         host._recorder = recorder;
+        host._driver = driver;
         var limit = screenshot is not null ? seconds ?? 2.0 : seconds;
         // A capture must finish even where the clock barely moves (a software renderer).
         var wallLimit = limit is null ? double.MaxValue : limit.Value * 20 + 60;
@@ -76,7 +79,10 @@ internal sealed class WindowHost : IDisposable
                 stderr.WriteLine(error);
                 return CommandLine.ExitFailure;
             }
+            if (firstFrameOnly) Benchmarks.StartupBench.ReportFrameShown(Console.Out);
             if (capture || firstFrameOnly) return CommandLine.ExitOk;
+            afterFirstFrame?.Invoke();
+            afterFirstFrame = null;
         }
         return CommandLine.ExitOk;
     }
@@ -90,7 +96,9 @@ internal sealed class WindowHost : IDisposable
         TrackFocus();
         _runtime.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         _runtime.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
-        _input.Feed(_runtime.Input, _runtime.ScreenHeight);
+        // With a driver (the autopilot) the game is watched, not played: the devices are left unread.
+        if (_driver is null) _input.Feed(_runtime.Input, _runtime.ScreenHeight);
+        else _driver();
 
         var now = _clock.Elapsed.TotalSeconds;
         var dt = (float)(now - _last);

@@ -44,7 +44,6 @@ public static class GameScenes
     public static void Register(SceneRegistry registry)
     {
         registry.RegisterStartup(GameVocabulary.Register);
-        Audio.Sounds.SoundBank.WarmUp();
         registry.Register(Loading, "Loading", LoadingScene.Build);
         registry.Register(Menu, "Menu", MenuScene.Build);
         registry.Register(Level, "Level", Scenes.Level.LevelScene.Build);

@@ -13,7 +13,9 @@ public sealed class AudioMixer : RuntimeSystem
     public const int CaptureSampleRate = 44100;
 
     private readonly List<AudioSource> _sources = new();
-    private readonly int _mainThread = Environment.CurrentManagedThreadId;
+    /// <summary>The thread that runs the frames: the one that made the runtime until a frame runs (a window may
+    /// have the runtime made on another thread while it opens).</summary>
+    private int _mainThread = Environment.CurrentManagedThreadId;
     private float _masterVolume = 1f;
     private WavWriter? _capture;
     private bool _hostRendered;
@@ -36,6 +38,7 @@ public sealed class AudioMixer : RuntimeSystem
 
     public override void LateFrame(float deltaTime, float unscaledDeltaTime)
     {
+        _mainThread = Environment.CurrentManagedThreadId;
         if (Runtime.IsPaused) return;
         if (_capture is not null && !_hostRendered) CaptureHeadless(unscaledDeltaTime);
         _hostRendered = false;

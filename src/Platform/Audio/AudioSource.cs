@@ -4,7 +4,8 @@ namespace NightEscape.Platform.Audio;
 
 /// <summary>Plays a clip (2D, centred) and any number of one-shots over it. Playback runs in real time, not
 /// game time, so it carries on at time scale 0; it stops when the component is disabled or its object
-/// deactivated. A muted source keeps running and keeps its position.</summary>
+/// deactivated. A muted source keeps running and keeps its position. A clip whose samples are still being made
+/// counts as playing at its start, silent, and plays from its start once they arrive.</summary>
 public sealed class AudioSource : Behaviour
 {
     private const int InitialShots = 4;
@@ -91,7 +92,8 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever the source plays; several overlap. On a muted
-    /// source it runs silently and is not heard later when unmuted; on a paused one it waits for the un-pause.</summary>
+    /// source it runs silently and is not heard later when unmuted; on a paused one it waits for the un-pause.
+    /// A clip whose samples are still being made is not played: heard late, an effect would miss what it marks.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null || clip.SampleCount == 0) return;

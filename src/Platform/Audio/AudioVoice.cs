@@ -24,10 +24,12 @@ internal struct AudioVoice
         Scale = scale;
     }
 
-    /// <summary>Moves the game position on by <paramref name="samples"/>; false when a non-looping sound ended.</summary>
+    /// <summary>Moves the game position on by <paramref name="samples"/>; false when a non-looping sound ended.
+    /// A clip still being made holds the sound at its start, running.</summary>
     public bool Advance(double samples, bool loop)
     {
-        var count = Clip.SampleCount;
+        if (Clip.MadeData is not { } data) return true;
+        var count = data.Length;
         Position += samples;
         if (Position < count) return true;
         if (!loop || count == 0) return false;
@@ -39,8 +41,8 @@ internal struct AudioVoice
     /// A silent voice (muted) still moves on, so it stays in step.</summary>
     public void Mix(Span<float> stereo, int outputRate, float pitch, float gain, bool loop, bool audible)
     {
-        var count = Clip.SampleCount;
-        if (count == 0) return;
+        if (Clip.MadeData is not { Length: > 0 } data) return;
+        var count = data.Length;
         Resync(loop);
         var step = Clip.SampleRate * (double)pitch / outputRate;
         var frames = stereo.Length / 2;
@@ -59,7 +61,7 @@ internal struct AudioVoice
                 if (!loop) break;
                 pos %= count;
             }
-            var s = Clip.SampleAt(pos, loop) * gain;
+            var s = AudioClip.SampleAt(data, pos, loop) * gain;
             stereo[2 * f] += s;
             stereo[2 * f + 1] += s;
             pos += step;

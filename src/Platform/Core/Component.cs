@@ -11,6 +11,9 @@ public abstract class Component
     public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
     public bool IsDestroyed => Owner is null || Owner.IsDestroyed;
 
+    /// <summary>True for components whose object's transform places something the UI draws.</summary>
+    internal virtual bool IsLayoutElement => false;
+
     public bool CompareTag(string tag) => string.Equals(GameObject.Tag, tag, StringComparison.Ordinal);
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);

@@ -48,6 +48,8 @@ public sealed class GameObject
         if (c.Owner is not null) throw new InvalidOperationException("component already attached");
         c.Owner = this;
         ComponentList.Add(c);
+        if (c.IsLayoutElement) Transform.IsUi = true;
+        ObjectRegistry.StateStamp++;
         if (c is Behaviour b) GameRuntime.Current.Objects.OnComponentAdded(b);
         return c;
     }

@@ -19,6 +19,36 @@ public sealed class Transform : Component
     [NonSerialized] private long _cachedVersion = -1;
     [NonSerialized] private long _stamp;
     private static long _globalStamp;
+    // Registered colliders on this transform and below it: only a write here can move one of them.
+    [NonSerialized] internal int ColliderCount;
+    [NonSerialized] internal bool MoveQueued;
+
+    /// <summary>Transforms with colliders below them written since physics last caught up (each once).</summary>
+    internal static readonly List<Transform> Moved = new(64);
+
+    // Set on the transform of a layout element: its writes change what the UI draws.
+    [NonSerialized] internal bool IsUi;
+
+    [NonSerialized] internal bool UiQueued;
+    private const int MaxUiWritten = 4096;
+
+    /// <summary>Layout elements written since the UI last caught up (each once).</summary>
+    internal static readonly List<Transform> UiWritten = new(64);
+
+    /// <summary>Set when more were written than the list keeps: the UI then lays everything out again.</summary>
+    internal static bool UiOverflow;
+
+    /// <summary>Tells the UI that this layout element moved or changed shape.</summary>
+    internal void QueueUi()
+    {
+        if (UiQueued) return;
+        if (UiWritten.Count >= MaxUiWritten) { UiOverflow = true; return; }
+        UiQueued = true;
+        UiWritten.Add(this);
+    }
+
+    /// <summary>Grows whenever any object changes parent or sibling order.</summary>
+    internal static long HierarchyStamp { get; private set; }
 
     /// <summary>Grows with every transform write anywhere: while it stands still, nothing has moved.</summary>
     internal static long WriteStamp => _globalStamp;
@@ -129,8 +159,13 @@ public sealed class Transform : Component
         Vector3 pos = default; Quaternion rot = default; Vector3 scale = default;
         if (worldPositionStays) { pos = Position; rot = Rotation; scale = LossyScale; }
         _parent?.ChildList.Remove(this);
+        if (ColliderCount > 0) _parent?.AddColliders(-ColliderCount);
         _parent = parent;
         parent?.ChildList.Add(this);
+        if (ColliderCount > 0) parent?.AddColliders(ColliderCount);
+        // A plain object under a layout element places the elements below it.
+        if (parent is { IsUi: true }) IsUi = true;
+        HierarchyStamp++;
         if (worldPositionStays)
         {
             Position = pos;
@@ -168,11 +203,27 @@ public sealed class Transform : Component
         if (_parent is null) return;
         _parent.ChildList.Remove(this);
         _parent.ChildList.Add(this);
+        HierarchyStamp++;
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
-    private void Touch() => _stamp = ++_globalStamp;
+    private void Touch()
+    {
+        _stamp = ++_globalStamp;
+        if (IsUi) QueueUi();
+        if (ColliderCount > 0 && !MoveQueued)
+        {
+            MoveQueued = true;
+            Moved.Add(this);
+        }
+    }
+
+    /// <summary>Counts colliders registered (or gone, when negative) on this transform and every one above it.</summary>
+    internal void AddColliders(int n)
+    {
+        for (var t = this; t is not null; t = t._parent) t.ColliderCount += n;
+    }
 
     private void Refresh()
     {

@@ -24,6 +24,9 @@ public sealed class PhysicsWorld : RuntimeSystem
     /// <summary>Changes whenever a mover or rigid body appears or goes, so colliders re-find their owner.</summary>
     internal int BodyStamp { get; private set; }
 
+    /// <summary>Changes whenever a collider joins or leaves the world.</summary>
+    internal int ListStamp { get; private set; }
+
     /// <summary>Changes whenever a solid collider goes away, so resting bodies look again.</summary>
     internal int SolidStamp { get; private set; }
 
@@ -56,6 +59,8 @@ public sealed class PhysicsWorld : RuntimeSystem
         _colliders.Add(c);
         c.Refresh();
         _grid.Insert(c);
+        c.Transform.AddColliders(1);
+        ListStamp++;
         if (c is CharacterController) BodyStamp++;
     }
 
@@ -68,6 +73,8 @@ public sealed class PhysicsWorld : RuntimeSystem
         _colliders.RemoveAt(_colliders.Count - 1);
         c.Slot = -1;
         _grid.Remove(c);
+        c.Transform.AddColliders(-1);
+        ListStamp++;
         _triggers.Forget(c);
         if (c is CharacterController) BodyStamp++;
         if (!c.IsTrigger) SolidStamp++;
@@ -94,12 +101,38 @@ public sealed class PhysicsWorld : RuntimeSystem
         var stamp = Transform.WriteStamp;
         if (stamp == _syncedStamp && !_dirty) return;
         _syncedStamp = stamp;
-        _dirty = false;
-        for (var i = 0; i < _colliders.Count; i++)
+        var moved = Transform.Moved;
+        if (_dirty)
         {
-            var c = _colliders[i];
-            if (c.Refresh()) _grid.Update(c);
+            // A shape changed: look at everything once.
+            _dirty = false;
+            for (var i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                if (c.Refresh()) _grid.Update(c);
+            }
+            for (var i = 0; i < moved.Count; i++) moved[i].MoveQueued = false;
+            moved.Clear();
+            return;
         }
+        // Only colliders under a written transform can have moved.
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var t = moved[i];
+            t.MoveQueued = false;
+            RefreshBelow(t);
+        }
+        moved.Clear();
+    }
+
+    private void RefreshBelow(Transform t)
+    {
+        var comps = t.GameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider { IsRegistered: true } c && c.World == this && c.Refresh()) _grid.Update(c);
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].ColliderCount > 0) RefreshBelow(children[i]);
     }
 
     /// <summary>A mover that was in sync wrote its own transform once, and nothing else was written: only its object's
@@ -197,6 +230,8 @@ public sealed class PhysicsWorld : RuntimeSystem
 
     public override void OnShutdown()
     {
+        for (var i = 0; i < Transform.Moved.Count; i++) Transform.Moved[i].MoveQueued = false;
+        Transform.Moved.Clear();
         _colliders.Clear();
         _bodies.Clear();
     }

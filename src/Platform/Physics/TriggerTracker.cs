@@ -12,14 +12,18 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     private readonly List<Collider> _candidates = new(128);
     private readonly List<(ColliderPair Pair, bool Enter)> _events = new(64);
     private readonly List<ColliderPair> _forget = new(16);
+    // Colliders owned by a mover or a rigid body, in the world's order; only they can start a pair.
+    private readonly List<Collider> _owned = new(32);
+    private int _ownedListStamp = -1, _ownedBodyStamp = -1;
+    private long _ownedHierarchyStamp = -1;
 
     public void Step()
     {
         _current.Clear();
-        var colliders = world.Colliders;
-        for (var i = 0; i < colliders.Count; i++)
+        RefreshOwned();
+        for (var i = 0; i < _owned.Count; i++)
         {
-            var c = colliders[i];
+            var c = _owned[i];
             var body = c.AttachedBody;
             if (body is null) continue;
             _candidates.Clear();
@@ -56,6 +60,20 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             Tell(pair.B, pair.A, enter);
         }
         _events.Clear();
+    }
+
+    /// <summary>Who owns a collider changes only when colliders or bodies come and go, or an object changes parent.</summary>
+    private void RefreshOwned()
+    {
+        if (world.ListStamp == _ownedListStamp && world.BodyStamp == _ownedBodyStamp && Transform.HierarchyStamp == _ownedHierarchyStamp)
+            return;
+        _ownedListStamp = world.ListStamp;
+        _ownedBodyStamp = world.BodyStamp;
+        _ownedHierarchyStamp = Transform.HierarchyStamp;
+        _owned.Clear();
+        var colliders = world.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+            if (colliders[i].AttachedBody is not null) _owned.Add(colliders[i]);
     }
 
     /// <summary>Drops every pair of a collider that left the world, without exit events.</summary>

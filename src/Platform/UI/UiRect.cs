@@ -16,16 +16,28 @@ public sealed class UiRect : Behaviour
     // The local position this rectangle last wrote; a different one means someone moved the transform.
     private Vector2 _written;
 
-    public Vector2 AnchorMin { get => _anchorMin; set { Sync(); _anchorMin = value; Sync(); } }
-    public Vector2 AnchorMax { get => _anchorMax; set { Sync(); _anchorMax = value; Sync(); } }
-    public Vector2 Pivot { get => _pivot; set { Sync(); _pivot = value; Sync(); } }
-    public Vector2 SizeDelta { get => _sizeDelta; set { Sync(); _sizeDelta = value; Sync(); } }
+    // Where the UI last put this rectangle: its canvas's draw list and the index in it.
+    [NonSerialized] internal Canvas? DrawCanvas;
+    [NonSerialized] internal int DrawIndex = -1;
+
+    public Vector2 AnchorMin { get => _anchorMin; set { Sync(); if (_anchorMin != value) { _anchorMin = value; Changed(); } } }
+    public Vector2 AnchorMax { get => _anchorMax; set { Sync(); if (_anchorMax != value) { _anchorMax = value; Changed(); } } }
+    public Vector2 Pivot { get => _pivot; set { Sync(); if (_pivot != value) { _pivot = value; Changed(); } } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { Sync(); if (_sizeDelta != value) { _sizeDelta = value; Changed(); } } }
+
+    internal override bool IsLayoutElement => true;
+
+    private void Changed()
+    {
+        Transform.QueueUi();
+        Sync();
+    }
 
     /// <summary>The pivot's offset from the anchor reference point, in canvas units.</summary>
     public Vector2 AnchoredPosition
     {
         get { Sync(); return _anchoredPosition; }
-        set { Sync(); _anchoredPosition = value; Sync(); }
+        set { Sync(); if (_anchoredPosition != value) { _anchoredPosition = value; Changed(); } }
     }
 
     /// <summary>Z rotation in degrees, counter-clockwise on screen.</summary>

@@ -26,6 +26,7 @@ public sealed class UiSystem : RuntimeSystem
     private readonly Stack<PointerRecord> _pool = new();
     private long _canvasSequence;
     private bool _listsFresh;
+    private long _builtStamp = -1;
     private int _stamp;
     private Vector2 _lastMouse = new(float.NaN);
     private GameObject? _lookTarget;
@@ -368,11 +369,61 @@ public sealed class UiSystem : RuntimeSystem
 
     // ---- layout ----
 
+    // What the shape of a draw list depends on: the hierarchy, activity and enabled states.
+    private static long StructureStamp => Transform.HierarchyStamp + ObjectRegistry.StateStamp;
+
+    /// <summary>Brings the draw lists up to date: rebuilt when their structure changed, otherwise only the
+    /// elements under a written layout element are laid out and described again.</summary>
     private void BuildLists()
     {
         SortCanvases();
-        for (var i = 0; i < _canvases.Count; i++) Build(_canvases[i]);
+        // A new screen size or scale shows as a write to the canvas's transform.
+        for (var i = 0; i < _canvases.Count; i++)
+            if (_canvases[i].IsActiveAndEnabled) _canvases[i].ApplyTransform();
         _listsFresh = true;
+        var written = Transform.UiWritten;
+        var full = StructureStamp != _builtStamp || Transform.UiOverflow;
+        for (var i = 0; i < written.Count && !full; i++)
+        {
+            var t = written[i];
+            t.UiQueued = false;
+            full = !Relayout(t);
+        }
+        if (full)
+        {
+            for (var i = 0; i < _canvases.Count; i++) Build(_canvases[i]);
+            _builtStamp = StructureStamp;
+        }
+        for (var i = 0; i < written.Count; i++) written[i].UiQueued = false;
+        written.Clear();
+        Transform.UiOverflow = false;
+    }
+
+    /// <summary>Lays out and describes again the drawn elements at and under <paramref name="t"/>; false when
+    /// that needs a whole rebuild (a canvas moved or scaled).</summary>
+    private static bool Relayout(Transform t)
+    {
+        var go = t.GameObject;
+        if (go.GetComponent<Canvas>() is not null) return false;
+        var rect = go.GetComponent<UiRect>();
+        var children = t.ChildList;
+        if (rect is null)
+        {
+            for (var i = 0; i < children.Count; i++)
+                if (!Relayout(children[i])) return false;
+            return true;
+        }
+        if (rect.DrawCanvas is not { } canvas) return true;
+        var items = canvas.Items;
+        var index = rect.DrawIndex;
+        // Not drawn at the last build (off, or under no canvas): nothing of it is on screen.
+        if (index < 0 || index >= items.Count || items[index].Element != rect || items[index].Kind != UiDrawKind.Element) return true;
+        rect.Sync();
+        var old = items[index];
+        items[index] = Describe(rect, old.Graphic, old.Mask, old.Depth, old.MaskItem);
+        for (var i = 0; i < children.Count; i++)
+            if (!Relayout(children[i])) return false;
+        return true;
     }
 
     private void SortCanvases()
@@ -414,6 +465,8 @@ public sealed class UiSystem : RuntimeSystem
             mask = go.GetComponent<Mask>();
             if (mask is { IsActiveAndEnabled: false }) mask = null;
             index = items.Count;
+            rect.DrawCanvas = canvas;
+            rect.DrawIndex = index;
             items.Add(Describe(rect, FirstGraphic(go), mask, depth, maskItem));
         }
         var inner = mask is not null ? index : maskItem;

@@ -15,6 +15,7 @@ public sealed class Monkey(int seed)
         KeyCode.A, KeyCode.D, KeyCode.LeftArrow, KeyCode.RightArrow,
     ];
 
+    private const string QuitButton = "Quit";
     private readonly System.Random _random = new(seed);
     private readonly List<Vector2> _buttons = new();
     private Vector2 _walk, _look;
@@ -74,6 +75,8 @@ public sealed class Monkey(int seed)
                 foreach (var item in canvas.DrawList)
                 {
                     if (item.Element.GetComponent<Button>() is not { Interactable: true, IsActiveAndEnabled: true }) continue;
+                    // Quitting would end the run before its time; a player testing the game plays on.
+                    if (item.Element.GameObject.Name == QuitButton) continue;
                     _buttons.Add(item.Element.ScreenCenter);
                 }
             }

@@ -187,4 +187,39 @@ public class AudioSourceTests
         Assert.True(src.IsPlaying);
         Assert.Equal(0f, src.Time);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Clip_still_being_made_plays_silently_at_its_start_then_from_the_start_once_made(bool loop)
+    {
+        using var h = Scene();
+        var src = Source(h);
+        var clip = AudioClip.CreatePending("tune");
+        src.Clip = clip;
+        src.Loop = loop;
+        src.Play();
+        h.Frame(60);
+        Assert.True(src.IsPlaying); // a tune whose end checks IsPlaying must not restart it every frame
+        Assert.Equal(0f, src.Time);
+        Assert.Equal(0f, clip.Length);
+        Assert.All(Render(h), s => Assert.Equal(0f, s));
+        src.PlayOneShot(clip); // an effect heard late would miss what it marks
+        Assert.Equal(0, src.OneShotCount);
+
+        var samples = new float[22050];
+        Array.Fill(samples, 0.5f);
+        var maker = new Thread(() => clip.SetData(samples)); // the recipes finish on other threads
+        maker.Start();
+        maker.Join();
+        Assert.True(clip.IsMade);
+        Assert.Equal(0.5f, clip.Length);
+        Assert.All(Render(h), s => Assert.Equal(0.5f, s, 4));
+        h.Frame(29);
+        Assert.True(src.IsPlaying);
+        h.Frame();
+        Assert.Equal(loop, src.IsPlaying);
+        Assert.Equal(0f, src.Time, 2);
+        Assert.Throws<InvalidOperationException>(() => clip.SetData(samples));
+    }
 }

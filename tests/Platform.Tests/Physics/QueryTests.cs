@@ -139,4 +139,42 @@ public class QueryTests
         Assert.Equal(hits, hit);
         if (hits) Assert.Equal(distance, info.Distance, 3);
     }
+
+    [Fact]
+    public void A_collider_follows_every_move_of_its_object_or_an_object_above_it_including_a_new_parent()
+    {
+        Transform cart = null!, box = null!, crane = null!;
+        using var h = Harness.WithScene(() =>
+        {
+            var c = new GameObject("Cart");
+            var rack = new GameObject("Rack", c.Transform);
+            box = Box("Crate", Vector3.Zero, Vector3.One).Transform;
+            box.SetParent(rack.Transform);
+            cart = c.Transform;
+            crane = new GameObject("Crane").Transform;
+        });
+        bool At(float x) => P.CheckSphere(new Vector3(x, 0, 0), 0.1f);
+        h.Frame();
+        Assert.True(At(0));
+        cart.Position = new Vector3(10, 0, 0); // two levels above the collider
+        Assert.True(At(10));
+        Assert.False(At(0));
+        h.Frame();
+        box.LocalPosition = new Vector3(2, 0, 0);
+        h.Frame();
+        Assert.True(At(12));
+        // Moved under another parent: the old one no longer carries it, the new one does.
+        box.SetParent(crane, worldPositionStays: false);
+        cart.Position = new Vector3(20, 0, 0);
+        Assert.True(At(2));
+        crane.Position = new Vector3(-5, 0, 0);
+        h.Frame();
+        Assert.True(At(-3));
+        Assert.False(At(22));
+        box.GetComponent<BoxCollider>()!.Enabled = false;
+        crane.Position = new Vector3(30, 0, 0);
+        Assert.False(At(32));
+        box.GetComponent<BoxCollider>()!.Enabled = true;
+        Assert.True(At(32));
+    }
 }

@@ -108,4 +108,36 @@ public class TriggerTests
         h.Frame(2);
         Assert.Equal(new[] { "enter Eye", "exit Eye", "enter Eye" }, marker.Seen);
     }
+
+    [Fact]
+    public void A_trigger_put_under_a_body_or_taken_away_from_it_starts_or_stops_meeting_zones()
+    {
+        Recorder zone = null!;
+        Transform eye = null!, sheriff = null!;
+        using var h = Harness.WithScene(() =>
+        {
+            var z = Box("Zone", new Vector3(0, 0, 0), new Vector3(3, 3, 3), trigger: true);
+            zone = z.GameObject.AddComponent<Recorder>();
+            var s = new GameObject("Sheriff");
+            s.AddComponent<Rigidbody>().IsKinematic = true;
+            s.Transform.Position = new Vector3(0, 0, 20);
+            sheriff = s.Transform;
+            var e = new GameObject("Eye") { Tag = "Eye" };
+            e.AddComponent<SphereCollider>().IsTrigger = true;
+            eye = e.Transform;
+        });
+        h.Frame(2);
+        Assert.Empty(zone.Seen); // two triggers and no body
+        eye.SetParent(sheriff, worldPositionStays: false);
+        h.Frame(2);
+        Assert.Empty(zone.Seen);
+        sheriff.Position = Vector3.Zero;
+        h.Frame(2);
+        Assert.Equal(new[] { "enter Eye" }, zone.Seen);
+        eye.SetParent(null);
+        sheriff.Position = new Vector3(0, 0, 20);
+        h.Frame(2);
+        // Still inside, but with no body to own it the pair ends.
+        Assert.Equal(new[] { "enter Eye", "exit Eye" }, zone.Seen);
+    }
 }

@@ -5,8 +5,10 @@ using Raylib_cs;
 
 namespace NightEscape.Desktop.Drawing.Ui;
 
-/// <summary>The UI's TrueType font, found through fontconfig or the usual paths, loaded with the glyphs of
-/// Latin, Vietnamese and Cyrillic and cached per size step; without one, raylib's own font (one warning).</summary>
+/// <summary>The UI's TrueType font, found at the usual paths or through fontconfig, cached per size step; without
+/// one, raylib's own font (one warning). A step is first loaded with Latin-1 and the UI's punctuation and arrows
+/// only, which most languages' texts need, and again with every glyph (Vietnamese, Cyrillic) when a text needs
+/// more: a full set at a big size takes long to rasterise, and the first frame waits for every size it shows.</summary>
 internal sealed class FontCache : IDisposable
 {
     private static readonly int[] Steps = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128];
@@ -22,8 +24,10 @@ internal sealed class FontCache : IDisposable
         "C:\\Windows\\Fonts\\arial.ttf",
     ];
 
-    private readonly Font?[] _fonts = new Font?[Steps.Length];
+    private readonly Font?[] _latin = new Font?[Steps.Length];
+    private readonly Font?[] _full = new Font?[Steps.Length];
     private readonly string? _path;
+    private readonly int[] _latinCodepoints = LatinOne();
     private readonly int[] _codepoints = Codepoints();
 
     public FontCache()
@@ -33,32 +37,48 @@ internal sealed class FontCache : IDisposable
         else Debug.Log($"ui: font {_path}");
     }
 
-    /// <summary>The font to draw <paramref name="pixelSize"/> text with: the smallest cached step at least that big.</summary>
-    public Font For(float pixelSize)
+    /// <summary>The font to draw <paramref name="text"/> at <paramref name="pixelSize"/> with: the smallest cached
+    /// step at least that big, with the glyphs the text needs.</summary>
+    public Font For(float pixelSize, string text)
     {
         if (_path is null) return Raylib.GetFontDefault();
         var step = 0;
         while (step < Steps.Length - 1 && Steps[step] < pixelSize) step++;
-        if (_fonts[step] is { } cached) return cached;
+        if (_full[step] is { } full) return full;
+        if (InSmallSet(text)) return _latin[step] ??= Load(Steps[step], _latinCodepoints);
+        // The small set stays loaded: this frame's draws may still use its texture.
+        return (_full[step] = Load(Steps[step], _codepoints)).Value;
+    }
+
+    private static bool InSmallSet(string text)
+    {
+        foreach (var c in text) if (!InSmallSet(c)) return false;
+        return true;
+    }
+
+    private static bool InSmallSet(int c) => c <= 0xFF || c is >= 0x2010 and <= 0x2027 or >= 0x2190 and <= 0x2195 or 0x20AC;
+
+    private Font Load(int size, int[] codepoints)
+    {
         // Some accented capitals overshoot the nominal size; raylib warns about each, which says nothing useful.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var font = Raylib.LoadFontEx(_path, Steps[step], _codepoints, _codepoints.Length);
+        var font = Raylib.LoadFontEx(_path!, size, codepoints, codepoints.Length);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
-        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _fonts[step] = font;
+        if (!Raylib.IsFontValid(font)) return Raylib.GetFontDefault();
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 
     private static string? Find()
     {
+        // Asking fontconfig starts a process, which the first frame would wait for; the usual paths come first.
+        foreach (var p in KnownPaths) if (File.Exists(p)) return p;
         foreach (var family in new[] { "DejaVu Sans", "Noto Sans" })
         {
             var file = FontConfig(family);
             if (file is not null && File.Exists(file) && Path.GetFileName(file).Contains(family.Split(' ')[0], StringComparison.OrdinalIgnoreCase))
                 return file;
         }
-        foreach (var p in KnownPaths) if (File.Exists(p)) return p;
         return null;
     }
 
@@ -82,6 +102,10 @@ internal sealed class FontCache : IDisposable
         }
     }
 
+    /// <summary>Printable ASCII, Latin-1 (English, Spanish, Portuguese and Indonesian), dashes, quotes, the
+    /// ellipsis, arrows and the euro sign.</summary>
+    private static int[] LatinOne() => Codepoints().Where(c => InSmallSet(c)).ToArray();
+
     /// <summary>Latin with its accented letters (Vietnamese included), Cyrillic, and the punctuation and arrows the UI uses.</summary>
     private static int[] Codepoints()
     {
@@ -101,10 +125,11 @@ internal sealed class FontCache : IDisposable
 
     public void Dispose()
     {
-        for (var i = 0; i < _fonts.Length; i++)
-        {
-            if (_fonts[i] is { } f && _path is not null && f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
-            _fonts[i] = null;
-        }
+        foreach (var set in new[] { _latin, _full })
+            for (var i = 0; i < set.Length; i++)
+            {
+                if (set[i] is { } f && _path is not null && f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
+                set[i] = null;
+            }
     }
 }

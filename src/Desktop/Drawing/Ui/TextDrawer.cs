@@ -14,7 +14,7 @@ internal sealed class TextDrawer(FontCache fonts)
         bool wrap, bool bold, Color color)
     {
         if (text.Length == 0 || pixelSize < 1f) return;
-        var font = fonts.For(pixelSize);
+        var font = fonts.For(pixelSize, text);
         var scale = pixelSize / font.BaseSize;
         Layout(text, font, scale, wrap ? box.Width : float.MaxValue);
         var lineHeight = pixelSize * 1.2f;
@@ -55,7 +55,7 @@ internal sealed class TextDrawer(FontCache fonts)
         var size = pixelSize;
         while (size > minSize)
         {
-            var font = fonts.For(size);
+            var font = fonts.For(size, text);
             Layout(text, font, size / font.BaseSize, wrap ? box.Width : float.MaxValue);
             var widest = 0f;
             foreach (var line in _lines) widest = MathF.Max(widest, line.Width);
@@ -68,7 +68,7 @@ internal sealed class TextDrawer(FontCache fonts)
     /// <summary>Width of a single line of text at a size.</summary>
     public float Measure(string text, float pixelSize)
     {
-        var font = fonts.For(pixelSize);
+        var font = fonts.For(pixelSize, text);
         var scale = pixelSize / font.BaseSize;
         var w = 0f;
         for (var i = 0; i < text.Length; i++) w += Advance(font, Codepoint(text, ref i), scale);

@@ -1,25 +1,40 @@
 using NightEscape.Game.Audio;
 using NightEscape.Platform.Audio;
+using NightEscape.Platform.Core;
 
 namespace NightEscape.Game.Audio.Sounds;
 
-/// <summary>Makes every shared clip once per process from its recipe and hands them to the audio manager.</summary>
+/// <summary>Makes every shared clip once per process from its recipe and hands them to the audio manager. The
+/// clips exist at once; their samples come from the recipes, made in parallel in the background. Headless runs,
+/// tests and benchmarks wait for them (the same sound every run); the window never does: it hands the clips out
+/// while they are being made and starts making them after its first frame.</summary>
 public static class SoundBank
 {
-    private static readonly object Gate = new();
-    private static Dictionary<string, AudioClip>? _clips;
+    private static readonly Lazy<ClipBatch> Batch = new(() => new ClipBatch(RecipeList(), Synth.Rate,
+        e => Debug.LogError($"sounds: {e.Message}; that clip stays silent")));
+    private static volatile bool _handOutPending;
 
     /// <summary>Story clip lengths in seconds: each voice line talks through its hint messages and ends with
     /// them (line 8 starts 0.2 s into its 1.5 s message).</summary>
     private static readonly float[] StoryLengths = [11f, 24f, 18.5f, 8.5f, 7f, 3.5f, 2.2f, 1.3f];
 
+    /// <summary>Every clip by name; waits until they are made unless <see cref="HandOutPending"/> was called.</summary>
     public static IReadOnlyDictionary<string, AudioClip> Clips
     {
         get
         {
-            lock (Gate) return _clips ??= Build();
+            if (!_handOutPending) Batch.Value.WaitUntilMade();
+            return Batch.Value.Clips;
         }
     }
+
+    /// <summary>From now on <see cref="Clips"/>, <see cref="Get"/> and <see cref="Fill"/> return the clips as
+    /// they are, made or not, and nothing makes them before <see cref="WarmUp"/>: for the window, whose first
+    /// frame needs no sound.</summary>
+    public static void HandOutPending() => _handOutPending = true;
+
+    /// <summary>Starts making the clips in the background (once); they fill in as their recipes finish.</summary>
+    public static void WarmUp() => Batch.Value.Start();
 
     public static AudioClip Get(string name) => Clips[name];
 
@@ -28,7 +43,7 @@ public static class SoundBank
     {
         var list = new List<(string, Func<float[]>)>();
         void Add(string name, Func<float[]> make) => list.Add((name, make));
-        // The long tunes first, so the other cores share out the short clips meanwhile.
+        // The long tunes first (the loading screen's first).
         Add("BackGroudMenu", Tunes.Menu);
         Add("BackGroudGame", Tunes.Game);
         for (var i = 0; i < 8; i++)
@@ -68,20 +83,7 @@ public static class SoundBank
         return list;
     }
 
-    private static Dictionary<string, AudioClip> Build()
-    {
-        var recipes = RecipeList();
-        var made = new float[recipes.Count][];
-        Parallel.For(0, recipes.Count, i => made[i] = recipes[i].Make());
-        var d = new Dictionary<string, AudioClip>(recipes.Count);
-        for (var i = 0; i < recipes.Count; i++) d[recipes[i].Name] = AudioClip.Create(recipes[i].Name, made[i], Synth.Rate);
-        return d;
-    }
-
-    /// <summary>Starts making the clips in the background, so the first scene finds them ready or nearly.</summary>
-    public static void WarmUp() => Task.Run(() => _ = Clips);
-
-    /// <summary>Puts every clip into the manager's fields.</summary>
+    /// <summary>Puts every clip into the manager's fields (in the window, while they may still be being made).</summary>
     public static void Fill(AudioManagers m)
     {
         var c = Clips;

@@ -1,0 +1,29 @@
+using System.Diagnostics;
+using NightEscape.Platform.Core;
+using NightEscape.Platform.Hosting;
+
+namespace NightEscape.Desktop.Autopilot;
+
+/// <summary>The headless frame loop of a run with or without the autopilot: 1/60 s frames for the given game
+/// seconds, ending early a little after the autopilot reached the finished screen.</summary>
+public static class AutopilotRun
+{
+    /// <summary>Frames run after the finish, so the finish's own events and preferences are written.</summary>
+    public const int FramesAfterFinish = 120;
+
+    public static (long Frames, double WallSeconds) Run(GameRuntime runtime, double gameSeconds, Action beforeFrame, Autopilot? pilot)
+    {
+        var watch = Stopwatch.StartNew();
+        long frames = 0;
+        var frameCount = (long)Math.Round(gameSeconds / HeadlessHost.FrameTime);
+        var after = 0;
+        for (long i = 0; i < frameCount && !runtime.QuitRequested; i++)
+        {
+            beforeFrame();
+            runtime.Tick(HeadlessHost.FrameTime);
+            frames++;
+            if (pilot is { Finished: true } && ++after >= FramesAfterFinish) break;
+        }
+        return (frames, watch.Elapsed.TotalSeconds);
+    }
+}

@@ -1,0 +1,85 @@
+using Microsoft.Data.Sqlite;
+using NightEscape.Desktop;
+
+namespace NightEscape.Desktop.Tests.Recording;
+
+/// <summary>Whole runs through the command line, as a script would start them: the autopilot's win, its
+/// resume from a stored checkpoint, its recording played back, and seeded random play that never gets stuck.</summary>
+public sealed class AutopilotTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ne-auto-" + Guid.NewGuid().ToString("N")[..10]);
+
+    public AutopilotTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    private string Profile(string name)
+    {
+        var p = Path.Combine(_dir, name);
+        Directory.CreateDirectory(p);
+        return p;
+    }
+
+    private static string ResultOf(params string[] args)
+    {
+        var output = new StringWriter();
+        var code = CommandLine.Run(args, output, new StringWriter());
+        Assert.Equal(0, code);
+        return output.ToString().Trim().Split('\n')[^1].Trim();
+    }
+
+    /// <summary>The result line without its wall seconds.</summary>
+    private static string Outcome(string line) => line[..line.LastIndexOf(',')];
+
+    private static List<string> Events(string profile)
+    {
+        using var c = new SqliteConnection($"Data Source={Path.Combine(profile, "analytics.db")};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT name FROM events ORDER BY id";
+        using var r = cmd.ExecuteReader();
+        var names = new List<string>();
+        while (r.Read()) names.Add(r.GetString(0));
+        return names;
+    }
+
+    [Fact]
+    public void A_recorded_autopilot_run_replays_to_the_same_result_line()
+    {
+        var file = Path.Combine(_dir, "auto.jsonl");
+        var recorded = ResultOf("--headless", "--scene", "0", "--autopilot", "--seconds", "60", "--seed", "5",
+            "--record", file, "--profile", Profile("rec"));
+        Assert.StartsWith("result: playing, checkpoint 1, scene 2, ", recorded);
+        var replayed = ResultOf("--replay", file, "--profile", Profile("play"));
+        Assert.Equal(Outcome(recorded), Outcome(replayed));
+        Assert.Equal(Events(Path.Combine(_dir, "rec")).Where(IsStory), Events(Path.Combine(_dir, "play")).Where(IsStory));
+    }
+
+    // Ad and popup counters depend on the simulated ad network only; the story's events are the game's own.
+    private static bool IsStory(string name) => name.StartsWith("PICKUP_", StringComparison.Ordinal)
+        || name.StartsWith("PLAYGAME_", StringComparison.Ordinal) || name.StartsWith("STARTGAME_", StringComparison.Ordinal)
+        || name.StartsWith("CLICK_BUTTON_KEYCARD_", StringComparison.Ordinal) || name.StartsWith("WINGAME_", StringComparison.Ordinal);
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(42)]
+    [InlineData(97)]
+    public void Seeded_random_play_for_five_minutes_is_never_stuck(int seed)
+    {
+        var line = ResultOf("--headless", "--scene", "0", "--monkey", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--seconds", "300", "--profile", Profile("m" + seed));
+        Assert.Matches(@"^result: (won|lost|playing), ", line);
+    }
+
+    [Fact]
+    public void An_autopilot_mode_the_game_does_not_know_stops_with_one_line()
+    {
+        var err = new StringWriter();
+        Assert.Equal(2, CommandLine.Run(["--autopilot", "fast", "--headless", "--profile", Profile("bad")], new StringWriter(), err));
+        Assert.Contains("--autopilot takes nothing or \"rewards\"", Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+}
