@@ -14,7 +14,7 @@ namespace NightEscape.Desktop.Benchmarks;
 /// runs, and the time from a load request to the level's first frame (building the map and baking).</summary>
 public static class LevelBench
 {
-    // 40 s of warm-up: every agent has searched a path once (the first search sizes the path finder's scratch).
+    // 40 s of warm-up: every agent has searched a path and every routine has run once.
     private const int Warmup = 2400, Measured = 3000, LegFrames = 150;
     private const float Dt = 1f / 60f;
     private static readonly KeyCode[] Legs = [KeyCode.D, KeyCode.W, KeyCode.A, KeyCode.S];

@@ -43,7 +43,7 @@ internal sealed class WindowHost : IDisposable
             : new ResolutionScale(dynamicResolution && !pinned, FixedScale());
         _runtime = runtime;
         _scene = new SceneRenderer();
-        _filters = new FilterPass();
+        _filters = new FilterPass(directWhenUnfiltered: Environment.GetEnvironmentVariable("NIGHT_ESCAPE_WORLD_MSAA") == "1");
         _ui = new UiRenderer();
         _focusTracked = trackFocus;
         // Made once: the guard takes delegates, and a frame allocates nothing.

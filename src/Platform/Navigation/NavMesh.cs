@@ -32,6 +32,7 @@ public sealed class NavMesh
         Neighbours = neighbours; Component = component; StepHeight = stepHeight;
         Version = Interlocked.Increment(ref _versions);
         Pathfinder = new NavPathfinder(this);
+        Pathfinder.Reserve();
     }
 
     public static NavMesh Empty { get; } = NavMeshBuilder.Build(Array.Empty<NavBox>(), new NavAgentSettings());

@@ -83,18 +83,23 @@ internal sealed class NavPathfinder
         return cell == toCell;
     }
 
+    /// <summary>Sizes the search buffers for the whole mesh (at bake), so no search in play allocates them.</summary>
+    internal void Reserve()
+    {
+        var m = _mesh;
+        var n = m.CellCount;
+        if (_g.Length >= n) return;
+        _g = new float[n]; _parent = new int[n]; _seen = new int[n]; _closed = new int[n];
+        _stamp = 0;
+        if (_heapKey.Length < n) { _heapKey = new float[n]; _heapCell = new int[n]; }
+        _cells.Capacity = Math.Max(_cells.Capacity, Math.Min(n, 4 * (m.Width + m.Depth)));
+    }
+
     private bool Search(int start, int goal, int limit)
     {
         var m = _mesh;
         var n = m.CellCount;
-        if (_g.Length < n)
-        {
-            _g = new float[n]; _parent = new int[n]; _seen = new int[n]; _closed = new int[n];
-            _stamp = 0;
-            // Sized once for the mesh, so that a longer route later in the level does not grow them mid-game.
-            if (_heapKey.Length < n) { _heapKey = new float[n]; _heapCell = new int[n]; }
-            _cells.Capacity = Math.Max(_cells.Capacity, Math.Min(n, 4 * (m.Width + m.Depth)));
-        }
+        Reserve();
         if (++_stamp == int.MaxValue)
         {
             Array.Clear(_seen); Array.Clear(_closed);

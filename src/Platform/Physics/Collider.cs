@@ -19,6 +19,8 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal int ShapeVersion;
     [NonSerialized] internal Shape Shape;
     [NonSerialized] internal Bounds CachedBounds;
+    // Grows each time the world shape is rebuilt: an unchanged value means the same shape.
+    [NonSerialized] internal int ShapeStamp;
     [NonSerialized] private long _cachedVersion = -1;
     [NonSerialized] private int _cachedShapeVersion = -1;
     // Spatial grid membership.
@@ -51,7 +53,8 @@ public abstract class Collider : Behaviour
     {
         get
         {
-            var version = Transform.Version;
+            // The owner changes only with the parent chain or the components on it.
+            var version = Transform.HierarchyStamp + ObjectRegistry.StateStamp;
             var stamp = World?.BodyStamp ?? 0;
             if (version == _bodyVersion && stamp == _bodyStamp) return _body;
             _bodyVersion = version;
@@ -78,6 +81,7 @@ public abstract class Collider : Behaviour
         _cachedShapeVersion = ShapeVersion;
         Shape = BuildShape();
         CachedBounds = Shape.Bounds;
+        ShapeStamp++;
         return true;
     }
 

@@ -16,6 +16,11 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     private readonly List<Collider> _owned = new(32);
     private int _ownedListStamp = -1, _ownedBodyStamp = -1;
     private long _ownedHierarchyStamp = -1;
+    // The last overlap test of each pair (tested side first) with the shapes it saw: a resting pair is not tested again.
+    private readonly record struct Memo(int StampA, int StampB, bool Overlap);
+    private const int MaxMemos = 2048;
+    private readonly Dictionary<ColliderPair, Memo> _memos = new(MaxMemos + 1);
+    private readonly List<ColliderPair> _forgetMemos = new(16);
 
     public void Step()
     {
@@ -37,7 +42,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
                 // Both are owned: the pair is found from the side with the smaller id only.
                 if (otherBody is not null && o.Id < c.Id) continue;
                 if (c.IsTrigger && o.IsTrigger && body is not Rigidbody && otherBody is not Rigidbody) continue;
-                if (!c.CachedBounds.Intersects(o.CachedBounds) || !Contacts.Overlaps(c.Shape, o.Shape)) continue;
+                if (!c.CachedBounds.Intersects(o.CachedBounds) || !Overlap(c, o)) continue;
                 _current.Add(ColliderPair.Of(c, o));
             }
         }
@@ -62,6 +67,17 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         _events.Clear();
     }
 
+    private bool Overlap(Collider c, Collider o)
+    {
+        var key = new ColliderPair(c, o);
+        if (_memos.TryGetValue(key, out var m) && m.StampA == c.ShapeStamp && m.StampB == o.ShapeStamp) return m.Overlap;
+        var overlap = Contacts.Overlaps(c.Shape, o.Shape);
+        // Pairs pile up as movers roam; starting afresh costs one test each and allocates nothing.
+        if (_memos.Count >= MaxMemos) _memos.Clear();
+        _memos[key] = new Memo(c.ShapeStamp, o.ShapeStamp, overlap);
+        return overlap;
+    }
+
     /// <summary>Who owns a collider changes only when colliders or bodies come and go, or an object changes parent.</summary>
     private void RefreshOwned()
     {
@@ -83,6 +99,10 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             if (p.Contains(c)) _forget.Add(p);
         for (var i = 0; i < _forget.Count; i++) _previous.Remove(_forget[i]);
         _forget.Clear();
+        foreach (var p in _memos.Keys)
+            if (p.Contains(c)) _forgetMemos.Add(p);
+        for (var i = 0; i < _forgetMemos.Count; i++) _memos.Remove(_forgetMemos[i]);
+        _forgetMemos.Clear();
     }
 
     /// <summary>Tells the behaviours of <paramref name="self"/>'s object, and of the object owning its mover or body.</summary>

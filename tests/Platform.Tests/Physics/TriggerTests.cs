@@ -140,4 +140,23 @@ public class TriggerTests
         // Still inside, but with no body to own it the pair ends.
         Assert.Equal(new[] { "enter Eye", "exit Eye" }, zone.Seen);
     }
+
+    [Fact]
+    public void A_resting_pair_ends_and_starts_again_when_a_shape_is_resized_in_place()
+    {
+        Recorder zone = null!;
+        BoxCollider box = null!;
+        using var h = Harness.WithScene(() =>
+        {
+            box = Box("Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+            zone = box.GameObject.AddComponent<Recorder>();
+            Mover("Player", new Vector3(1.5f, 0, 0)).Tag = "Player_Tag";
+        });
+        h.Frame(3);
+        box.Size = new Vector3(1, 4, 1); // now clear of the capsule at x 1.0..2.0
+        h.Frame(3);
+        box.Size = new Vector3(4, 4, 4);
+        h.Frame(3);
+        Assert.Equal(new[] { "enter Player_Tag", "exit Player_Tag", "enter Player_Tag" }, zone.Seen);
+    }
 }
