@@ -68,6 +68,9 @@ public static class Launcher
         }, pilot);
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"headless: {frames} frames, {runtime.Time.Elapsed:F2} game s, {wall:F2} wall s"));
+        if (pilot is not null)
+            stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"autopilot: {pilot.Doing}; {Autopilot.AutopilotRun.FeedSeconds:F2} wall s of it deciding and feeding input"));
         stdout.WriteLine(Recording.RunResult.Line(runtime, wall, watch));
         return CommandLine.ExitOk;
     }

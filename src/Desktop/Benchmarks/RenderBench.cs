@@ -106,6 +106,7 @@ public static class RenderBench
             stdout.WriteLine(Line("render.scene_frame_alloc_bytes", (double)allocated / Frames, "bytes"));
             var levelMedian = Percentile(level, 0.5);
             stdout.WriteLine(Line("render.level_frame_ms", levelMedian, "ms"));
+            stdout.WriteLine(Line("render.level_frame_p99_ms", Percentile(level, 0.99), "ms"));
             stdout.WriteLine(Line("render.level_ratio", levelMedian / Math.Max(emptyMedian, 1e-6), "x"));
             Raylib.CloseWindow();
             closed = true;

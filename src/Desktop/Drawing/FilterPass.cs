@@ -5,9 +5,11 @@ using Raylib_cs;
 
 namespace NightEscape.Desktop.Drawing;
 
-/// <summary>While a screen filter is on, or the world is drawn below the window's resolution, the world goes
-/// into a render texture of that size and is copied to the screen through the post shader (filters, and a light
-/// edge smoothing when scaled up); otherwise it goes straight to the (multisampled) window.</summary>
+/// <summary>The world goes into a single-sampled render texture (at the world's scale of the window) and is
+/// copied to the screen through the post shader: the filters, and a light edge smoothing in place of the
+/// window's multisampling, which under a software renderer costs several times the shading of the whole world.
+/// The interface is drawn afterwards straight to the (multisampled) window. With
+/// <c>NIGHT_ESCAPE_WORLD_MSAA=1</c> an unfiltered full-size world goes straight to the window instead.</summary>
 internal sealed class FilterPass : IDisposable
 {
     // Compiled the first time a frame goes through the texture: most frames, the first ones included, never do.
@@ -17,6 +19,9 @@ internal sealed class FilterPass : IDisposable
     private int _width, _height;
     private int _screenWidth, _screenHeight;
     private bool _nightOn, _tvOn, _scaled, _inTexture;
+    private readonly bool _direct;
+
+    public FilterPass(bool directWhenUnfiltered = false) => _direct = directWhenUnfiltered;
 
     private void Compile()
     {
@@ -39,7 +44,8 @@ internal sealed class FilterPass : IDisposable
         _nightOn = camera is not null && system is not null && system.IsFilterOn(camera.GameObject, ScreenFilterKind.NightVision);
         _tvOn = camera is not null && system is not null && system.IsFilterOn(camera.GameObject, ScreenFilterKind.OldTv);
         _scaled = scale < 0.999f;
-        if (!_nightOn && !_tvOn && !_scaled) return false;
+        // With no camera there is only the clear colour to draw (a screen of canvases, the first frames).
+        if (camera is null || (_direct && !_nightOn && !_tvOn && !_scaled)) return false;
         if (_post.Id == 0) Compile();
         _screenWidth = screenWidth;
         _screenHeight = screenHeight;
@@ -67,7 +73,7 @@ internal sealed class FilterPass : IDisposable
         Raylib.SetShaderValue(_post, _size, new Vector2(_width, _height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_post, _night, _nightOn ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_post, _tv, _tvOn ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_post, _smooth, _scaled ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_post, _smooth, 1, ShaderUniformDataType.Int);
         Raylib.BeginShaderMode(_post);
         // Render textures are stored bottom-up: a negative source height flips them upright.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height),

@@ -12,16 +12,28 @@ internal sealed class PrimitiveMeshes : IDisposable
     private const int Rings = 16;
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<Shape>().Length];
 
+    private static readonly Lazy<MeshData[]> Data = new(() =>
+    {
+        var d = new MeshData[Enum.GetValues<Shape>().Length];
+        d[(int)Shape.Box] = Box();
+        d[(int)Shape.Sphere] = Sphere();
+        d[(int)Shape.Cylinder] = Cylinder();
+        d[(int)Shape.Capsule] = d[(int)Shape.Cylinder]; // drawn as a cylinder and two spheres
+        d[(int)Shape.Plane] = Plane();
+        d[(int)Shape.Cone] = Cone();
+        d[(int)Shape.Wedge] = Wedge();
+        return d;
+    });
+
     public PrimitiveMeshes()
     {
-        _meshes[(int)Shape.Box] = Upload(Box());
-        _meshes[(int)Shape.Sphere] = Upload(Sphere());
-        _meshes[(int)Shape.Cylinder] = Upload(Cylinder());
-        _meshes[(int)Shape.Capsule] = _meshes[(int)Shape.Cylinder]; // drawn as a cylinder and two spheres
-        _meshes[(int)Shape.Plane] = Upload(Plane());
-        _meshes[(int)Shape.Cone] = Upload(Cone());
-        _meshes[(int)Shape.Wedge] = Upload(Wedge());
+        for (var i = 0; i < _meshes.Length; i++)
+            if (i != (int)Shape.Capsule) _meshes[i] = Upload(Data.Value[i]);
+        _meshes[(int)Shape.Capsule] = _meshes[(int)Shape.Cylinder];
     }
+
+    /// <summary>The unit shape in engine space, as built before upload (a value outside the enum gives the box).</summary>
+    public static MeshData DataOf(Shape shape) => (uint)shape < (uint)Data.Value.Length ? Data.Value[(int)shape] : Data.Value[(int)Shape.Box];
 
     /// <summary>The shape's mesh; a value outside the enum draws as a box rather than failing the frame.</summary>
     public Mesh this[Shape shape] => (uint)shape < (uint)_meshes.Length ? _meshes[(int)shape] : _meshes[(int)Shape.Box];

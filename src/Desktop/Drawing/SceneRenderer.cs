@@ -19,6 +19,10 @@ internal sealed class SceneRenderer : IDisposable
     private PrimitiveMeshes _meshes = null!;
     private Texture2D _particleTexture;
     private bool _made;
+    private readonly StaticBatches _batches = new();
+    private Mesh[] _batchMeshes = new Mesh[16];
+    private int[] _batchVersions = new int[16];
+    private bool _batchedOn;
     private readonly Vector4[] _lightPos = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _lightColor = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _lightDir = new Vector4[ShaderSources.MaxLights];
@@ -78,19 +82,36 @@ internal sealed class SceneRenderer : IDisposable
         // Nearest first: hidden surfaces then fail the depth test before their (costly) shading.
         var renderers = system.Renderers;
         _opaqueCount = 0;
+        _batches.Update(system);
+        var batches = _batches.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Members.Count == 0) continue;
+            if (!_cone.Sees(b.Bounds)) { Culled += b.Members.Count; continue; }
+            if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
+            _opaque[_opaqueCount++] = new OpaqueDraw(null, i, Vector3.DistanceSquared(b.Bounds.Center, eye) - b.Bounds.Extents.LengthSquared());
+        }
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            if (_batches.IsBatched(r)) continue;
             var bounds = r.Bounds;
             if (!_cone.Sees(bounds)) { Culled++; continue; }
             if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
-            _opaque[_opaqueCount++] = new OpaqueDraw(r, Vector3.DistanceSquared(bounds.Center, eye) - bounds.Extents.LengthSquared());
+            _opaque[_opaqueCount++] = new OpaqueDraw(r, -1, Vector3.DistanceSquared(bounds.Center, eye) - bounds.Extents.LengthSquared());
         }
         _opaque.AsSpan(0, _opaqueCount).Sort(NearFirst);
         for (var i = 0; i < _opaqueCount; i++)
         {
             var r = _opaque[i].Renderer;
+            var batchIndex = _opaque[i].Batch;
             _opaque[i] = default;
+            if (r is null)
+            {
+                DrawBatch(batchIndex, batches[batchIndex]);
+                continue;
+            }
             SetReach(r.Bounds);
             var glow = system.HighlightOf(r);
             var world = r.Transform.LocalToWorldMatrix;
@@ -106,6 +127,7 @@ internal sealed class SceneRenderer : IDisposable
                 DrawPart(r, part, material, glow, world);
             }
         }
+        SetBatched(false);
         _lit.Set(_lit.LightMask, -1);
         _lit.Set(_lit.ShadowMask, -1);
         _lastLightMask = _lastShadowMask = -1;
@@ -237,8 +259,59 @@ internal sealed class SceneRenderer : IDisposable
         else _shadows[i] = _shadows[i - 1];
     }
 
+    /// <summary>One merged mesh, uploaded again when its batch was rebuilt.</summary>
+    private unsafe void DrawBatch(int index, StaticBatches.Batch b)
+    {
+        if (index >= _batchMeshes.Length)
+        {
+            Array.Resize(ref _batchMeshes, Math.Max(index + 1, _batchMeshes.Length * 2));
+            Array.Resize(ref _batchVersions, _batchMeshes.Length);
+        }
+        if (_batchVersions[index] != b.Version)
+        {
+            if (_batchMeshes[index].VaoId != 0) Raylib.UnloadMesh(_batchMeshes[index]);
+            _batchMeshes[index] = Upload(b);
+            _batchVersions[index] = b.Version;
+        }
+        SetReach(b.Bounds);
+        SetMaterial(b.Material, null);
+        SetBatched(true);
+        Raylib.DrawMesh(_batchMeshes[index], _lit.Material, Matrix4x4.Identity);
+    }
+
+    private static unsafe Mesh Upload(StaticBatches.Batch b)
+    {
+        var mesh = new Mesh(b.Positions.Length, b.Indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTangents();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        b.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        b.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+        var tangents = mesh.TangentsAs<Vector4>();
+        var colors = mesh.ColorsAs<RlColor>();
+        for (var i = 0; i < b.Positions.Length; i++)
+        {
+            tangents[i] = new Vector4(b.ObjPositions[i], 0f);
+            var n = b.ObjNormals[i] * 0.5f + new Vector3(0.5f);
+            colors[i] = new RlColor((byte)MathF.Round(n.X * 255f), (byte)MathF.Round(n.Y * 255f), (byte)MathF.Round(n.Z * 255f), (byte)255);
+        }
+        b.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private void SetBatched(bool on)
+    {
+        if (on == _batchedOn) return;
+        _lit.Set(_lit.Batched, on ? 1 : 0);
+        _batchedOn = on;
+    }
+
     private void DrawPart(MeshRenderer r, MeshPart part, EngineMaterial material, HighlightEffect? glow, in Matrix4x4 world)
     {
+        SetBatched(false);
         SetMaterial(material, glow);
         var scale = r.Transform.LossyScale;
         if (part.Shape == Shape.Capsule)
@@ -337,11 +410,14 @@ internal sealed class SceneRenderer : IDisposable
         if (!_made) return;
         _made = false;
         Raylib.UnloadTexture(_particleTexture);
+        for (var i = 0; i < _batchMeshes.Length; i++)
+            if (_batchMeshes[i].VaoId != 0) Raylib.UnloadMesh(_batchMeshes[i]);
         _meshes.Dispose();
         _lit.Dispose();
     }
 
-    private readonly record struct OpaqueDraw(MeshRenderer Renderer, float Depth);
+    /// <summary>A renderer, or (with none) the batch of that index.</summary>
+    private readonly record struct OpaqueDraw(MeshRenderer? Renderer, int Batch, float Depth);
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, int Part, float DistanceSquared);
 

@@ -10,6 +10,9 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexTangent;
+        in vec4 vertexColor;
+        uniform int uBatched;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -21,8 +24,9 @@ internal static class ShaderSources
         void main() {
             vWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             vNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            vObjPos = vertexPosition * uObjScale;
-            vObjNormal = vertexNormal;
+            // A merged mesh is already in world space and carries its object-space layout per vertex.
+            vObjPos = uBatched == 1 ? vertexTangent.xyz : vertexPosition * uObjScale;
+            vObjNormal = uBatched == 1 ? vertexColor.xyz * 2.0 - 1.0 : vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

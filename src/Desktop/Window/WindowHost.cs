@@ -43,7 +43,7 @@ internal sealed class WindowHost : IDisposable
             : new ResolutionScale(dynamicResolution && !pinned, FixedScale());
         _runtime = runtime;
         _scene = new SceneRenderer();
-        _filters = new FilterPass();
+        _filters = new FilterPass(directWhenUnfiltered: Environment.GetEnvironmentVariable("NIGHT_ESCAPE_WORLD_MSAA") == "1");
         _ui = new UiRenderer();
         _focusTracked = trackFocus;
         // Made once: the guard takes delegates, and a frame allocates nothing.
@@ -96,14 +96,14 @@ internal sealed class WindowHost : IDisposable
         TrackFocus();
         _runtime.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         _runtime.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
-        _input.Feed(_runtime.Input, _runtime.ScreenHeight);
+        // With a driver (the autopilot) the game is watched, not played: the devices are left unread.
+        if (_driver is null) _input.Feed(_runtime.Input, _runtime.ScreenHeight);
+        else _driver();
 
         var now = _clock.Elapsed.TotalSeconds;
         var dt = (float)(now - _last);
         _resolution.Report(dt * 1000.0);
         _last = now;
-        // A driver (the autopilot) adds its input over the devices', before the frame is recorded.
-        _driver?.Invoke();
         _recorder?.Frame(dt);
         _runtime.RunFrame(dt);
         _sound?.Pump();

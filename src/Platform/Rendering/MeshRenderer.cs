@@ -32,6 +32,9 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Size of the single shape in local space (before the transform's scale).</summary>
     public Vector3 Size { get => _size; set { _size = value; _shapeVersion++; } }
 
+    /// <summary>Grows whenever the shape, size, offset or parts change.</summary>
+    public int ShapeVersion => _shapeVersion;
+
     /// <summary>Draw order among flat, overlapping things (higher draws later).</summary>
     public int SortingOrder { get; set; }
     /// <summary>Whether a soft blob shadow is drawn on the ground below.</summary>

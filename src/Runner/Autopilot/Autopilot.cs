@@ -64,7 +64,13 @@ public sealed class Autopilot
         var p = _pilot!;
         if (Screens(p)) return;
         // A stored checkpoint is resumed with CONTINUE; a fresh profile starts a new game.
-        if (Pref.GetPointLoadChapter() > 0 && p.Click("ContinueButton")) { Note("menu: continue"); return; }
+        if (Pref.GetPointLoadChapter() > 0)
+        {
+            // The CONTINUE row shows a moment after the menu.
+            if (p.Click("ContinueButton")) Note("menu: continue");
+            else Note("menu: waiting for continue");
+            return;
+        }
         if (p.Click("NewGame")) { Note("menu: new game"); return; }
         Note("menu: waiting");
     }

@@ -17,13 +17,21 @@ public static class AutopilotRun
         long frames = 0;
         var frameCount = (long)Math.Round(gameSeconds / HeadlessHost.FrameTime);
         var after = 0;
+        long feeding = 0;
         for (long i = 0; i < frameCount && !runtime.QuitRequested; i++)
         {
+            var t0 = Stopwatch.GetTimestamp();
             beforeFrame();
+            feeding += Stopwatch.GetTimestamp() - t0;
             runtime.Tick(HeadlessHost.FrameTime);
             frames++;
             if (pilot is { Finished: true } && ++after >= FramesAfterFinish) break;
         }
+        FeedSeconds = (double)feeding / Stopwatch.Frequency;
         return (frames, watch.Elapsed.TotalSeconds);
     }
+
+    /// <summary>Wall seconds the last run spent deciding and feeding input (the autopilot, random play,
+    /// the recorder), apart from the game's own frames.</summary>
+    public static double FeedSeconds { get; private set; }
 }

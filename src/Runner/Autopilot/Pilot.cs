@@ -14,6 +14,7 @@ public sealed class Pilot
     private readonly List<KeyCode> _held = new();
     private int _mouseRelease;
     private int _cooldown;
+    private Vector2 _clickAt;
 
     public Pilot(GameRuntime runtime) => _runtime = runtime;
 
@@ -27,7 +28,12 @@ public sealed class Pilot
         Input.SetLookStick(Vector2.Zero);
         foreach (var k in _held) Input.SetKey(k, false);
         _held.Clear();
-        if (_mouseRelease > 0 && --_mouseRelease == 0) Input.SetMouseButton(0, false);
+        if (_mouseRelease > 0)
+        {
+            // A window feeds its real pointer every frame: the press is held where it was made until let go.
+            Input.SetMousePosition(_clickAt);
+            Input.SetMouseButton(0, --_mouseRelease > 0);
+        }
         if (_cooldown > 0) _cooldown--;
     }
 
@@ -65,6 +71,7 @@ public sealed class Pilot
         if (Busy) return false;
         Input.SetMousePosition(screen);
         Input.SetMouseButton(0, true);
+        _clickAt = screen;
         _mouseRelease = 2;
         _cooldown = settle;
         return true;
