@@ -14,7 +14,7 @@ namespace NightEscape.Desktop.Benchmarks;
 /// runs, and the time from a load request to the level's first frame (building the map and baking).</summary>
 public static class LevelBench
 {
-    // 40 s of warm-up: every agent has searched a path and every routine has run once.
+    // 40 s of warm-up: every agent has searched a path and the hot code is compiled.
     private const int Warmup = 2400, Measured = 3000, LegFrames = 150;
     private const float Dt = 1f / 60f;
     private static readonly KeyCode[] Legs = [KeyCode.D, KeyCode.W, KeyCode.A, KeyCode.S];
@@ -55,7 +55,13 @@ public static class LevelBench
                 runtime.Tick(Dt);
                 frame++;
             }
-            for (var i = 0; i < Warmup; i++) Step();
+            for (var i = 0; i < Warmup; i++)
+            {
+                Step();
+                // Pauses let the background compiler replace the first quick code of the hot paths; without them
+                // the measured frames run half-compiled code and the figure says little about a long run.
+                if (i % 400 == 399) Thread.Sleep(250);
+            }
             // Past the start overlay: the walk is the keyboard's.
             GameObject.Find("LevelUi/Tutorial")?.SetActive(false);
             player.editor = true;

@@ -11,6 +11,9 @@ internal sealed class SpatialGrid
     private readonly Dictionary<long, List<Collider>> _cells = new();
     private readonly List<Collider> _large = new();
     private int _minX = int.MaxValue, _minZ = int.MaxValue, _maxX = int.MinValue, _maxZ = int.MinValue;
+    // The same cell lists by index over the filled span, so a query does no hashing; empty while the span stays lazy.
+    private List<Collider>[] _dense = Array.Empty<List<Collider>>();
+    private int _denseDepth;
 
     public void Insert(Collider c)
     {
@@ -41,12 +44,19 @@ internal sealed class SpatialGrid
     /// <summary>Creates the missing cell lists of the span; a span too wide to fill (something far off) stays lazy.</summary>
     private void FillSpan()
     {
-        if (CellCount(_minX, _minZ, _maxX, _maxZ) > MaxFilledCells) return;
+        if (CellCount(_minX, _minZ, _maxX, _maxZ) > MaxFilledCells)
+        {
+            _dense = Array.Empty<List<Collider>>();
+            return;
+        }
+        _denseDepth = _maxZ - _minZ + 1;
+        _dense = new List<Collider>[(_maxX - _minX + 1) * _denseDepth];
         for (var x = _minX; x <= _maxX; x++)
         for (var z = _minZ; z <= _maxZ; z++)
         {
             var key = Key(x, z);
-            if (!_cells.ContainsKey(key)) _cells[key] = new List<Collider>(8);
+            if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = new List<Collider>(8);
+            _dense[(x - _minX) * _denseDepth + (z - _minZ)] = list;
         }
     }
 
@@ -81,6 +91,19 @@ internal sealed class SpatialGrid
         if (z1 > _maxZ) z1 = _maxZ;
         if (x0 <= x1 && z0 <= z1 && CellCount(x0, z0, x1, z1) > colliderCount + 16) return false;
         for (var i = 0; i < _large.Count; i++) Add(_large[i], results, mark);
+        if (_dense.Length > 0)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var row = (x - _minX) * _denseDepth - _minZ;
+                for (var z = z0; z <= z1; z++)
+                {
+                    var list = _dense[row + z];
+                    for (var i = 0; i < list.Count; i++) Add(list[i], results, mark);
+                }
+            }
+            return true;
+        }
         for (var x = x0; x <= x1; x++)
         for (var z = z0; z <= z1; z++)
         {
