@@ -66,6 +66,8 @@ public class SetThang : Behaviour
                 audio.SetSfx(audio.CurrentBook, 1);
                 GameController.ins.SetDapThang(false);
                 CollThang.SetActive(false);
+                // The mended ladder is climbed: the box it was used by no longer stands in the way.
+                if (GetComponent<Platform.Physics.BoxCollider>() is { } use) use.Enabled = false;
                 Tag = ConstName.None;
                 UiManager.ins.SetBua(false);
                 Exit(false);

@@ -48,6 +48,36 @@ public sealed class AutopilotTests : IDisposable
     }
 
     [Fact]
+    public void From_a_fresh_profile_the_autopilot_wins_and_the_events_follow_the_story()
+    {
+        var profile = Profile("win");
+        var line = ResultOf("--headless", "--scene", "0", "--autopilot", "--seconds", "1800", "--profile", profile);
+        Assert.StartsWith("result: won, checkpoint 2, scene 2, ", line);
+        var story = Events(profile).Where(IsStory).Distinct().ToList();
+        string[] order =
+        [
+            "STARTGAME_0", "PLAYGAME_1_1", "PICKUP_Pin_1", "PICKUP_Pin_2", "PICKUP_Controller", "PICKUP_Card",
+            "CLICK_BUTTON_KEYCARD_0", "PLAYGAME_1_2", "WINGAME_1",
+        ];
+        Assert.Equal(order, story.Where(order.Contains));
+    }
+
+    [Theory]
+    [InlineData(1, "40")]
+    [InlineData(2, "255")]
+    public void Stopped_after_a_checkpoint_the_autopilot_continues_from_it_and_wins(int checkpoint, string seconds)
+    {
+        var profile = Profile("cp" + checkpoint);
+        var first = ResultOf("--headless", "--scene", "0", "--autopilot", "--seconds", seconds, "--profile", profile);
+        Assert.StartsWith($"result: playing, checkpoint {checkpoint}, ", first);
+        var before = Events(profile).Count(e => e == "PLAYGAME_1_1");
+        var line = ResultOf("--headless", "--scene", "0", "--autopilot", "--seconds", "1800", "--profile", profile);
+        Assert.StartsWith("result: won, checkpoint 2, scene 2, ", line);
+        // CONTINUE resumes at the checkpoint: no new start of the level from its beginning.
+        Assert.Equal(before, Events(profile).Count(e => e == "PLAYGAME_1_1"));
+    }
+
+    [Fact]
     public void A_recorded_autopilot_run_replays_to_the_same_result_line()
     {
         var file = Path.Combine(_dir, "auto.jsonl");

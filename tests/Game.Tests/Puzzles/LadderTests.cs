@@ -151,6 +151,8 @@ public class LadderTests
             Assert.Equal(1, SoundSpy.Heard);
         }
         Assert.False(blocker.ActiveSelf);
+        // The box the ladder was used by stands over the climb: mended, it must not block it.
+        Assert.False(ladder.GetComponent<NightEscape.Platform.Physics.BoxCollider>()!.Enabled);
         Assert.Equal(ConstName.None, ladder.Tag);
         Assert.False(UiManager.ins.BuaUi.ActiveSelf);
         Assert.False(UiManager.ins.UiWheelLucky.ActiveSelf);
