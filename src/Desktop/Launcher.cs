@@ -117,8 +117,12 @@ public static class Launcher
             using var recorder = StartRecording(o, runtime);
             if (o.Tour is not null) return Tour.LevelTour.Run(runtime, o.Tour, Console.Out, stderr);
             var pilot = StartAutopilot(o, stderr);
-            return WindowHost.Run(runtime, settings, o.Seconds, o.Screenshot, stderr, recorder,
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            var code = WindowHost.Run(runtime, settings, o.Seconds, o.Screenshot, stderr, recorder,
                 pilot is null ? null : () => pilot.Feed(runtime), afterFirstFrame: SoundBank.WarmUp);
+            // A recorded window run says how it ended, so its replay can be compared with it.
+            if (recorder is not null) Console.Out.WriteLine(Recording.RunResult.Line(runtime, watch.Elapsed.TotalSeconds));
+            return code;
         }
         finally { Raylib.CloseWindow(); }
     }
