@@ -34,9 +34,6 @@ internal sealed class FilterPass : IDisposable
         _smooth = Raylib.GetShaderLocation(_post, "uSmooth");
     }
 
-    /// <summary>The size of the texture the world was last drawn into.</summary>
-    public (int Width, int Height) TargetSize => (_width, _height);
-
     /// <summary>Starts the frame's world drawing; true when it goes into the render texture.</summary>
     public bool Begin(RenderSystem? system, int screenWidth, int screenHeight, float scale = 1f)
     {

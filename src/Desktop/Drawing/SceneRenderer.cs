@@ -44,8 +44,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public Camera3D View { get; private set; }
 
-    /// <summary>Renderers left out of the last frame because they were outside the view.</summary>
-    public int Culled { get; private set; }
 
     private void Make()
     {
@@ -78,7 +76,6 @@ internal sealed class SceneRenderer : IDisposable
         _in3D = true;
         _transparentCount = 0;
         _lastMaterial = null;
-        Culled = 0;
         // Nearest first: hidden surfaces then fail the depth test before their (costly) shading.
         var renderers = system.Renderers;
         _opaqueCount = 0;
@@ -88,7 +85,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var b = batches[i];
             if (b.Members.Count == 0) continue;
-            if (!_cone.Sees(b.Bounds)) { Culled += b.Members.Count; continue; }
+            if (!_cone.Sees(b.Bounds)) continue;
             if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
             _opaque[_opaqueCount++] = new OpaqueDraw(null, i, Vector3.DistanceSquared(b.Bounds.Center, eye) - b.Bounds.Extents.LengthSquared());
         }
@@ -97,7 +94,7 @@ internal sealed class SceneRenderer : IDisposable
             var r = renderers[i];
             if (_batches.IsBatched(r)) continue;
             var bounds = r.Bounds;
-            if (!_cone.Sees(bounds)) { Culled++; continue; }
+            if (!_cone.Sees(bounds)) continue;
             if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
             _opaque[_opaqueCount++] = new OpaqueDraw(r, -1, Vector3.DistanceSquared(bounds.Center, eye) - bounds.Extents.LengthSquared());
         }

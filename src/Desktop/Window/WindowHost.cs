@@ -141,8 +141,6 @@ internal sealed class WindowHost : IDisposable
         return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? Math.Clamp(v, 0.5f, 1f) : 1f;
     }
 
-    /// <summary>The share of the window's resolution the world is drawn at now.</summary>
-    public float WorldScale => _resolution.Value;
 
     private void RecoverWorld()
     {
