@@ -1,14 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
+using NightEscape.Desktop.Drawing;
 using NightEscape.Desktop.Showcase;
 using NightEscape.Desktop.Window;
+using NightEscape.Game.Screens;
 using Raylib_cs;
 
 namespace NightEscape.Desktop.Benchmarks;
 
-/// <summary>Frame times at 1280 × 720 with vsync off: an empty frame (clear and present), the showcase scene and the
-/// level from camera 0,
-/// whose frames (tick and drawing) should allocate nothing once warm.</summary>
+/// <summary>Frame times at 1280 × 720 with vsync off: an empty frame (clear and present), the showcase scene, and
+/// the level from camera 0 at the shed as a player sees it (the intro skipped), both with the world's dynamic
+/// resolution as the game runs it and pinned at full size. Frames (tick and drawing) should allocate nothing once
+/// warm. With NIGHT_ESCAPE_BENCH_PHASES=1 each scene's frame is also split into its phases.</summary>
 public static class RenderBench
 {
     private const int Warmup = 60;
@@ -40,80 +43,84 @@ public static class RenderBench
                 Raylib.EndDrawing();
                 if (i >= 0) empty[i] = watch.Elapsed.TotalMilliseconds;
             }
-
-            var profile = Path.Combine(Path.GetTempPath(), "night-escape-bench-" + Guid.NewGuid().ToString("N")[..8]);
-            var scene = new double[Frames];
-            long allocated = 0;
-            try
-            {
-                using (var runtime = Launcher.StartRuntime(new LaunchOptions { Scene = ShowcaseScene.Index, Profile = profile, Seed = 1 }, headless: false))
-                using (var host = new WindowHost(runtime, withSound: false, trackFocus: false, vsync: false))
-                {
-                    for (var i = -Warmup; i < Frames; i++)
-                    {
-                        var before = GC.GetAllocatedBytesForCurrentThread();
-                        watch.Restart();
-                        if (!host.Frame(null, out var error))
-                        {
-                            stderr.WriteLine(error);
-                            return CommandLine.ExitFailure;
-                        }
-                        if (i >= 0)
-                        {
-                            scene[i] = watch.Elapsed.TotalMilliseconds;
-                            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                        }
-                    }
-                }
-            }
-            finally
-            {
-                try { Directory.Delete(profile, true); } catch (IOException) { }
-            }
-
-            // The level from camera 0 at the shed's spawn.
-            var level = new double[Frames];
-            var levelProfile = Path.Combine(Path.GetTempPath(), "night-escape-bench-" + Guid.NewGuid().ToString("N")[..8]);
-            try
-            {
-                using var runtime = Launcher.StartRuntime(new LaunchOptions { Scene = Game.Scenes.GameScenes.Level, Profile = levelProfile, Seed = 1 }, headless: false);
-                using var host = new WindowHost(runtime, withSound: false, trackFocus: false, dynamicResolution: false, vsync: false);
-                for (var i = -Warmup; i < Frames; i++)
-                {
-                    watch.Restart();
-                    if (!host.Frame(null, out var error))
-                    {
-                        stderr.WriteLine(error);
-                        return CommandLine.ExitFailure;
-                    }
-                    if (i >= 0) level[i] = watch.Elapsed.TotalMilliseconds;
-                }
-            }
-            finally
-            {
-                try { Directory.Delete(levelProfile, true); } catch (IOException) { }
-            }
-
             Array.Sort(empty);
-            Array.Sort(scene);
-            Array.Sort(level);
             var emptyMedian = Percentile(empty, 0.5);
-            var sceneMedian = Percentile(scene, 0.5);
             stdout.WriteLine(Line("render.empty_frame_ms", emptyMedian, "ms"));
-            stdout.WriteLine(Line("render.scene_frame_ms", sceneMedian, "ms"));
-            stdout.WriteLine(Line("render.scene_frame_p99_ms", Percentile(scene, 0.99), "ms"));
-            stdout.WriteLine(Line("render.ratio", sceneMedian / Math.Max(emptyMedian, 1e-6), "x"));
-            stdout.WriteLine(Line("render.scene_frame_alloc_bytes", (double)allocated / Frames, "bytes"));
-            var levelMedian = Percentile(level, 0.5);
-            stdout.WriteLine(Line("render.level_frame_ms", levelMedian, "ms"));
-            stdout.WriteLine(Line("render.level_frame_p99_ms", Percentile(level, 0.99), "ms"));
-            stdout.WriteLine(Line("render.level_ratio", levelMedian / Math.Max(emptyMedian, 1e-6), "x"));
+
+            var showcase = Measure(ShowcaseScene.Index, dynamicResolution: true, stderr);
+            if (showcase is null) return CommandLine.ExitFailure;
+            Report(stdout, "render.scene", "render.ratio", showcase, emptyMedian);
+            stdout.WriteLine(Line("render.scene_frame_alloc_bytes", showcase.AllocatedPerFrame, "bytes"));
+
+            var level = Measure(Game.Scenes.GameScenes.Level, dynamicResolution: true, stderr);
+            if (level is null) return CommandLine.ExitFailure;
+            Report(stdout, "render.level", "render.level_ratio", level, emptyMedian);
+            var full = Measure(Game.Scenes.GameScenes.Level, dynamicResolution: false, stderr);
+            if (full is null) return CommandLine.ExitFailure;
+            Report(stdout, "render.level_full", "render.level_full_ratio", full, emptyMedian);
+
             Raylib.CloseWindow();
             closed = true;
             foreach (var line in StartupBench.Run()) stdout.WriteLine(line);
             return CommandLine.ExitOk;
         }
         finally { if (!closed) Raylib.CloseWindow(); }
+    }
+
+    private sealed record Result(double[] Sorted, double Scale, double AllocatedPerFrame, string[] Phases);
+
+    /// <summary>Runs a scene in its own temporary profile; null (the error written) when a frame failed.</summary>
+    private static Result? Measure(int sceneIndex, bool dynamicResolution, TextWriter stderr)
+    {
+        var frames = new double[Frames];
+        var profile = Path.Combine(Path.GetTempPath(), "night-escape-bench-" + Guid.NewGuid().ToString("N")[..8]);
+        double scale = 0;
+        long allocated = 0;
+        try
+        {
+            using var runtime = Launcher.StartRuntime(new LaunchOptions { Scene = sceneIndex, Profile = profile, Seed = 1 }, headless: false);
+            using var host = new WindowHost(runtime, withSound: false, trackFocus: false, dynamicResolution: dynamicResolution, vsync: false);
+            var watch = new Stopwatch();
+            for (var i = -Warmup; i < Frames; i++)
+            {
+                if (i == -Warmup + 2) SkipIntro();
+                if (i == 0) FramePhases.Reset();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                watch.Restart();
+                if (!host.Frame(null, out var error))
+                {
+                    stderr.WriteLine(error);
+                    return null;
+                }
+                if (i < 0) continue;
+                frames[i] = watch.Elapsed.TotalMilliseconds;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                scale += host.WorldScale;
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(profile, true); } catch (IOException) { }
+        }
+        Array.Sort(frames);
+        return new Result(frames, scale / Frames, (double)allocated / Frames, FramePhases.Lines("phase").ToArray());
+    }
+
+    /// <summary>A fresh profile opens the level on the intro story, which covers the world: skip it as the player would.</summary>
+    private static void SkipIntro()
+    {
+        var intro = UiManager.ins?.Intro;
+        if (intro is { ActiveSelf: true } && intro.GetComponent<IntroGame>() is { } story) story.Btn_Ship();
+    }
+
+    private static void Report(TextWriter stdout, string prefix, string ratioName, Result r, double emptyMedian)
+    {
+        var median = Percentile(r.Sorted, 0.5);
+        stdout.WriteLine(Line(prefix + "_frame_ms", median, "ms"));
+        stdout.WriteLine(Line(prefix + "_frame_p99_ms", Percentile(r.Sorted, 0.99), "ms"));
+        stdout.WriteLine(Line(ratioName, median / Math.Max(emptyMedian, 1e-6), "x"));
+        stdout.WriteLine(Line(prefix + "_world_scale", r.Scale, "x"));
+        foreach (var phase in r.Phases) stdout.WriteLine(prefix + "_" + phase);
     }
 
     private static double Percentile(double[] sorted, double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];

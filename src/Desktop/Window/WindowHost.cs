@@ -33,6 +33,9 @@ internal sealed class WindowHost : IDisposable
     private bool _focusTracked;
     private int _displayVersion;
 
+    /// <summary>The share of the window's resolution the world was last drawn at.</summary>
+    public float WorldScale => _resolution.Value;
+
     /// <summary>The window must be open; the runtime started at its scene.</summary>
     public WindowHost(GameRuntime runtime, bool withSound, bool trackFocus, bool dynamicResolution = true, bool vsync = true)
     {
@@ -100,6 +103,7 @@ internal sealed class WindowHost : IDisposable
         if (_driver is null) _input.Feed(_runtime.Input, _runtime.ScreenHeight);
         else _driver();
 
+        FramePhases.Start();
         var now = _clock.Elapsed.TotalSeconds;
         var dt = (float)(now - _last);
         _resolution.Report(dt * 1000.0);
@@ -107,10 +111,12 @@ internal sealed class WindowHost : IDisposable
         _recorder?.Frame(dt);
         _runtime.RunFrame(dt);
         _sound?.Pump();
+        FramePhases.Mark(FramePhases.Phase.Tick);
 
         Draw();
         var captured = capturePath is null || Capture(capturePath, out error);
         Raylib.EndDrawing();
+        FramePhases.Mark(FramePhases.Phase.Present);
         // A scene load asked for during the frame happens after its picture, never half built on screen.
         _runtime.FinishFrame();
         return captured;
@@ -123,6 +129,7 @@ internal sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         _guard.Run("the world", _drawWorld, _recoverWorld);
         _guard.Run("the UI", _drawUi, _recoverUi);
+        FramePhases.Mark(FramePhases.Phase.Ui);
     }
 
     private void DrawWorld()
@@ -131,7 +138,9 @@ internal sealed class WindowHost : IDisposable
         var time = (float)_runtime.Time.UnscaledElapsed;
         var filtered = _filters.Begin(system, _runtime.ScreenWidth, _runtime.ScreenHeight, _resolution.Value);
         _scene.Draw(system, time);
+        FramePhases.Mark(FramePhases.Phase.Scene);
         if (filtered) _filters.End(time);
+        FramePhases.Mark(FramePhases.Phase.Filter);
     }
 
     /// <summary>The world's drawing scale a developer may pin with NIGHT_ESCAPE_SCALE (0.5 to 1) to compare looks.</summary>
