@@ -22,7 +22,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatches _batches = new();
     private Mesh[] _batchMeshes = new Mesh[16];
     private int[] _batchVersions = new int[16];
-    private bool _batchedOn;
+    private Merged _merged;
+    private readonly Matrix4x4[] _palette = new Matrix4x4[StaticBatches.MaxGroupMembers];
+    private int _paletteLoc;
     private readonly Vector4[] _lightPos = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _lightColor = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _lightDir = new Vector4[ShaderSources.MaxLights];
@@ -52,6 +54,7 @@ internal sealed class SceneRenderer : IDisposable
         _made = true;
         _lit = new LitShader();
         _meshes = new PrimitiveMeshes();
+        _paletteLoc = Raylib.GetShaderLocation(_lit.Shader, "uPalette");
         var image = Raylib.GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         _particleTexture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -127,7 +130,7 @@ internal sealed class SceneRenderer : IDisposable
                 DrawPart(r, part, material, glow, world);
             }
         }
-        SetBatched(false);
+        SetBatched(Merged.None);
         _lit.Set(_lit.LightMask, -1);
         _lit.Set(_lit.ShadowMask, -1);
         _lastLightMask = _lastShadowMask = -1;
@@ -275,7 +278,15 @@ internal sealed class SceneRenderer : IDisposable
         }
         SetReach(b.Bounds);
         SetBatchLook(b.Key);
-        SetBatched(true);
+        if (b.Root is null) SetBatched(Merged.World);
+        else
+        {
+            SetBatched(Merged.Figure);
+            var members = b.Members;
+            for (var i = 0; i < members.Count; i++) _palette[i] = GlSpace.Model(members[i].Transform.LocalToWorldMatrix);
+            Rlgl.EnableShader(_lit.Shader.Id);
+            fixed (Matrix4x4* palette = _palette) Rlgl.SetUniformMatrices(_paletteLoc, palette, members.Count);
+        }
         Raylib.DrawMesh(_batchMeshes[index], _lit.Material, Matrix4x4.Identity);
     }
 
@@ -307,6 +318,7 @@ internal sealed class SceneRenderer : IDisposable
         b.Normals.CopyTo(mesh.NormalsAs<Vector3>());
         var tangents = mesh.TangentsAs<Vector4>();
         var colors = mesh.ColorsAs<RlColor>();
+        var figure = b.Slots.Length == b.Positions.Length;
         var uv = mesh.TexCoordsAs<Vector2>();
         var uv2 = mesh.TexCoords2As<Vector2>();
         for (var i = 0; i < b.Positions.Length; i++)
@@ -315,7 +327,7 @@ internal sealed class SceneRenderer : IDisposable
             var s = b.Surfaces[i];
             tangents[i] = new Vector4(b.ObjPositions[i], s.Y);
             var n = b.ObjNormals[i] * 0.5f + new Vector3(0.5f);
-            colors[i] = new RlColor((byte)MathF.Round(n.X * 255f), (byte)MathF.Round(n.Y * 255f), (byte)MathF.Round(n.Z * 255f), (byte)255);
+            colors[i] = new RlColor((byte)MathF.Round(n.X * 255f), (byte)MathF.Round(n.Y * 255f), (byte)MathF.Round(n.Z * 255f), figure ? b.Slots[i] : (byte)255);
             uv[i] = new Vector2(c.X, c.Y);
             uv2[i] = new Vector2(c.Z, s.X);
         }
@@ -324,16 +336,20 @@ internal sealed class SceneRenderer : IDisposable
         return mesh;
     }
 
-    private void SetBatched(bool on)
+    /// <summary>What the vertex shader reads: a primitive of its own, a merged mesh in world space, or a figure's
+    /// merged mesh whose vertices each name the member (and so the matrix) they belong to.</summary>
+    private enum Merged { None, World, Figure }
+
+    private void SetBatched(Merged mode)
     {
-        if (on == _batchedOn) return;
-        _lit.Set(_lit.Batched, on ? 1 : 0);
-        _batchedOn = on;
+        if (mode == _merged) return;
+        _lit.Set(_lit.Batched, (int)mode);
+        _merged = mode;
     }
 
     private void DrawPart(MeshRenderer r, MeshPart part, EngineMaterial material, HighlightEffect? glow, in Matrix4x4 world)
     {
-        SetBatched(false);
+        SetBatched(Merged.None);
         SetMaterial(material, glow);
         PrimitiveMeshes.Placed(part, out var local, out var size, out var capsule);
         _lit.Set(_lit.ObjScale, size * r.Transform.LossyScale);
