@@ -23,6 +23,8 @@ internal sealed class SceneRenderer : IDisposable
     private Mesh[] _batchMeshes = new Mesh[16];
     private int[] _batchVersions = new int[16];
     private Merged _merged;
+    private Matrix4x4 _viewProjection;
+    private bool _meshesOn, _worldModelSet;
     private readonly Matrix4x4[] _palette = new Matrix4x4[StaticBatches.MaxGroupMembers];
     private int _paletteLoc;
     private readonly Vector4[] _lightPos = new Vector4[ShaderSources.MaxLights];
@@ -79,6 +81,7 @@ internal sealed class SceneRenderer : IDisposable
         SetFrameUniforms(system, eye, time);
         Raylib.BeginMode3D(View);
         _in3D = true;
+        BeginMeshes();
         _transparentCount = 0;
         _lastMaterial = null;
         _batchLook = false;
@@ -135,6 +138,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Set(_lit.ShadowMask, -1);
         _lastLightMask = _lastShadowMask = -1;
         DrawTransparent(system);
+        EndMeshes();
         DrawParticles(system);
         Raylib.EndMode3D();
         _in3D = false;
@@ -145,6 +149,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (_blend >= 0) { Raylib.EndBlendMode(); _blend = -1; }
         Rlgl.EnableDepthMask();
+        EndMeshes();
         if (_in3D) { Raylib.EndMode3D(); _in3D = false; }
         Array.Clear(_transparent, 0, _transparentCount);
         _transparentCount = 0;
@@ -287,7 +292,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableShader(_lit.Shader.Id);
             fixed (Matrix4x4* palette = _palette) Rlgl.SetUniformMatrices(_paletteLoc, palette, members.Count);
         }
-        Raylib.DrawMesh(_batchMeshes[index], _lit.Material, Matrix4x4.Identity);
+        DrawMesh(_batchMeshes[index], null);
     }
 
     /// <summary>The uniforms a batch shares; colour, metalness and smoothness come with its vertices, and the
@@ -336,6 +341,48 @@ internal sealed class SceneRenderer : IDisposable
         return mesh;
     }
 
+    /// <summary>Our shader stays bound over all the world's meshes, and the view and projection are taken once: each
+    /// draw then sets only its matrices and binds its vertex array (raylib's own DrawMesh switches the program and
+    /// binds every material map around each draw).</summary>
+    private void BeginMeshes()
+    {
+        _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.EnableShader(_lit.Shader.Id);
+        _meshesOn = true;
+        _worldModelSet = false;
+    }
+
+    private void EndMeshes()
+    {
+        if (!_meshesOn) return;
+        _meshesOn = false;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Draws an uploaded mesh with its model matrix (raylib's layout), or none for a mesh already in world
+    /// space, whose matrices then stay as they are from one merged mesh to the next.</summary>
+    private unsafe void DrawMesh(in Mesh mesh, Matrix4x4? model)
+    {
+        var locs = _lit.Shader.Locs;
+        if (model is { } m)
+        {
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], m);
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(m)));
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(m, _viewProjection));
+            _worldModelSet = false;
+        }
+        else if (!_worldModelSet)
+        {
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], Matrix4x4.Identity);
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], _viewProjection);
+            _worldModelSet = true;
+        }
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
     /// <summary>What the vertex shader reads: a primitive of its own, a merged mesh in world space, or a figure's
     /// merged mesh whose vertices each name the member (and so the matrix) they belong to.</summary>
     private enum Merged { None, World, Figure }
@@ -353,7 +400,7 @@ internal sealed class SceneRenderer : IDisposable
         SetMaterial(material, glow);
         PrimitiveMeshes.Placed(part, out var local, out var size, out var capsule);
         _lit.Set(_lit.ObjScale, size * r.Transform.LossyScale);
-        Raylib.DrawMesh(_meshes.Of(part.Shape, capsule), _lit.Material, GlSpace.Model(local * world));
+        DrawMesh(_meshes.Of(part.Shape, capsule), GlSpace.Model(local * world));
     }
 
     private void SetMaterial(EngineMaterial m, HighlightEffect? glow)
