@@ -18,25 +18,92 @@ internal sealed class PrimitiveMeshes : IDisposable
         d[(int)Shape.Box] = Box();
         d[(int)Shape.Sphere] = Sphere();
         d[(int)Shape.Cylinder] = Cylinder();
-        d[(int)Shape.Capsule] = d[(int)Shape.Cylinder]; // drawn as a cylinder and two spheres
+        d[(int)Shape.Capsule] = Capsule(0f); // its proportions come from its size: see Placed
         d[(int)Shape.Plane] = Plane();
         d[(int)Shape.Cone] = Cone();
         d[(int)Shape.Wedge] = Wedge();
         return d;
     });
 
+    /// <summary>Capsules by the length of their straight middle over their diameter, in steps of 1/256 (a figure
+    /// has only a few proportions).</summary>
+    private static readonly Dictionary<int, MeshData> Capsules = new();
+    private readonly Dictionary<int, Mesh> _capsules = new();
+
     public PrimitiveMeshes()
     {
-        for (var i = 0; i < _meshes.Length; i++)
-            if (i != (int)Shape.Capsule) _meshes[i] = Upload(Data.Value[i]);
-        _meshes[(int)Shape.Capsule] = _meshes[(int)Shape.Cylinder];
+        for (var i = 0; i < _meshes.Length; i++) _meshes[i] = Upload(Data.Value[i]);
     }
 
     /// <summary>The unit shape in engine space, as built before upload (a value outside the enum gives the box).</summary>
     public static MeshData DataOf(Shape shape) => (uint)shape < (uint)Data.Value.Length ? Data.Value[(int)shape] : Data.Value[(int)Shape.Box];
 
+    /// <summary>The mesh a part draws with, in engine space, and the matrix that takes it into the renderer's space
+    /// together with the size that matrix scales by (the procedural patterns are laid out in object space × size).
+    /// A capsule is one mesh of its own proportions, scaled evenly, so its ends stay round under any height.</summary>
+    public static MeshData Placed(in MeshPart part, out Matrix4x4 local, out Vector3 size, out int capsuleKey)
+    {
+        capsuleKey = -1;
+        if (part.Shape != Shape.Capsule)
+        {
+            local = MeshRenderer.PartMatrix(part);
+            size = part.Size;
+            return DataOf(part.Shape);
+        }
+        var diameter = MathF.Max(MathF.Min(part.Size.X, part.Size.Z), 1e-4f);
+        capsuleKey = (int)MathF.Round(Math.Clamp(part.Size.Y / diameter - 1f, 0f, 256f) * 256f);
+        size = new Vector3(diameter);
+        local = MeshRenderer.PartMatrix(part with { Size = size });
+        lock (Capsules)
+        {
+            if (!Capsules.TryGetValue(capsuleKey, out var data)) Capsules[capsuleKey] = data = Capsule(capsuleKey / 256f);
+            return data;
+        }
+    }
+
     /// <summary>The shape's mesh; a value outside the enum draws as a box rather than failing the frame.</summary>
     public Mesh this[Shape shape] => (uint)shape < (uint)_meshes.Length ? _meshes[(int)shape] : _meshes[(int)Shape.Box];
+
+    /// <summary>The uploaded mesh of what <see cref="Placed"/> gave.</summary>
+    public Mesh Of(Shape shape, int capsuleKey)
+    {
+        if (capsuleKey < 0) return this[shape];
+        if (!_capsules.TryGetValue(capsuleKey, out var mesh))
+        {
+            MeshData data;
+            lock (Capsules) data = Capsules[capsuleKey];
+            _capsules[capsuleKey] = mesh = Upload(data);
+        }
+        return mesh;
+    }
+
+    /// <summary>A capsule of diameter 1 whose straight middle is <paramref name="body"/> long: a sphere's grid with
+    /// its upper half raised and its lower half lowered, the equator ring doubled so the middle is a cylinder.</summary>
+    private static MeshData Capsule(float body)
+    {
+        var m = new MeshData();
+        var half = Rings / 2;
+        for (var row = 0; row <= Rings + 1; row++)
+        {
+            var r = row <= half ? row : row - 1;
+            var lift = row <= half ? body * 0.5f : -body * 0.5f;
+            var theta = MathF.PI * r / Rings;
+            for (var s = 0; s <= Slices; s++)
+            {
+                var phi = MathF.Tau * s / Slices;
+                var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
+                m.Vertex(n * 0.5f + new Vector3(0, lift, 0), n);
+            }
+        }
+        for (var r = 0; r <= Rings; r++)
+            for (var s = 0; s < Slices; s++)
+            {
+                int a = r * (Slices + 1) + s, b = a + Slices + 1;
+                m.Triangle(a, b, a + 1);
+                m.Triangle(a + 1, b, b + 1);
+            }
+        return m;
+    }
 
     private static MeshData Box()
     {
@@ -185,9 +252,11 @@ internal sealed class PrimitiveMeshes : IDisposable
     {
         for (var i = 0; i < _meshes.Length; i++)
         {
-            if (i == (int)Shape.Capsule || _meshes[i].VaoId == 0) continue;
+            if (_meshes[i].VaoId == 0) continue;
             Raylib.UnloadMesh(_meshes[i]);
             _meshes[i] = default;
         }
+        foreach (var mesh in _capsules.Values) Raylib.UnloadMesh(mesh);
+        _capsules.Clear();
     }
 }

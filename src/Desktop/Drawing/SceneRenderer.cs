@@ -38,6 +38,8 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Comparison<TransparentDraw> Order = TransparentOrder;
     private ViewCone _cone;
     private EngineMaterial? _lastMaterial;
+    private StaticBatches.Key _lastBatchKey;
+    private bool _batchLook;
     private bool _lastGlowless;
     private int _lightCount, _shadowCount, _lastLightMask, _lastShadowMask;
     private bool _in3D;
@@ -79,6 +81,7 @@ internal sealed class SceneRenderer : IDisposable
         _in3D = true;
         _transparentCount = 0;
         _lastMaterial = null;
+        _batchLook = false;
         // Nearest first: hidden surfaces then fail the depth test before their (costly) shading.
         var renderers = system.Renderers;
         _opaqueCount = 0;
@@ -310,9 +313,23 @@ internal sealed class SceneRenderer : IDisposable
             _batchVersions[index] = b.Version;
         }
         SetReach(b.Bounds);
-        SetMaterial(b.Material, null);
+        SetBatchLook(b.Key);
         SetBatched(true);
         Raylib.DrawMesh(_batchMeshes[index], _lit.Material, Matrix4x4.Identity);
+    }
+
+    /// <summary>The uniforms a batch shares; colour, metalness and smoothness come with its vertices, and the
+    /// pattern's scale is already in its layout.</summary>
+    private void SetBatchLook(in StaticBatches.Key key)
+    {
+        if (_batchLook && _lastBatchKey == key) return;
+        _lastMaterial = null;
+        _batchLook = true;
+        _lastBatchKey = key;
+        _lit.Set(_lit.Emission, GlSpace.Rgb(key.Emission));
+        _lit.Set(_lit.TexKind, (int)key.Texture);
+        _lit.Set(_lit.TexScale, 1f);
+        _lit.Set(_lit.Glow, 0f);
     }
 
     private static unsafe Mesh Upload(StaticBatches.Batch b)
@@ -322,16 +339,24 @@ internal sealed class SceneRenderer : IDisposable
         mesh.AllocNormals();
         mesh.AllocTangents();
         mesh.AllocColors();
+        mesh.AllocTexCoords();
+        mesh.AllocTexCoords2();
         mesh.AllocIndices();
         b.Positions.CopyTo(mesh.VerticesAs<Vector3>());
         b.Normals.CopyTo(mesh.NormalsAs<Vector3>());
         var tangents = mesh.TangentsAs<Vector4>();
         var colors = mesh.ColorsAs<RlColor>();
+        var uv = mesh.TexCoordsAs<Vector2>();
+        var uv2 = mesh.TexCoords2As<Vector2>();
         for (var i = 0; i < b.Positions.Length; i++)
         {
-            tangents[i] = new Vector4(b.ObjPositions[i], 0f);
+            var c = b.Colors[i];
+            var s = b.Surfaces[i];
+            tangents[i] = new Vector4(b.ObjPositions[i], s.Y);
             var n = b.ObjNormals[i] * 0.5f + new Vector3(0.5f);
             colors[i] = new RlColor((byte)MathF.Round(n.X * 255f), (byte)MathF.Round(n.Y * 255f), (byte)MathF.Round(n.Z * 255f), (byte)255);
+            uv[i] = new Vector2(c.X, c.Y);
+            uv2[i] = new Vector2(c.Z, s.X);
         }
         b.Indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
@@ -349,33 +374,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         SetBatched(false);
         SetMaterial(material, glow);
-        var scale = r.Transform.LossyScale;
-        if (part.Shape == Shape.Capsule)
-        {
-            DrawCapsule(part, world, scale);
-            return;
-        }
-        _lit.Set(_lit.ObjScale, part.Size * scale);
-        var m = MeshRenderer.PartMatrix(part) * world;
-        Raylib.DrawMesh(_meshes[part.Shape], _lit.Material, GlSpace.Model(m));
-    }
-
-    /// <summary>A capsule keeps round ends under any height: a cylinder between two spheres of the radius.</summary>
-    private void DrawCapsule(MeshPart part, in Matrix4x4 world, Vector3 scale)
-    {
-        var radius = MathF.Min(part.Size.X, part.Size.Z) * 0.5f;
-        var body = MathF.Max(0f, part.Size.Y - radius * 2f);
-        var rotation = part.Rotation == Vector3.Zero ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(Rotations.Euler(part.Rotation));
-        var cyl = Matrix4x4.CreateScale(radius * 2f, MathF.Max(body, 1e-3f), radius * 2f) * rotation;
-        cyl.Translation += part.Offset;
-        _lit.Set(_lit.ObjScale, new Vector3(radius * 2f, body, radius * 2f) * scale);
-        if (body > 0f) Raylib.DrawMesh(_meshes[Shape.Cylinder], _lit.Material, GlSpace.Model(cyl * world));
-        for (var end = -1; end <= 1; end += 2)
-        {
-            var s = Matrix4x4.CreateScale(radius * 2f);
-            s.Translation = part.Offset + Vector3.Transform(new Vector3(0, end * body * 0.5f, 0), rotation);
-            Raylib.DrawMesh(_meshes[Shape.Sphere], _lit.Material, GlSpace.Model(s * world));
-        }
+        PrimitiveMeshes.Placed(part, out var local, out var size, out var capsule);
+        _lit.Set(_lit.ObjScale, size * r.Transform.LossyScale);
+        Raylib.DrawMesh(_meshes.Of(part.Shape, capsule), _lit.Material, GlSpace.Model(local * world));
     }
 
     private void SetMaterial(EngineMaterial m, HighlightEffect? glow)
@@ -383,6 +384,7 @@ internal sealed class SceneRenderer : IDisposable
         // The same look as the last draw needs no new uniforms (a glow pulses, so it is always set).
         if (ReferenceEquals(m, _lastMaterial) && glow is null && _lastGlowless) return;
         _lastMaterial = m;
+        _batchLook = false;
         _lastGlowless = glow is null;
         _lit.Set(_lit.Color, new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A));
         _lit.Set(_lit.Emission, GlSpace.Rgb(m.Emission));

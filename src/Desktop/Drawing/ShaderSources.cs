@@ -12,21 +12,37 @@ internal static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexTangent;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
         uniform int uBatched;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec3 uObjScale;
+        uniform vec4 uColor;
+        uniform float uMetallic;
+        uniform float uSmooth;
         out vec3 vWorldPos;
         out vec3 vNormal;
         out vec3 vObjPos;
         out vec3 vObjNormal;
+        out vec4 vColor;
+        out vec2 vSurface;
         void main() {
             vWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             vNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            // A merged mesh is already in world space and carries its object-space layout per vertex.
-            vObjPos = uBatched == 1 ? vertexTangent.xyz : vertexPosition * uObjScale;
-            vObjNormal = uBatched == 1 ? vertexColor.xyz * 2.0 - 1.0 : vertexNormal;
+            // A merged mesh carries its object-space layout and its materials per vertex.
+            if (uBatched == 1) {
+                vObjPos = vertexTangent.xyz;
+                vObjNormal = vertexColor.xyz * 2.0 - 1.0;
+                vColor = vec4(vertexTexCoord, vertexTexCoord2.x, 1.0);
+                vSurface = vec2(vertexTexCoord2.y, vertexTangent.w);
+            } else {
+                vObjPos = vertexPosition * uObjScale;
+                vObjNormal = vertexNormal;
+                vColor = uColor;
+                vSurface = vec2(uMetallic, uSmooth);
+            }
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -37,12 +53,11 @@ internal static class ShaderSources
         in vec3 vNormal;
         in vec3 vObjPos;
         in vec3 vObjNormal;
-        uniform vec4 uColor;
+        in vec4 vColor;
+        in vec2 vSurface;
         uniform vec3 uEmission;
         uniform int uTexKind;
         uniform float uTexScale;
-        uniform float uMetallic;
-        uniform float uSmooth;
         uniform float uGlow;
         uniform vec3 uGlowColor;
         uniform float uTime;
@@ -116,11 +131,11 @@ internal static class ShaderSources
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing) n = -n;
             vec4 pat = pattern(planar(vObjPos, vObjNormal) * uTexScale);
-            vec3 albedo = uColor.rgb * pat.rgb;
+            vec3 albedo = vColor.rgb * pat.rgb;
             vec3 v = normalize(uViewPos - vWorldPos);
-            float smoothness = clamp(uSmooth + pat.a * 0.4, 0.0, 1.0);
+            float smoothness = clamp(vSurface.y + pat.a * 0.4, 0.0, 1.0);
             float shininess = mix(6.0, 96.0, smoothness);
-            float specK = mix(0.06, 0.5, smoothness) * mix(1.0, 1.8, uMetallic);
+            float specK = mix(0.06, 0.5, smoothness) * mix(1.0, 1.8, vSurface.x);
             vec3 diffuse = uAmbient * (0.7 + 0.3 * n.y);
             vec3 specular = vec3(0.0);
             {
@@ -166,7 +181,7 @@ internal static class ShaderSources
                     }
                 }
             }
-            vec3 col = albedo * mix(diffuse, diffuse * 0.6, uMetallic) * shade + specular * mix(vec3(1.0), albedo, uMetallic) * shade;
+            vec3 col = albedo * mix(diffuse, diffuse * 0.6, vSurface.x) * shade + specular * mix(vec3(1.0), albedo, vSurface.x) * shade;
             if (uGlow > 0.0) {
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 2.0);
                 float pulse = 0.8 + 0.2 * sin(uTime * 6.0);
@@ -175,7 +190,7 @@ internal static class ShaderSources
             col += uEmission;
             float dist = length(uViewPos - vWorldPos);
             float fog = uFog.y > uFog.x ? clamp((dist - uFog.x) / (uFog.y - uFog.x), 0.0, 1.0) : 0.0;
-            finalColor = vec4(mix(col, uFogColor, fog), uColor.a);
+            finalColor = vec4(mix(col, uFogColor, fog), vColor.a);
         }
         """;
 

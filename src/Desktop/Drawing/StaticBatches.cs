@@ -5,10 +5,13 @@ using EngineMaterial = NightEscape.Platform.Rendering.Material;
 
 namespace NightEscape.Desktop.Drawing;
 
-/// <summary>Merges renderers that have stood still for a while into one mesh per material and grid cell, so the
-/// many fixed boxes of a level cost a few draw calls instead of hundreds. A member that moves, changes shape or
-/// material, gains a glow or is disabled leaves its batch (which is rebuilt) and is drawn on its own again. The
-/// meshes are built here as plain data in OpenGL space; the renderer uploads them.</summary>
+/// <summary>Merges renderers that have stood still for a while into one mesh per grid cell and pattern, so the
+/// many fixed boxes of a level cost a few draw calls instead of hundreds. Colour, metalness and smoothness travel
+/// per vertex, so one batch holds many materials; what must stay uniform per draw (the pattern kind, so the
+/// shader takes one branch, and the emission) splits batches. A member that moves, changes shape, gains a glow,
+/// is disabled or whose materials change (a swapped slot or a changed value) leaves its batch (which is rebuilt)
+/// and is drawn on its own again. The meshes are built here as plain data in OpenGL space; the renderer uploads
+/// them.</summary>
 internal sealed class StaticBatches
 {
     /// <summary>Edge of the grid cells batches are split by, so culling still leaves out what is off screen.</summary>
@@ -37,7 +40,7 @@ internal sealed class StaticBatches
             {
                 var r = members[i];
                 var e = _entries[r];
-                if (r.IsActiveAndEnabled && Unchanged(r, e) && Eligible(system, r, out _)) continue;
+                if (r.IsActiveAndEnabled && Unchanged(r, e) && Eligible(system, r, out _, out _)) continue;
                 members.RemoveAt(i);
                 e.Batch = null;
                 e.Still = 0;
@@ -57,36 +60,40 @@ internal sealed class StaticBatches
             var r = renderers[i];
             if (!_entries.TryGetValue(r, out var e)) _entries[r] = e = new Entry();
             if (e.Batch is not null) continue;
-            if (!Eligible(system, r, out var material)) { e.Still = 0; continue; }
+            if (!Eligible(system, r, out var kind, out var emission)) { e.Still = 0; continue; }
             if (!Unchanged(r, e))
             {
                 e.Version = r.Transform.Version;
                 e.Shape = r.ShapeVersion;
-                e.Material = material;
+                e.Remember(r);
                 e.Still = 0;
                 continue;
             }
             if (++e.Still < e.Wait) continue;
-            Join(r, e, material);
+            Join(r, e, new Key(Cell(r.Bounds.Center), kind, emission));
         }
 
         for (var b = 0; b < _batches.Count; b++)
             if (_batches[b].Dirty) _batches[b].Build();
     }
 
-    private void Join(MeshRenderer r, Entry e, EngineMaterial material)
+    private static (int, int, int) Cell(Vector3 centre)
     {
-        var c = r.Bounds.Center / CellSize;
-        var cell = ((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Floor(c.Z));
+        var c = centre / CellSize;
+        return ((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Floor(c.Z));
+    }
+
+    private void Join(MeshRenderer r, Entry e, Key key)
+    {
         var vertices = 0;
-        for (var p = 0; p < r.PartCount; p++) vertices += PrimitiveMeshes.DataOf(r.GetPart(p).Shape).Positions.Count;
+        for (var p = 0; p < r.PartCount; p++) vertices += PrimitiveMeshes.Placed(r.GetPart(p), out _, out _, out _).Positions.Count;
         Batch? target = null;
         for (var b = 0; b < _batches.Count && target is null; b++)
         {
             var batch = _batches[b];
-            if (ReferenceEquals(batch.Material, material) && batch.Cell == cell && batch.Vertices + vertices <= MaxVertices) target = batch;
+            if (batch.Key == key && batch.Vertices + vertices <= MaxVertices) target = batch;
         }
-        if (target is null) _batches.Add(target = new Batch(material, cell));
+        if (target is null) _batches.Add(target = new Batch(key));
         target.Members.Add(r);
         target.Vertices += vertices;
         target.Dirty = true;
@@ -94,44 +101,71 @@ internal sealed class StaticBatches
     }
 
     private static bool Unchanged(MeshRenderer r, Entry e) =>
-        e.Version == r.Transform.Version && e.Shape == r.ShapeVersion && ReferenceEquals(e.Material, r.MaterialFor(r.GetPart(0).MaterialSlot));
+        e.Version == r.Transform.Version && e.Shape == r.ShapeVersion && e.Looks(r);
 
-    /// <summary>One opaque material over every part, no capsule (drawn as three meshes) and no glow.</summary>
-    private static bool Eligible(RenderSystem system, MeshRenderer r, out EngineMaterial material)
+    /// <summary>Opaque parts that share one pattern kind and one emission, and no glow.</summary>
+    private static bool Eligible(RenderSystem system, MeshRenderer r, out TextureKind kind, out Color emission)
     {
-        material = r.MaterialFor(r.GetPart(0).MaterialSlot);
-        if (material.Transparent || material.Color.A < 0.999f || system.HighlightOf(r) is not null) return false;
+        var first = r.MaterialFor(r.GetPart(0).MaterialSlot);
+        kind = first.Texture;
+        emission = first.Emission;
+        if (system.HighlightOf(r) is not null) return false;
         for (var p = 0; p < r.PartCount; p++)
         {
-            var part = r.GetPart(p);
-            if (part.Shape == Shape.Capsule || !ReferenceEquals(r.MaterialFor(part.MaterialSlot), material)) return false;
+            var m = r.MaterialFor(r.GetPart(p).MaterialSlot);
+            if (m.Transparent || m.Color.A < 0.999f || m.Texture != kind || m.Emission != emission) return false;
         }
         return true;
+    }
+
+    /// <summary>What a batch draws with as uniforms: its members must agree on it.</summary>
+    internal readonly record struct Key((int X, int Y, int Z) Cell, TextureKind Texture, Color Emission);
+
+    /// <summary>The values of a material a merged mesh was built from.</summary>
+    private readonly record struct Look(Color Color, Color Emission, TextureKind Texture, float TextureScale, float Metallic, float Smoothness, bool Transparent)
+    {
+        public static Look Of(EngineMaterial m) => new(m.Color, m.Emission, m.Texture, m.TextureScale, m.Metallic, m.Smoothness, m.Transparent);
     }
 
     private sealed class Entry
     {
         public long Version = -1;
         public int Shape = -1;
-        public EngineMaterial? Material;
+        public Look[] Parts = [];
         public int Still;
         public int Wait = StableFrames;
         public Batch? Batch;
+
+        public void Remember(MeshRenderer r)
+        {
+            if (Parts.Length != r.PartCount) Parts = new Look[r.PartCount];
+            for (var p = 0; p < Parts.Length; p++) Parts[p] = Look.Of(r.MaterialFor(r.GetPart(p).MaterialSlot));
+        }
+
+        /// <summary>Whether every part still has the material values it was remembered with.</summary>
+        public bool Looks(MeshRenderer r)
+        {
+            if (Parts.Length != r.PartCount) return false;
+            for (var p = 0; p < Parts.Length; p++)
+                if (Parts[p] != Look.Of(r.MaterialFor(r.GetPart(p).MaterialSlot))) return false;
+            return true;
+        }
     }
 
-    /// <summary>The members of one material in one cell, merged: world positions and normals, and per vertex the
-    /// object-space position × size and normal the procedural patterns are laid out by.</summary>
-    internal sealed class Batch(EngineMaterial material, (int, int, int) cell)
+    /// <summary>The members of one cell and pattern, merged: world positions and normals, and per vertex the
+    /// object-space position × size × pattern scale and normal the procedural patterns are laid out by, the
+    /// colour and (metalness, smoothness).</summary>
+    internal sealed class Batch(Key key)
     {
-        public readonly EngineMaterial Material = material;
-        public readonly (int X, int Y, int Z) Cell = cell;
+        public readonly Key Key = key;
         public readonly List<MeshRenderer> Members = new();
         public int Vertices;
         public bool Dirty;
         /// <summary>Grows with every rebuild, so the uploaded copy knows when it is stale.</summary>
         public int Version;
         public RenderBounds Bounds;
-        public Vector3[] Positions = [], Normals = [], ObjPositions = [], ObjNormals = [];
+        public Vector3[] Positions = [], Normals = [], ObjPositions = [], ObjNormals = [], Colors = [];
+        public Vector2[] Surfaces = [];
         public ushort[] Indices = [];
 
         public void Build()
@@ -143,7 +177,7 @@ internal sealed class StaticBatches
             foreach (var r in Members)
                 for (var p = 0; p < r.PartCount; p++)
                 {
-                    var d = PrimitiveMeshes.DataOf(r.GetPart(p).Shape);
+                    var d = PrimitiveMeshes.Placed(r.GetPart(p), out _, out _, out _);
                     vertices += d.Positions.Count;
                     indices += d.Indices.Count;
                 }
@@ -152,6 +186,8 @@ internal sealed class StaticBatches
             Normals = new Vector3[vertices];
             ObjPositions = new Vector3[vertices];
             ObjNormals = new Vector3[vertices];
+            Colors = new Vector3[vertices];
+            Surfaces = new Vector2[vertices];
             Indices = new ushort[indices];
             var v = 0;
             var t = 0;
@@ -167,11 +203,15 @@ internal sealed class StaticBatches
                 for (var p = 0; p < r.PartCount; p++)
                 {
                     var part = r.GetPart(p);
-                    var d = PrimitiveMeshes.DataOf(part.Shape);
-                    var m = MeshRenderer.PartMatrix(part) * world;
+                    var material = r.MaterialFor(part.MaterialSlot);
+                    var d = PrimitiveMeshes.Placed(part, out var local, out var size, out _);
+                    var m = local * world;
                     Matrix4x4.Invert(m, out var inverse);
                     var normalMatrix = Matrix4x4.Transpose(inverse);
-                    var objScale = part.Size * scale;
+                    // The pattern's scale is folded in here, so members of different scales share a draw.
+                    var objScale = size * scale * material.TextureScale;
+                    var colour = new Vector3(material.Color.R, material.Color.G, material.Color.B);
+                    var surface = new Vector2(material.Metallic, material.Smoothness);
                     var start = v;
                     for (var i = 0; i < d.Positions.Count; i++, v++)
                     {
@@ -180,6 +220,8 @@ internal sealed class StaticBatches
                         Normals[v] = GlSpace.Point(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
                         ObjPositions[v] = GlSpace.Point(d.Positions[i]) * objScale;
                         ObjNormals[v] = GlSpace.Point(d.Normals[i]);
+                        Colors[v] = colour;
+                        Surfaces[v] = surface;
                     }
                     // Winding from the normals, as for the single meshes: it survives mirrored scales.
                     for (var i = 0; i < d.Indices.Count; i += 3, t += 3)

@@ -8,6 +8,7 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.Rendering;
+using NightEscape.Platform.UI;
 using Raylib_cs;
 
 namespace NightEscape.Desktop.Window;
@@ -127,7 +128,7 @@ internal sealed class WindowHost : IDisposable
     private void Draw()
     {
         Raylib.BeginDrawing();
-        _guard.Run("the world", _drawWorld, _recoverWorld);
+        if (!CoveredByUi()) _guard.Run("the world", _drawWorld, _recoverWorld);
         _guard.Run("the UI", _drawUi, _recoverUi);
         FramePhases.Mark(FramePhases.Phase.Ui);
     }
@@ -156,6 +157,9 @@ internal sealed class WindowHost : IDisposable
         _scene.Recover();
         _filters.Recover();
     }
+
+    private bool CoveredByUi() =>
+        _runtime.Find<UiSystem>() is { } ui && ScreenCover.Covers(ui.Canvases, _runtime.ScreenWidth, _runtime.ScreenHeight);
 
     private void DrawUi() => _ui.Draw(_runtime);
 

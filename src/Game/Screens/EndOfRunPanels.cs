@@ -91,12 +91,12 @@ public static class EndOfRunPanels
         var stripe = Stretch(bandRect, "Edge", 0, 1, 1, 1);
         stripe.SizeDelta = new Vector2(0, 8);
         stripe.Pivot = new Vector2(0.5f, 1);
-        Img(stripe, ImageShape.Rectangle, Win);
+        ScreenKit.Fill(stripe, Win, ImageShape.Rectangle);
         var bolt = UiRect.Create("Bolt", bandRect);
         bolt.AnchorMin = bolt.AnchorMax = new Vector2(0.5f, 0.5f);
         bolt.AnchoredPosition = new Vector2(-470, 0);
         bolt.SizeDelta = new Vector2(92, 92);
-        var boltImage = Img(bolt, ImageShape.Circle, Win);
+        var boltImage = ScreenKit.Fill(bolt, Win, ImageShape.Circle);
         boltImage.Icon = RegisterBolt();
         boltImage.IconColor = Color.FromBytes(90, 10, 6);
         var text = Stretch(bandRect, "Text", 0, 0, 1, 1).GameObject.AddComponent<Text>();
@@ -145,7 +145,7 @@ public static class EndOfRunPanels
         var vignette = UiRect.Create("Vignette", view);
         vignette.AnchorMin = vignette.AnchorMax = new Vector2(0.5f, 0.5f);
         vignette.SizeDelta = new Vector2(1560, 1560);
-        Img(vignette, ImageShape.Ring, new Color(0, 0, 0, 0.8f)).RingThickness = 300;
+        ScreenKit.Fill(vignette, new Color(0, 0, 0, 0.8f), ImageShape.Ring).RingThickness = 300;
         place.SetActive(false);
     }
 
@@ -182,7 +182,7 @@ public static class EndOfRunPanels
         r.AnchorMin = Vector2.Zero;
         r.AnchorMax = Vector2.One;
         r.SizeDelta = Vector2.Zero;
-        var image = Img(r, ImageShape.Rectangle, Color.White);
+        var image = ScreenKit.Fill(r, Color.White, ImageShape.Rectangle);
         image.FillMethod = FillMethod.Horizontal;
         image.FillAmount = 0f;
         image.Icon = icon;
@@ -233,18 +233,9 @@ public static class EndOfRunPanels
         var r = UiRect.Create("Card", root);
         r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0.5f);
         r.SizeDelta = new Vector2(w, h);
-        var image = Img(r, ImageShape.RoundedRectangle, Card);
+        var image = ScreenKit.Fill(r, Card, ImageShape.RoundedRectangle);
         image.CornerRadius = 22;
         return r;
-    }
-
-    private static Image Img(UiRect r, ImageShape shape, Color colour)
-    {
-        var image = r.GameObject.AddComponent<Image>();
-        image.Shape = shape;
-        image.Color = colour;
-        image.RaycastTarget = false;
-        return image;
     }
 
     private static void Shape(UiRect parent, string name, ImageShape shape, Vector2 at, Vector2 size, Color colour, float rotation = 0)
@@ -254,7 +245,7 @@ public static class EndOfRunPanels
         r.AnchoredPosition = at;
         r.SizeDelta = size;
         r.Rotation = rotation;
-        Img(r, shape, colour);
+        ScreenKit.Fill(r, colour, shape);
     }
 
     /// <summary>A label placed from the top of its card, bound to a term (the literal until the term resolves).</summary>
@@ -285,31 +276,15 @@ public static class EndOfRunPanels
 
     private static Button TextButton(UiRect r, string term, string fallback, Color colour, IconKind icon, Action onClick)
     {
-        var image = r.GameObject.AddComponent<Image>();
-        image.Shape = ImageShape.RoundedRectangle;
-        image.CornerRadius = 16;
-        image.Color = colour;
-        var button = r.GameObject.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
+        var button = ScreenKit.CaptionButton(r, term, fallback, colour, Ink, onClick, corner: 16, fontSize: 26, indent: 56, margin: 14);
         var iconRect = UiRect.Create("Icon", r);
         iconRect.AnchorMin = iconRect.AnchorMax = new Vector2(0, 0.5f);
         iconRect.Pivot = new Vector2(0, 0.5f);
         iconRect.AnchoredPosition = new Vector2(14, 0);
         iconRect.SizeDelta = new Vector2(44, 44);
-        var iconImage = Img(iconRect, ImageShape.Circle, new Color(1, 1, 1, 0.18f));
+        var iconImage = ScreenKit.Fill(iconRect, new Color(1, 1, 1, 0.18f), ImageShape.Circle);
         iconImage.Icon = icon;
         iconImage.IconColor = Ink;
-        var caption = UiRect.Create("Caption", r);
-        caption.AnchorMin = Vector2.Zero;
-        caption.AnchorMax = Vector2.One;
-        caption.SizeDelta = new Vector2(-70, 0);
-        caption.AnchoredPosition = new Vector2(28, 0);
-        var t = caption.GameObject.AddComponent<Text>();
-        t.Value = fallback;
-        t.Term = term;
-        t.FontSize = 26;
-        t.Bold = true;
-        t.Color = Ink;
         return button;
     }
 }

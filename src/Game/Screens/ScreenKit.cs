@@ -121,6 +121,32 @@ public static class ScreenKit
         return b;
     }
 
+    /// <summary>A rounded button filling <paramref name="r"/> with a bold caption bound to a term (the literal until it
+    /// resolves), moved right by <paramref name="indent"/> to leave room for a picture on its left.</summary>
+    public static Button CaptionButton(UiRect r, string term, string fallback, Color fill, Color ink, Action onClick,
+        float corner, float fontSize, float indent = 0f, float margin = 20f, bool wrap = true)
+    {
+        var image = r.GameObject.AddComponent<Image>();
+        image.Shape = ImageShape.RoundedRectangle;
+        image.CornerRadius = corner;
+        image.Color = fill;
+        var button = r.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        var caption = UiRect.Create("Caption", r);
+        caption.AnchorMin = Vector2.Zero;
+        caption.AnchorMax = Vector2.One;
+        caption.SizeDelta = new Vector2(-margin - indent, 0);
+        caption.AnchoredPosition = new Vector2(indent / 2, 0);
+        var t = caption.GameObject.AddComponent<Text>();
+        t.Value = fallback;
+        t.Term = term;
+        t.FontSize = fontSize;
+        t.Bold = true;
+        t.Wrap = wrap;
+        t.Color = ink;
+        return button;
+    }
+
     /// <summary>A tick box: the returned mark object shows while the setting is on.</summary>
     public static GameObject TickBox(Component parent, string name, float x, float y, float size)
     {

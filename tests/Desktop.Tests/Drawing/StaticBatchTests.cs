@@ -29,34 +29,72 @@ public class StaticBatchTests
         b.Positions.Count(p => Vector3.Distance(p, new Vector3(engineCentre.X, engineCentre.Y, -engineCentre.Z)) < 1.3f);
 
     [Fact]
-    public void Still_opaque_renderers_merge_per_material_and_cell_and_keep_their_pattern_layout()
+    public void Still_opaque_renderers_merge_per_cell_and_pattern_carrying_each_material_per_vertex()
     {
         using var h = Harness.WithScene(() => { });
         var system = RenderSystem.Of()!;
         var batches = new StaticBatches();
         var a = Box("a", new Vector3(1, 0, 1));
         var b = Box("b", new Vector3(4, 0, 1));
+        var red = Box("red", new Vector3(7, 0, 1), new Material(Color.Red, "red") { Texture = TextureKind.Checker, Metallic = 0.8f, Smoothness = 0.9f });
+        var planks = Box("planks", new Vector3(1, 0, 4), new Material(Color.White, "wood") { Texture = TextureKind.Planks });
+        var lamp = Box("lamp", new Vector3(4, 0, 4), new Material(Color.White, "lamp") { Texture = TextureKind.Checker, Emission = Color.Yellow });
         var far = Box("far", new Vector3(40, 0, 1));
         var glass = Box("glass", new Vector3(2, 0, 3), new Material(new Color(1, 1, 1, 0.5f), "glass"));
+        var mixed = Box("mixed", new Vector3(7, 0, 4));
+        mixed.Materials = [Stone, planks.Material];
+        mixed.SetParts(new MeshPart(Shape.Box, Vector3.Zero, Vector3.One), new MeshPart(Shape.Box, Vector3.UnitY, Vector3.One, 1));
         var capsule = Box("capsule", new Vector3(3, 0, 3));
         capsule.Shape = Shape.Capsule;
+        capsule.Size = new Vector3(0.5f, 2f, 0.5f);
 
         Settle(batches, system, StaticBatches.StableFrames - 1);
         Assert.False(batches.IsBatched(a));   // not yet still long enough
         Settle(batches, system, 2);
 
-        Assert.True(batches.IsBatched(a) && batches.IsBatched(b) && batches.IsBatched(far));
+        Assert.All(new[] { a, b, red, planks, lamp, far, capsule }, r => Assert.True(batches.IsBatched(r), r.GameObject.Name));
         Assert.False(batches.IsBatched(glass));
-        Assert.False(batches.IsBatched(capsule));
+        Assert.False(batches.IsBatched(mixed));   // two patterns: one draw cannot take both
         var near = batches.Batches.Single(x => x.Members.Contains(a));
-        Assert.Contains(b, near.Members);
-        Assert.DoesNotContain(far, near.Members);   // another cell: culled on its own
-        Assert.Equal(48, near.Positions.Length);
+        Assert.Equal(new[] { a, b, red, capsule }.ToHashSet(), near.Members.ToHashSet());
+        Assert.Equal(TextureKind.Checker, near.Key.Texture);
+        // Another pattern, another emission or another cell: each its own draw.
+        var others = new[] { planks, lamp, far }.Select(r => batches.Batches.Single(x => x.Members.Contains(r))).ToArray();
+        Assert.Equal(3, others.Distinct().Count());
+        Assert.DoesNotContain(near, others);
+        Assert.Equal(Color.Yellow, others[1].Key.Emission);
+
         Assert.Equal(24, VerticesNear(near, a.Transform.Position));
         Assert.True(near.Bounds.Contains(a.Bounds.Center) && near.Bounds.Contains(b.Bounds.Center));
-        // The pattern is laid out in object space × size, as for a box drawn on its own.
-        Assert.All(near.ObjPositions, p => Assert.True(MathF.Abs(MathF.Abs(p.X) - 1f) < 1e-4f));
+        // Each member keeps its own colour, metalness and smoothness, and its pattern is laid out in object
+        // space × size × its pattern's scale, as for a box drawn on its own.
+        for (var v = 0; v < near.Positions.Length; v++)
+        {
+            var isRed = Vector3.Distance(near.Positions[v], new Vector3(7, 0, -1)) < 1.3f;
+            Assert.Equal(isRed ? new Vector3(1, 0, 0) : Vector3.One, near.Colors[v]);
+            Assert.Equal(isRed ? new Vector2(0.8f, 0.9f) : new Vector2(0f, 0.3f), near.Surfaces[v]);
+            if (Vector3.Distance(near.Positions[v], new Vector3(3, 0, -3)) < 1.3f) continue;   // the capsule
+            Assert.Equal(isRed ? 1f : 2f, MathF.Abs(near.ObjPositions[v].X), 4);
+        }
         Assert.True(near.Indices.All(i => i < near.Positions.Length));
+    }
+
+    [Fact]
+    public void A_capsule_keeps_round_ends_of_its_radius_under_any_height()
+    {
+        foreach (var height in new[] { 0.4f, 1f, 3f })
+        {
+            var part = new MeshPart(Shape.Capsule, new Vector3(0, 1, 0), new Vector3(0.5f, height, 0.5f));
+            var data = PrimitiveMeshes.Placed(part, out var local, out _, out _);
+            var points = data.Positions.Select(p => Vector3.Transform(p, local)).ToArray();
+            var top = MathF.Max(height, 0.5f) * 0.5f;
+            Assert.Equal(1f + top, points.Max(p => p.Y), 3);
+            Assert.Equal(1f - top, points.Min(p => p.Y), 3);
+            Assert.Equal(0.25f, points.Max(p => p.X), 3);
+            // Every point lies on the surface: within the radius of the middle segment.
+            var body = MathF.Max(0f, height - 0.5f) * 0.5f;
+            Assert.All(points, p => Assert.Equal(0.25f, Vector3.Distance(p, new Vector3(0, 1 + Math.Clamp(p.Y - 1, -body, body), 0)), 3));
+        }
     }
 
     [Fact]
@@ -93,6 +131,9 @@ public class StaticBatchTests
     [InlineData("disabled")]
     [InlineData("destroyed")]
     [InlineData("material")]
+    [InlineData("colour")]
+    [InlineData("emission")]
+    [InlineData("pattern")]
     [InlineData("shape")]
     [InlineData("glow")]
     public void A_member_that_is_hidden_or_changes_look_leaves_its_batch(string change)
@@ -100,10 +141,11 @@ public class StaticBatchTests
         using var h = Harness.WithScene(() => { });
         var system = RenderSystem.Of()!;
         var batches = new StaticBatches();
-        var crate = Box("crate", new Vector3(1, 0, 1));
+        var crate = Box("crate", new Vector3(1, 0, 1), Stone.Clone());
         var wall = Box("wall", new Vector3(4, 0, 1));
         Settle(batches, system);
         var batch = batches.Batches.Single(x => x.Members.Contains(crate));
+        Assert.Same(batch, batches.Batches.Single(x => x.Members.Contains(wall)));
 
         switch (change)
         {
@@ -111,6 +153,10 @@ public class StaticBatchTests
             case "disabled": crate.Enabled = false; break;
             case "destroyed": GameObject.Destroy(crate.GameObject); h.Frame(); break;
             case "material": crate.Material = new Material(Color.Red, "red"); break;
+            // A material is a live object: a value changed in place must show too.
+            case "colour": crate.Material!.Color = Color.Red; break;
+            case "emission": crate.Material!.Emission = Color.Yellow; break;
+            case "pattern": crate.Material!.Texture = TextureKind.Bricks; break;
             case "shape": crate.Size = new Vector3(1, 3, 1); break;
             case "glow": crate.GameObject.AddComponent<HighlightEffect>(); break;
         }

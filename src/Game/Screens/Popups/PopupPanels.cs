@@ -71,12 +71,12 @@ public static class PopupPanels
         var card = UiRect.Create("Card", place);
         card.AnchorMin = card.AnchorMax = new Vector2(0.5f, 0.5f);
         card.SizeDelta = new Vector2(660, 430);
-        var cardImage = Img(card, ImageShape.RoundedRectangle, Card);
+        var cardImage = ScreenKit.Fill(card, Card, ImageShape.RoundedRectangle);
         cardImage.CornerRadius = 26;
         cardImage.RaycastTarget = true; // clicks beside the buttons stay on the card
 
         var pictureBack = At(card, "Picture", new Vector2(0, -30), new Vector2(128, 128), top: true);
-        var picture = Img(pictureBack, ImageShape.Circle, Color.FromBytes(38, 46, 70));
+        var picture = ScreenKit.Fill(pictureBack, Color.FromBytes(38, 46, 70), ImageShape.Circle);
         picture.Icon = Pictures[id];
         picture.IconColor = Gold;
 
@@ -110,7 +110,7 @@ public static class PopupPanels
         badge.Pivot = new Vector2(0, 0.5f);
         badge.AnchoredPosition = new Vector2(12, 0);
         badge.SizeDelta = new Vector2(52, 52);
-        var back = Img(badge, ImageShape.RoundedRectangle, Color.FromBytes(34, 96, 58));
+        var back = ScreenKit.Fill(badge, Color.FromBytes(34, 96, 58), ImageShape.RoundedRectangle);
         back.CornerRadius = 12;
         back.Icon = IconKind.Play;
         back.IconColor = Gold;
@@ -138,15 +138,6 @@ public static class PopupPanels
         return r;
     }
 
-    private static Image Img(UiRect r, ImageShape shape, Color colour)
-    {
-        var image = r.GameObject.AddComponent<Image>();
-        image.Shape = shape;
-        image.Color = colour;
-        image.RaycastTarget = false;
-        return image;
-    }
-
     private static void Label(UiRect card, string name, string term, string fallback, float top, float w, float h,
         float size, Color colour, bool bold)
     {
@@ -159,26 +150,6 @@ public static class PopupPanels
         t.Color = colour;
     }
 
-    private static Button TextButton(UiRect r, string term, string fallback, Color colour, Action onClick, float indent = 0)
-    {
-        var image = r.GameObject.AddComponent<Image>();
-        image.Shape = ImageShape.RoundedRectangle;
-        image.CornerRadius = 18;
-        image.Color = colour;
-        var button = r.GameObject.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
-        var caption = UiRect.Create("Caption", r);
-        caption.AnchorMin = Vector2.Zero;
-        caption.AnchorMax = Vector2.One;
-        caption.SizeDelta = new Vector2(-20 - indent, 0);
-        caption.AnchoredPosition = new Vector2(indent / 2, 0);
-        var t = caption.GameObject.AddComponent<Text>();
-        t.Value = fallback;
-        t.Term = term;
-        t.FontSize = 24;
-        t.Bold = true;
-        t.Wrap = false;
-        t.Color = Ink;
-        return button;
-    }
+    private static Button TextButton(UiRect r, string term, string fallback, Color colour, Action onClick, float indent = 0) =>
+        ScreenKit.CaptionButton(r, term, fallback, colour, Ink, onClick, corner: 18, fontSize: 24, indent: indent, wrap: false);
 }
