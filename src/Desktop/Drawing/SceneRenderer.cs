@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private LitShader _lit = null!;
     private PrimitiveMeshes _meshes = null!;
     private Texture2D _particleTexture;
+    private Texture2D _noise;
     private bool _made;
     private readonly StaticBatches _batches = new();
     private Mesh[] _batchMeshes = new Mesh[16];
@@ -55,6 +56,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         _made = true;
         _lit = new LitShader();
+        _noise = NoiseTexture.Load();
+        Raylib.SetMaterialTexture(ref _lit.Material, MaterialMapIndex.Albedo, _noise);
         _meshes = new PrimitiveMeshes();
         _paletteLoc = Raylib.GetShaderLocation(_lit.Shader, "uPalette");
         var image = Raylib.GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
@@ -216,26 +219,62 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Set(_lit.Shadows, _shadows, shadows);
     }
 
-    /// <summary>Tells the shader which of the frame's lights and blob shadows can touch this renderer, so each
-    /// pixel loops only over those.</summary>
+    /// <summary>Tells the shader which of the frame's lights and blob shadows can touch this renderer's box, so
+    /// each pixel loops only over those. The tests are made against the box itself, not a sphere round it: most
+    /// boxes are flat (floors, walls), and a sphere would let in lights and shadows far above or beside them.</summary>
     private void SetReach(in RenderBounds b)
     {
+        var centre = GlSpace.Point(b.Center);
+        var lo = centre - b.Extents;
+        var hi = centre + b.Extents;
         var radius = b.Extents.Length();
         var lights = 0;
         for (var i = 0; i < _lightCount; i++)
-        {
-            var l = _lightPos[i];
-            if (Vector3.Distance(GlSpace.Point(b.Center), new Vector3(l.X, l.Y, l.Z)) < l.W + radius) lights |= 1 << i;
-        }
+            if (LightReaches(_lightPos[i], _lightColor[i].W > 0.5f ? _lightDir[i] : null, lo, hi, radius)) lights |= 1 << i;
         var shadows = 0;
         for (var i = 0; i < _shadowCount; i++)
-        {
-            var s = _shadows[i];
-            var reach = MathF.Max(s.W * 5f, 2.5f) + s.W * 1.2f;
-            if (Vector3.Distance(GlSpace.Point(b.Center), new Vector3(s.X, s.Y, s.Z)) < reach + radius) shadows |= 1 << i;
-        }
+            if (ShadowReaches(_shadows[i], lo, hi)) shadows |= 1 << i;
         if (lights != _lastLightMask) { _lit.Set(_lit.LightMask, lights); _lastLightMask = lights; }
         if (shadows != _lastShadowMask) { _lit.Set(_lit.ShadowMask, shadows); _lastShadowMask = shadows; }
+    }
+
+    /// <summary>Whether a light (position and range; for a spot, its axis and the cosine of its half angle) can
+    /// touch a box given in OpenGL space by its corners and the radius of the sphere round it.</summary>
+    internal static bool LightReaches(Vector4 light, Vector4? spot, Vector3 lo, Vector3 hi, float radius)
+    {
+        var p = new Vector3(light.X, light.Y, light.Z);
+        if (Vector3.DistanceSquared(Vector3.Clamp(p, lo, hi), p) >= light.W * light.W) return false;
+        return spot is not { } axis || !OutsideCone(p, axis, (lo + hi) * 0.5f, radius);
+    }
+
+    /// <summary>Whether a blob shadow (its caster's foot and radius) can darken a box: the blob shows only below
+    /// the foot, within its reach down and its width across.</summary>
+    internal static bool ShadowReaches(Vector4 shadow, Vector3 lo, Vector3 hi)
+    {
+        if (lo.Y > shadow.Y + 0.02f || hi.Y < shadow.Y - ShadowReach(shadow.W)) return false;
+        var across = shadow.W * ShadowRadius;
+        var dx = MathF.Max(0f, MathF.Max(lo.X - shadow.X, shadow.X - hi.X));
+        var dz = MathF.Max(0f, MathF.Max(lo.Z - shadow.Z, shadow.Z - hi.Z));
+        return dx * dx + dz * dz < across * across;
+    }
+
+    /// <summary>How far below its caster's foot a blob shadow still shows, and how wide (times its radius) it is;
+    /// the lit shader uses the same figures.</summary>
+    private static float ShadowReach(float radius) => MathF.Max(radius * 5f, 2.5f);
+    private const float ShadowRadius = 1.2f;
+
+    /// <summary>Whether a sphere lies wholly outside a spot light's cone (apex, axis and cosine of the half angle).</summary>
+    private static bool OutsideCone(Vector3 apex, Vector4 axisCos, Vector3 centre, float radius)
+    {
+        var axis = new Vector3(axisCos.X, axisCos.Y, axisCos.Z);
+        var v = centre - apex;
+        var along = Vector3.Dot(v, axis);
+        var across = MathF.Sqrt(MathF.Max(0f, v.LengthSquared() - along * along));
+        var cos = axisCos.W;
+        if (cos <= 0f) return false;
+        var sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
+        // The distance from the cone's surface, short of the true one behind the apex, so never too eager.
+        return cos * across - sin * along > radius;
     }
 
     /// <summary>Keeps the lowest scores, sorted, in a short array whose data arrays move along with it; returns
@@ -472,6 +511,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!_made) return;
         _made = false;
         Raylib.UnloadTexture(_particleTexture);
+        Raylib.UnloadTexture(_noise);
         for (var i = 0; i < _batchMeshes.Length; i++)
             if (_batchMeshes[i].VaoId != 0) Raylib.UnloadMesh(_batchMeshes[i]);
         _meshes.Dispose();

@@ -85,23 +85,13 @@ internal static class ShaderSources
         uniform vec2 uFog;
         out vec4 finalColor;
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-        float vnoise(vec2 p) {
-            vec2 i = floor(p); vec2 f = fract(p); f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
-        }
-        // Fewer octaves where a pixel covers much of the pattern: the fine ones would only shimmer there.
-        float fbm(vec2 p) {
-            float w = length(fwidth(p));
-            int octaves = w > 0.9 ? 1 : (w > 0.35 ? 2 : 4);
-            float v = 0.0; float a = 0.5;
-            for (int i = 0; i < 4; i++) {
-                // The octaves left out add their average, so the tone stays the same far and near.
-                if (i >= octaves) { v += a * (1.0 - pow(0.5, float(4 - i))); break; }
-                v += a * vnoise(p); p *= 2.03; a *= 0.5;
-            }
-            return v;
-        }
+        // The noise texture (see NoiseTexture): r four octaves, g the first alone, b one value per texel.
+        // Its mipmaps fade the fine octaves far off, where they would only shimmer; a slight bias keeps them a
+        // little longer, as the steps of octaves did before.
+        uniform sampler2D texture0;
+        float fbm(vec2 p) { return texture(texture0, p * (1.0 / 16.0), -0.5).r; }
+        float vnoise(vec2 p) { return texture(texture0, p * (1.0 / 16.0), -0.5).g; }
+        float hash(vec2 cell) { return texelFetch(texture0, ivec2(cell) & 511, 0).b; }
         vec2 planar(vec3 p, vec3 n) {
             vec3 a = abs(n);
             if (a.y >= a.x && a.y >= a.z) return p.xz;
@@ -117,7 +107,7 @@ internal static class ShaderSources
             if (uTexKind == 3) { float s = smoothstep(0.42, 0.58, abs(fract(uv.x) - 0.5) * 2.0); return vec4(vec3(mix(1.0, 0.72, s)), 0.0); }
             if (uTexKind == 4) {
                 float row = floor(uv.y * 4.0);
-                float x = uv.x + hash(vec2(row, 1.7)) * 3.0;
+                float x = uv.x + hash(vec2(row, 7.0)) * 3.0;
                 float board = floor(x / 1.7);
                 float seam = edge(fract(uv.y * 4.0), 0.05) * edge(fract(x / 1.7), 0.012);
                 float grain = fbm(vec2(x * 1.3, uv.y * 36.0));
@@ -165,31 +155,38 @@ internal static class ShaderSources
             for (int i = 0; i < 8; i++) {
                 if (i >= uLightCount) break;
                 if ((uLightMask & (1 << i)) == 0) continue;
+                // Out of reach, outside the cone or behind the surface, a light adds nothing: skip its terms.
                 vec3 L = uLightPos[i].xyz - vWorldPos;
                 float dist = length(L);
+                if (dist >= uLightPos[i].w) continue;
                 vec3 l = L / max(dist, 1e-4);
-                float att = clamp(1.0 - dist / uLightPos[i].w, 0.0, 1.0);
+                float d = dot(n, l);
+                if (d <= 0.0) continue;
+                float att = 1.0 - dist / uLightPos[i].w;
                 att *= att;
                 if (uLightColor[i].w > 0.5) {
                     float c = dot(-l, uLightDir[i].xyz);
                     float outer = uLightDir[i].w;
+                    if (c <= outer) continue;
                     att *= smoothstep(outer, mix(outer, 1.0, 0.3), c);
                 }
-                float d = max(dot(n, l), 0.0);
                 diffuse += uLightColor[i].rgb * d * att;
-                specular += uLightColor[i].rgb * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specK * att * step(0.001, d);
+                if (d > 0.001) specular += uLightColor[i].rgb * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specK * att;
             }
+            // Blobs darken only faces turned up; walls and ceilings skip the loop.
             float shade = 1.0;
-            for (int i = 0; i < 16; i++) {
-                if (i >= uShadowCount) break;
-                if ((uShadowMask & (1 << i)) == 0) continue;
-                vec3 s = uShadows[i].xyz;
-                float r = uShadows[i].w;
-                float h = s.y - vWorldPos.y;
-                float reach = max(r * 5.0, 2.5);
-                if (h > -0.02 && h < reach) {
-                    float k = 1.0 - smoothstep(r * 0.35, r * 1.2, length(vWorldPos.xz - s.xz));
-                    shade *= 1.0 - 0.6 * k * clamp(n.y, 0.0, 1.0) * (1.0 - clamp(h / reach, 0.0, 1.0));
+            if (n.y > 0.0) {
+                for (int i = 0; i < 16; i++) {
+                    if (i >= uShadowCount) break;
+                    if ((uShadowMask & (1 << i)) == 0) continue;
+                    vec3 s = uShadows[i].xyz;
+                    float r = uShadows[i].w;
+                    float h = s.y - vWorldPos.y;
+                    float reach = max(r * 5.0, 2.5);
+                    if (h > -0.02 && h < reach) {
+                        float k = 1.0 - smoothstep(r * 0.35, r * 1.2, length(vWorldPos.xz - s.xz));
+                        shade *= 1.0 - 0.6 * k * n.y * (1.0 - h / reach);
+                    }
                 }
             }
             vec3 col = albedo * mix(diffuse, diffuse * 0.6, vSurface.x) * shade + specular * mix(vec3(1.0), albedo, vSurface.x) * shade;
