@@ -383,10 +383,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Our shader stays bound over all the world's meshes, and the view and projection are taken once: each
     /// draw then sets only its matrices and binds its vertex array (raylib's own DrawMesh switches the program and
     /// binds every material map around each draw).</summary>
-    private void BeginMeshes()
+    private unsafe void BeginMeshes()
     {
         _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.EnableShader(_lit.Shader.Id);
+        // The material's first map (what the shader samples as texture0) on unit 0, for the whole pass.
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_lit.Material.Maps[0].Texture.Id);
+        var unit = 0;
+        Raylib.SetShaderValue(_lit.Shader, _lit.Shader.Locs[(int)ShaderLocationIndex.MapAlbedo], unit, ShaderUniformDataType.Int);
         _meshesOn = true;
         _worldModelSet = false;
     }
@@ -396,6 +401,8 @@ internal sealed class SceneRenderer : IDisposable
         if (!_meshesOn) return;
         _meshesOn = false;
         Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
         Rlgl.DisableShader();
     }
 
