@@ -22,6 +22,7 @@ internal static class ShaderSources
         uniform vec4 uColor;
         uniform float uMetallic;
         uniform float uSmooth;
+        uniform vec3 uEmission;
         uniform mat4 uPalette[32];
         out vec3 vWorldPos;
         out vec3 vNormal;
@@ -29,6 +30,9 @@ internal static class ShaderSources
         out vec3 vObjNormal;
         out vec4 vColor;
         out vec2 vSurface;
+        out vec3 vEmission;
+        // Three whole steps of 1/255 side by side in one float (exact up to 24 bits).
+        vec3 unpack(float v) { return vec3(floor(v / 65536.0), mod(floor(v / 256.0), 256.0), mod(v, 256.0)) / 255.0; }
         void main() {
             if (uBatched == 2) {
                 // A figure: each vertex is in its member's own space and names the member's matrix.
@@ -44,12 +48,14 @@ internal static class ShaderSources
                 vObjPos = vertexTangent.xyz;
                 vObjNormal = vertexColor.xyz * 2.0 - 1.0;
                 vColor = vec4(vertexTexCoord, vertexTexCoord2.x, 1.0);
-                vSurface = vec2(vertexTexCoord2.y, vertexTangent.w);
+                vSurface = unpack(vertexTangent.w).yz;
+                vEmission = unpack(vertexTexCoord2.y);
             } else {
                 vObjPos = vertexPosition * uObjScale;
                 vObjNormal = vertexNormal;
                 vColor = uColor;
                 vSurface = vec2(uMetallic, uSmooth);
+                vEmission = uEmission;
             }
             gl_Position = uBatched == 2 ? mvp * vec4(vWorldPos, 1.0) : mvp * vec4(vertexPosition, 1.0);
         }
@@ -63,7 +69,7 @@ internal static class ShaderSources
         in vec3 vObjNormal;
         in vec4 vColor;
         in vec2 vSurface;
-        uniform vec3 uEmission;
+        in vec3 vEmission;
         uniform int uTexKind;
         uniform float uTexScale;
         uniform float uGlow;
@@ -195,7 +201,7 @@ internal static class ShaderSources
                 float pulse = 0.8 + 0.2 * sin(uTime * 6.0);
                 col += uGlowColor * uGlow * (0.3 + rim * 1.6) * pulse;
             }
-            col += uEmission;
+            col += vEmission;
             float dist = length(uViewPos - vWorldPos);
             float fog = uFog.y > uFog.x ? clamp((dist - uFog.x) / (uFog.y - uFog.x), 0.0, 1.0) : 0.0;
             finalColor = vec4(mix(col, uFogColor, fog), vColor.a);
