@@ -99,9 +99,14 @@ public static class Launcher
         // The first frame needs no sound: the clips are handed out unmade and made after it, on other cores.
         if (o.Tour is null) SoundBank.HandOutPending();
         JitWarmer.Start();
-        // The runtime and its first scene need no window: they are made on another core while it opens, and
-        // the frames then run on this thread.
-        var starting = Task.Run(() => StartRuntime(o, headless: false));
+        // The runtime and its first scene need no window: they are made, and their Starts run, on another core
+        // while it opens; the frames then run on this thread.
+        var starting = Task.Run(() =>
+        {
+            var r = StartRuntime(o, headless: false);
+            r.RunPendingStarts();
+            return r;
+        });
         var problem = GameWindow.Open(settings);
         if (problem is not null)
         {

@@ -23,7 +23,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatches _batches = new();
     private Mesh[] _batchMeshes = new Mesh[16];
     private int[] _batchVersions = new int[16];
-    private bool _batchedOn;
+    private Merged _merged;
+    private Matrix4x4 _viewProjection;
+    private bool _meshesOn, _worldModelSet;
+    private readonly Matrix4x4[] _palette = new Matrix4x4[StaticBatches.MaxGroupMembers];
+    private int _paletteLoc;
     private readonly Vector4[] _lightPos = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _lightColor = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _lightDir = new Vector4[ShaderSources.MaxLights];
@@ -55,6 +59,7 @@ internal sealed class SceneRenderer : IDisposable
         _noise = NoiseTexture.Load();
         Raylib.SetMaterialTexture(ref _lit.Material, MaterialMapIndex.Albedo, _noise);
         _meshes = new PrimitiveMeshes();
+        _paletteLoc = Raylib.GetShaderLocation(_lit.Shader, "uPalette");
         var image = Raylib.GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         _particleTexture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -79,6 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         SetFrameUniforms(system, eye, time);
         Raylib.BeginMode3D(View);
         _in3D = true;
+        BeginMeshes();
         _transparentCount = 0;
         _lastMaterial = null;
         _batchLook = false;
@@ -130,11 +136,12 @@ internal sealed class SceneRenderer : IDisposable
                 DrawPart(r, part, material, glow, world);
             }
         }
-        SetBatched(false);
+        SetBatched(Merged.None);
         _lit.Set(_lit.LightMask, -1);
         _lit.Set(_lit.ShadowMask, -1);
         _lastLightMask = _lastShadowMask = -1;
         DrawTransparent(system);
+        EndMeshes();
         DrawParticles(system);
         Raylib.EndMode3D();
         _in3D = false;
@@ -145,6 +152,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (_blend >= 0) { Raylib.EndBlendMode(); _blend = -1; }
         Rlgl.EnableDepthMask();
+        EndMeshes();
         if (_in3D) { Raylib.EndMode3D(); _in3D = false; }
         Array.Clear(_transparent, 0, _transparentCount);
         _transparentCount = 0;
@@ -314,8 +322,16 @@ internal sealed class SceneRenderer : IDisposable
         }
         SetReach(b.Bounds);
         SetBatchLook(b.Key);
-        SetBatched(true);
-        Raylib.DrawMesh(_batchMeshes[index], _lit.Material, Matrix4x4.Identity);
+        if (b.Root is null) SetBatched(Merged.World);
+        else
+        {
+            SetBatched(Merged.Figure);
+            var members = b.Members;
+            for (var i = 0; i < members.Count; i++) _palette[i] = GlSpace.Model(members[i].Transform.LocalToWorldMatrix);
+            Rlgl.EnableShader(_lit.Shader.Id);
+            fixed (Matrix4x4* palette = _palette) Rlgl.SetUniformMatrices(_paletteLoc, palette, members.Count);
+        }
+        DrawMesh(_batchMeshes[index], null);
     }
 
     /// <summary>The uniforms a batch shares; colour, metalness and smoothness come with its vertices, and the
@@ -346,6 +362,7 @@ internal sealed class SceneRenderer : IDisposable
         b.Normals.CopyTo(mesh.NormalsAs<Vector3>());
         var tangents = mesh.TangentsAs<Vector4>();
         var colors = mesh.ColorsAs<RlColor>();
+        var figure = b.Slots.Length == b.Positions.Length;
         var uv = mesh.TexCoordsAs<Vector2>();
         var uv2 = mesh.TexCoords2As<Vector2>();
         for (var i = 0; i < b.Positions.Length; i++)
@@ -354,7 +371,7 @@ internal sealed class SceneRenderer : IDisposable
             var s = b.Surfaces[i];
             tangents[i] = new Vector4(b.ObjPositions[i], s.Y);
             var n = b.ObjNormals[i] * 0.5f + new Vector3(0.5f);
-            colors[i] = new RlColor((byte)MathF.Round(n.X * 255f), (byte)MathF.Round(n.Y * 255f), (byte)MathF.Round(n.Z * 255f), (byte)255);
+            colors[i] = new RlColor((byte)MathF.Round(n.X * 255f), (byte)MathF.Round(n.Y * 255f), (byte)MathF.Round(n.Z * 255f), figure ? b.Slots[i] : (byte)255);
             uv[i] = new Vector2(c.X, c.Y);
             uv2[i] = new Vector2(c.Z, s.X);
         }
@@ -363,20 +380,66 @@ internal sealed class SceneRenderer : IDisposable
         return mesh;
     }
 
-    private void SetBatched(bool on)
+    /// <summary>Our shader stays bound over all the world's meshes, and the view and projection are taken once: each
+    /// draw then sets only its matrices and binds its vertex array (raylib's own DrawMesh switches the program and
+    /// binds every material map around each draw).</summary>
+    private void BeginMeshes()
     {
-        if (on == _batchedOn) return;
-        _lit.Set(_lit.Batched, on ? 1 : 0);
-        _batchedOn = on;
+        _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.EnableShader(_lit.Shader.Id);
+        _meshesOn = true;
+        _worldModelSet = false;
+    }
+
+    private void EndMeshes()
+    {
+        if (!_meshesOn) return;
+        _meshesOn = false;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Draws an uploaded mesh with its model matrix (raylib's layout), or none for a mesh already in world
+    /// space, whose matrices then stay as they are from one merged mesh to the next.</summary>
+    private unsafe void DrawMesh(in Mesh mesh, Matrix4x4? model)
+    {
+        var locs = _lit.Shader.Locs;
+        if (model is { } m)
+        {
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], m);
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(m)));
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(m, _viewProjection));
+            _worldModelSet = false;
+        }
+        else if (!_worldModelSet)
+        {
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], Matrix4x4.Identity);
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], _viewProjection);
+            _worldModelSet = true;
+        }
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    /// <summary>What the vertex shader reads: a primitive of its own, a merged mesh in world space, or a figure's
+    /// merged mesh whose vertices each name the member (and so the matrix) they belong to.</summary>
+    private enum Merged { None, World, Figure }
+
+    private void SetBatched(Merged mode)
+    {
+        if (mode == _merged) return;
+        _lit.Set(_lit.Batched, (int)mode);
+        _merged = mode;
     }
 
     private void DrawPart(MeshRenderer r, MeshPart part, EngineMaterial material, HighlightEffect? glow, in Matrix4x4 world)
     {
-        SetBatched(false);
+        SetBatched(Merged.None);
         SetMaterial(material, glow);
         PrimitiveMeshes.Placed(part, out var local, out var size, out var capsule);
         _lit.Set(_lit.ObjScale, size * r.Transform.LossyScale);
-        Raylib.DrawMesh(_meshes.Of(part.Shape, capsule), _lit.Material, GlSpace.Model(local * world));
+        DrawMesh(_meshes.Of(part.Shape, capsule), GlSpace.Model(local * world));
     }
 
     private void SetMaterial(EngineMaterial m, HighlightEffect? glow)

@@ -22,6 +22,7 @@ internal static class ShaderSources
         uniform vec4 uColor;
         uniform float uMetallic;
         uniform float uSmooth;
+        uniform mat4 uPalette[32];
         out vec3 vWorldPos;
         out vec3 vNormal;
         out vec3 vObjPos;
@@ -29,10 +30,17 @@ internal static class ShaderSources
         out vec4 vColor;
         out vec2 vSurface;
         void main() {
-            vWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            vNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            if (uBatched == 2) {
+                // A figure: each vertex is in its member's own space and names the member's matrix.
+                mat4 model = uPalette[int(vertexColor.a * 255.0 + 0.5)];
+                vWorldPos = (model * vec4(vertexPosition, 1.0)).xyz;
+                vNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            } else {
+                vWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+                vNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            }
             // A merged mesh carries its object-space layout and its materials per vertex.
-            if (uBatched == 1) {
+            if (uBatched >= 1) {
                 vObjPos = vertexTangent.xyz;
                 vObjNormal = vertexColor.xyz * 2.0 - 1.0;
                 vColor = vec4(vertexTexCoord, vertexTexCoord2.x, 1.0);
@@ -43,7 +51,7 @@ internal static class ShaderSources
                 vColor = uColor;
                 vSurface = vec2(uMetallic, uSmooth);
             }
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = uBatched == 2 ? mvp * vec4(vWorldPos, 1.0) : mvp * vec4(vertexPosition, 1.0);
         }
         """;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightEscape.Platform.Animation;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
 using EngineMaterial = NightEscape.Platform.Rendering.Material;
@@ -10,8 +11,11 @@ namespace NightEscape.Desktop.Drawing;
 /// per vertex, so one batch holds many materials; what must stay uniform per draw (the pattern kind, so the
 /// shader takes one branch, and the emission) splits batches. A member that moves, changes shape, gains a glow,
 /// is disabled or whose materials change (a swapped slot or a changed value) leaves its batch (which is rebuilt)
-/// and is drawn on its own again. The meshes are built here as plain data in OpenGL space; the renderer uploads
-/// them.</summary>
+/// and is drawn on its own again. The parts of an animated figure (everything under an object with an animator)
+/// move all the time, so they never stand still long enough: they are merged at once into a group of their own,
+/// built in each member's own space, and drawn with one matrix per member, so a figure of dozens of parts is a
+/// draw or two whose mesh is only rebuilt when a member changes shape or look or leaves the figure. The meshes
+/// are built here as plain data in OpenGL space; the renderer uploads them.</summary>
 internal sealed class StaticBatches
 {
     /// <summary>Edge of the grid cells batches are split by, so culling still leaves out what is off screen.</summary>
@@ -19,6 +23,8 @@ internal sealed class StaticBatches
     /// <summary>Frames a renderer must keep still before it first joins a batch; a moving one never does.</summary>
     public const int StableFrames = 30;
     private const int MaxVertices = 60000;
+    /// <summary>The most members one figure group draws: the shader holds a matrix for each.</summary>
+    public const int MaxGroupMembers = 32;
 
     private readonly Dictionary<MeshRenderer, Entry> _entries = new(1024);
     private readonly List<Batch> _batches = new();
@@ -40,13 +46,15 @@ internal sealed class StaticBatches
             {
                 var r = members[i];
                 var e = _entries[r];
-                if (r.IsActiveAndEnabled && Unchanged(r, e) && Eligible(system, r, out _, out _)) continue;
+                var kept = batch.Root is null ? Unchanged(r, e) : e.Shape == r.ShapeVersion && e.Looks(r) && IsUnder(r.Transform, batch.Root);
+                if (r.IsActiveAndEnabled && kept && Eligible(system, r, out _, out _)) continue;
                 members.RemoveAt(i);
                 e.Batch = null;
                 e.Still = 0;
+                e.RootKnown = false;
                 // Something that stops and goes again (a door, a lift) waits longer each time, so it does not
                 // make its batch rebuild over and over.
-                e.Wait = Math.Min(e.Wait * 4, 1 << 16);
+                if (batch.Root is null) e.Wait = Math.Min(e.Wait * 4, 1 << 16);
                 batch.Dirty = true;
                 if (!r.IsActiveAndEnabled) _dropped.Add(r);
             }
@@ -60,7 +68,15 @@ internal sealed class StaticBatches
             var r = renderers[i];
             if (!_entries.TryGetValue(r, out var e)) _entries[r] = e = new Entry();
             if (e.Batch is not null) continue;
+            if (!e.RootKnown) { e.Root = FigureRoot(r.Transform); e.RootKnown = true; }
             if (!Eligible(system, r, out var kind, out var emission)) { e.Still = 0; continue; }
+            if (e.Root is not null)
+            {
+                e.Shape = r.ShapeVersion;
+                e.Remember(r);
+                Join(r, e, new Key(default, kind, emission), e.Root);
+                continue;
+            }
             if (!Unchanged(r, e))
             {
                 e.Version = r.Transform.Version;
@@ -70,11 +86,30 @@ internal sealed class StaticBatches
                 continue;
             }
             if (++e.Still < e.Wait) continue;
-            Join(r, e, new Key(Cell(r.Bounds.Center), kind, emission));
+            Join(r, e, new Key(Cell(r.Bounds.Center), kind, emission), null);
         }
 
         for (var b = 0; b < _batches.Count; b++)
-            if (_batches[b].Dirty) _batches[b].Build();
+        {
+            var batch = _batches[b];
+            if (batch.Dirty) batch.Build();
+            else if (batch.Root is not null) batch.Enclose();
+        }
+    }
+
+    /// <summary>The nearest object at or above this one that is animated, or none.</summary>
+    private static Transform? FigureRoot(Transform t)
+    {
+        for (var at = t; at is not null; at = at.Parent)
+            if (at.GameObject.GetComponent<Animator>() is not null) return at;
+        return null;
+    }
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (var at = t; at is not null; at = at.Parent)
+            if (ReferenceEquals(at, root)) return true;
+        return false;
     }
 
     private static (int, int, int) Cell(Vector3 centre)
@@ -83,7 +118,7 @@ internal sealed class StaticBatches
         return ((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Floor(c.Z));
     }
 
-    private void Join(MeshRenderer r, Entry e, Key key)
+    private void Join(MeshRenderer r, Entry e, Key key, Transform? root)
     {
         var vertices = 0;
         for (var p = 0; p < r.PartCount; p++) vertices += PrimitiveMeshes.Placed(r.GetPart(p), out _, out _, out _).Positions.Count;
@@ -91,9 +126,17 @@ internal sealed class StaticBatches
         for (var b = 0; b < _batches.Count && target is null; b++)
         {
             var batch = _batches[b];
-            if (batch.Key == key && batch.Vertices + vertices <= MaxVertices) target = batch;
+            if (batch.Key == key && ReferenceEquals(batch.Root, root) && batch.Vertices + vertices <= MaxVertices
+                && (root is null || batch.Members.Count < MaxGroupMembers)) target = batch;
         }
-        if (target is null) _batches.Add(target = new Batch(key));
+        if (target is null)
+        {
+            // A group left empty (its figure gone) is taken again rather than kept as a dead slot.
+            for (var b = 0; b < _batches.Count && target is null; b++)
+                if (_batches[b].Members.Count == 0 && !_batches[b].Dirty) target = _batches[b];
+            if (target is null) _batches.Add(target = new Batch(key, root));
+            else target.Reset(key, root);
+        }
         target.Members.Add(r);
         target.Vertices += vertices;
         target.Dirty = true;
@@ -135,6 +178,8 @@ internal sealed class StaticBatches
         public int Still;
         public int Wait = StableFrames;
         public Batch? Batch;
+        public Transform? Root;
+        public bool RootKnown;
 
         public void Remember(MeshRenderer r)
         {
@@ -155,9 +200,12 @@ internal sealed class StaticBatches
     /// <summary>The members of one cell and pattern, merged: world positions and normals, and per vertex the
     /// object-space position × size × pattern scale and normal the procedural patterns are laid out by, the
     /// colour and (metalness, smoothness).</summary>
-    internal sealed class Batch(Key key)
+    /// <remarks>A figure group (with a <see cref="Root"/>) keeps each member in its own space instead, with the
+    /// member's index per vertex in <see cref="Slots"/>, and is drawn with the members' matrices.</remarks>
+    internal sealed class Batch(Key key, Transform? root = null)
     {
-        public readonly Key Key = key;
+        public Key Key { get; private set; } = key;
+        public Transform? Root { get; private set; } = root;
         public readonly List<MeshRenderer> Members = new();
         public int Vertices;
         public bool Dirty;
@@ -166,7 +214,21 @@ internal sealed class StaticBatches
         public RenderBounds Bounds;
         public Vector3[] Positions = [], Normals = [], ObjPositions = [], ObjNormals = [], Colors = [];
         public Vector2[] Surfaces = [];
+        public byte[] Slots = [];
         public ushort[] Indices = [];
+
+        public void Reset(Key key, Transform? root)
+        {
+            Key = key;
+            Root = root;
+            Vertices = 0;
+        }
+
+        /// <summary>A figure's members move every frame: its bounds follow them.</summary>
+        public void Enclose()
+        {
+            for (var i = 0; i < Members.Count; i++) Bounds = i == 0 ? Members[i].Bounds : Bounds.Encapsulate(Members[i].Bounds);
+        }
 
         public void Build()
         {
@@ -188,14 +250,16 @@ internal sealed class StaticBatches
             ObjNormals = new Vector3[vertices];
             Colors = new Vector3[vertices];
             Surfaces = new Vector2[vertices];
+            Slots = new byte[Root is null ? 0 : vertices];
             Indices = new ushort[indices];
             var v = 0;
             var t = 0;
             var bounds = default(RenderBounds);
             var first = true;
-            foreach (var r in Members)
+            for (var slot = 0; slot < Members.Count; slot++)
             {
-                var world = r.Transform.LocalToWorldMatrix;
+                var r = Members[slot];
+                var world = Root is null ? r.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
                 var scale = r.Transform.LossyScale;
                 var b = r.Bounds;
                 bounds = first ? b : bounds.Encapsulate(b);
@@ -222,6 +286,7 @@ internal sealed class StaticBatches
                         ObjNormals[v] = GlSpace.Point(d.Normals[i]);
                         Colors[v] = colour;
                         Surfaces[v] = surface;
+                        if (Root is not null) Slots[v] = (byte)slot;
                     }
                     // Winding from the normals, as for the single meshes: it survives mirrored scales.
                     for (var i = 0; i < d.Indices.Count; i += 3, t += 3)

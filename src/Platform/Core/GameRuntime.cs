@@ -95,6 +95,11 @@ public sealed class GameRuntime : IDisposable
         Scenes.Load(sceneIndex);
     }
 
+    /// <summary>Runs the loaded scene's pending Starts now rather than in the next frame (each still runs once,
+    /// before its behaviour's first Update): a host that builds the runtime while its window opens calls it
+    /// there, so the first frame does not wait for them.</summary>
+    public void RunPendingStarts() => Objects.RunPendingStarts();
+
     /// <summary>Queues work for the main thread; it runs at the start of the next frame.</summary>
     public void Post(Action action)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightEscape.Desktop.Drawing;
+using NightEscape.Platform.Animation;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Rendering;
@@ -166,5 +167,87 @@ public class StaticBatchTests
         Assert.DoesNotContain(crate, batch.Members);
         Assert.Equal(0, VerticesNear(batch, crate.Transform.Position));
         Assert.True(batches.IsBatched(wall));
+    }
+
+    [Fact]
+    public void The_parts_of_an_animated_figure_share_a_group_at_once_that_follows_them_without_rebuilding()
+    {
+        using var h = Harness.WithScene(() => { });
+        var system = RenderSystem.Of()!;
+        var batches = new StaticBatches();
+        var figure = new GameObject("figure");
+        figure.AddComponent<Animator>();
+        var cloth = new Material(Color.Blue, "cloth") { Texture = TextureKind.Noise };
+        MeshRenderer Part(string name, Vector3 at, Material m)
+        {
+            var r = Box(name, Vector3.Zero, m);
+            r.Transform.SetParent(figure.Transform, false);
+            r.Transform.LocalPosition = at;
+            return r;
+        }
+        var head = Part("head", new Vector3(0, 2, 0), Stone);
+        var arm = Part("arm", new Vector3(1, 1, 0), Stone);
+        var leg = Part("leg", new Vector3(0, 0, 0), cloth);
+        var visor = Part("visor", new Vector3(0, 2, 1), new Material(new Color(1, 1, 1, 0.4f), "glass"));
+        var wall = Box("wall", new Vector3(9, 0, 9));
+
+        batches.Update(system);
+
+        Assert.True(batches.IsBatched(head) && batches.IsBatched(arm) && batches.IsBatched(leg));
+        Assert.False(batches.IsBatched(visor));
+        Assert.False(batches.IsBatched(wall));   // still geometry still waits to be still
+        var group = batches.Batches.Single(x => x.Members.Contains(head));
+        Assert.Same(figure.Transform, group.Root);
+        Assert.Equal(new[] { head, arm }, group.Members);
+        Assert.NotSame(group, batches.Batches.Single(x => x.Members.Contains(leg)));
+        // Each vertex stays in its member's own space and names that member.
+        for (var v = 0; v < group.Positions.Length; v++)
+        {
+            Assert.True(MathF.Abs(group.Positions[v].X) <= 1f && MathF.Abs(group.Positions[v].Y) <= 0.5f);
+            Assert.Equal(group.Members.IndexOf(v < 24 ? head : arm), group.Slots[v]);
+        }
+
+        // The figure walks and swings its arm: nothing is rebuilt, the bounds follow.
+        var version = group.Version;
+        for (var i = 1; i <= 5; i++)
+        {
+            figure.Transform.Position = new Vector3(i, 0, 0);
+            arm.Transform.LocalRotation = Rotations.Euler(new Vector3(i * 10, 0, 0));
+            batches.Update(system);
+        }
+        Assert.Equal(version, group.Version);
+        Assert.True(group.Bounds.Contains(head.Bounds.Center) && group.Bounds.Contains(arm.Bounds.Center));
+
+        // A member that changes shape is rebuilt into it; one taken out of the figure leaves it.
+        arm.Size = new Vector3(1, 3, 1);
+        batches.Update(system);
+        Assert.True(group.Version > version && group.Members.Contains(arm));
+        head.Transform.SetParent(null);
+        batches.Update(system);
+        Assert.Equal(new[] { arm }, group.Members);
+        Assert.False(batches.IsBatched(head));
+    }
+
+    [Fact]
+    public void A_figure_of_more_parts_than_one_group_holds_is_split_over_several()
+    {
+        using var h = Harness.WithScene(() => { });
+        var system = RenderSystem.Of()!;
+        var batches = new StaticBatches();
+        var figure = new GameObject("crowd");
+        figure.AddComponent<Animator>();
+        var parts = Enumerable.Range(0, StaticBatches.MaxGroupMembers + 5).Select(i =>
+        {
+            var r = Box("p" + i, new Vector3(i, 0, 0));
+            r.Transform.SetParent(figure.Transform);
+            return r;
+        }).ToArray();
+
+        batches.Update(system);
+
+        Assert.All(parts, r => Assert.True(batches.IsBatched(r)));
+        var groups = batches.Batches.Where(b => b.Members.Count > 0).ToArray();
+        Assert.Equal(2, groups.Length);
+        Assert.All(groups, g => Assert.True(g.Members.Count <= StaticBatches.MaxGroupMembers && g.Slots.Max() < g.Members.Count));
     }
 }

@@ -41,6 +41,21 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Starts_run_ahead_of_the_first_frame_run_once_and_still_before_any_update()
+    {
+        var calls = new List<string>();
+        using var h = Harness.WithScene(() =>
+        {
+            Add(new GameObject("a"), calls, "a");
+            Add(new GameObject("b"), calls, "b");
+        });
+        h.Runtime.RunPendingStarts();
+        Assert.Equal(["a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.Start", "b.Start"], calls);
+        h.Frame();
+        Assert.Equal(["a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.Start", "b.Start", "a.Update", "b.Update"], calls);
+    }
+
+    [Fact]
     public void Activation_delivers_enable_each_time_and_start_once_before_the_next_update()
     {
         var calls = new List<string>();
