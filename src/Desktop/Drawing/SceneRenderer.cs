@@ -334,18 +334,24 @@ internal sealed class SceneRenderer : IDisposable
         DrawMesh(_batchMeshes[index], null);
     }
 
-    /// <summary>The uniforms a batch shares; colour, metalness and smoothness come with its vertices, and the
-    /// pattern's scale is already in its layout.</summary>
+    /// <summary>The uniforms a batch shares; colour, emission, metalness and smoothness come with its vertices,
+    /// and the pattern's scale is already in its layout.</summary>
     private void SetBatchLook(in StaticBatches.Key key)
     {
-        if (_batchLook && _lastBatchKey == key) return;
+        if (_batchLook && _lastBatchKey.Texture == key.Texture) return;
         _lastMaterial = null;
         _batchLook = true;
         _lastBatchKey = key;
-        _lit.Set(_lit.Emission, GlSpace.Rgb(key.Emission));
         _lit.Set(_lit.TexKind, (int)key.Texture);
         _lit.Set(_lit.TexScale, 1f);
         _lit.Set(_lit.Glow, 0f);
+    }
+
+    /// <summary>Whole steps of 1/255 of values between 0 and 1, side by side in one float's 24 exact bits.</summary>
+    private static float Pack(float a, float b, float c = 0f)
+    {
+        static float Step(float v) => MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+        return Step(a) * 65536f + Step(b) * 256f + Step(c);
     }
 
     private static unsafe Mesh Upload(StaticBatches.Batch b)
@@ -369,11 +375,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             var c = b.Colors[i];
             var s = b.Surfaces[i];
-            tangents[i] = new Vector4(b.ObjPositions[i], s.Y);
+            var e = b.Emissions[i];
+            tangents[i] = new Vector4(b.ObjPositions[i], Pack(0f, s.X, s.Y));
             var n = b.ObjNormals[i] * 0.5f + new Vector3(0.5f);
             colors[i] = new RlColor((byte)MathF.Round(n.X * 255f), (byte)MathF.Round(n.Y * 255f), (byte)MathF.Round(n.Z * 255f), figure ? b.Slots[i] : (byte)255);
             uv[i] = new Vector2(c.X, c.Y);
-            uv2[i] = new Vector2(c.Z, s.X);
+            uv2[i] = new Vector2(c.Z, Pack(e.X, e.Y, e.Z));
         }
         b.Indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
@@ -383,10 +390,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Our shader stays bound over all the world's meshes, and the view and projection are taken once: each
     /// draw then sets only its matrices and binds its vertex array (raylib's own DrawMesh switches the program and
     /// binds every material map around each draw).</summary>
-    private void BeginMeshes()
+    private unsafe void BeginMeshes()
     {
         _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.EnableShader(_lit.Shader.Id);
+        // The material's first map (what the shader samples as texture0) on unit 0, for the whole pass.
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_lit.Material.Maps[0].Texture.Id);
+        var unit = 0;
+        Raylib.SetShaderValue(_lit.Shader, _lit.Shader.Locs[(int)ShaderLocationIndex.MapAlbedo], unit, ShaderUniformDataType.Int);
         _meshesOn = true;
         _worldModelSet = false;
     }
@@ -396,6 +408,8 @@ internal sealed class SceneRenderer : IDisposable
         if (!_meshesOn) return;
         _meshesOn = false;
         Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
         Rlgl.DisableShader();
     }
 

@@ -7,9 +7,9 @@ using EngineMaterial = NightEscape.Platform.Rendering.Material;
 namespace NightEscape.Desktop.Drawing;
 
 /// <summary>Merges renderers that have stood still for a while into one mesh per grid cell and pattern, so the
-/// many fixed boxes of a level cost a few draw calls instead of hundreds. Colour, metalness and smoothness travel
-/// per vertex, so one batch holds many materials; what must stay uniform per draw (the pattern kind, so the
-/// shader takes one branch, and the emission) splits batches. A member that moves, changes shape, gains a glow,
+/// many fixed boxes of a level cost a few draw calls instead of hundreds. Colour, emission, metalness and
+/// smoothness travel per vertex, so one batch holds many materials; only the pattern kind stays uniform per draw
+/// (so the shader takes one branch for all its pixels) and splits batches. A member that moves, changes shape, gains a glow,
 /// is disabled or whose materials change (a swapped slot or a changed value) leaves its batch (which is rebuilt)
 /// and is drawn on its own again. The parts of an animated figure (everything under an object with an animator)
 /// move all the time, so they never stand still long enough: they are merged at once into a group of their own,
@@ -47,7 +47,7 @@ internal sealed class StaticBatches
                 var r = members[i];
                 var e = _entries[r];
                 var kept = batch.Root is null ? Unchanged(r, e) : e.Shape == r.ShapeVersion && e.Looks(r) && IsUnder(r.Transform, batch.Root);
-                if (r.IsActiveAndEnabled && kept && Eligible(system, r, out _, out _)) continue;
+                if (r.IsActiveAndEnabled && kept && Eligible(system, r, out _)) continue;
                 members.RemoveAt(i);
                 e.Batch = null;
                 e.Still = 0;
@@ -69,12 +69,12 @@ internal sealed class StaticBatches
             if (!_entries.TryGetValue(r, out var e)) _entries[r] = e = new Entry();
             if (e.Batch is not null) continue;
             if (!e.RootKnown) { e.Root = FigureRoot(r.Transform); e.RootKnown = true; }
-            if (!Eligible(system, r, out var kind, out var emission)) { e.Still = 0; continue; }
+            if (!Eligible(system, r, out var kind)) { e.Still = 0; continue; }
             if (e.Root is not null)
             {
                 e.Shape = r.ShapeVersion;
                 e.Remember(r);
-                Join(r, e, new Key(default, kind, emission), e.Root);
+                Join(r, e, new Key(default, kind), e.Root);
                 continue;
             }
             if (!Unchanged(r, e))
@@ -86,7 +86,7 @@ internal sealed class StaticBatches
                 continue;
             }
             if (++e.Still < e.Wait) continue;
-            Join(r, e, new Key(Cell(r.Bounds.Center), kind, emission), null);
+            Join(r, e, new Key(Cell(r.Bounds.Center), kind), null);
         }
 
         for (var b = 0; b < _batches.Count; b++)
@@ -146,23 +146,24 @@ internal sealed class StaticBatches
     private static bool Unchanged(MeshRenderer r, Entry e) =>
         e.Version == r.Transform.Version && e.Shape == r.ShapeVersion && e.Looks(r);
 
-    /// <summary>Opaque parts that share one pattern kind and one emission, and no glow.</summary>
-    private static bool Eligible(RenderSystem system, MeshRenderer r, out TextureKind kind, out Color emission)
+    /// <summary>Opaque parts that share one pattern kind, with no glow and an emission a vertex can carry (up to
+    /// full brightness: it travels in eight bits a channel).</summary>
+    private static bool Eligible(RenderSystem system, MeshRenderer r, out TextureKind kind)
     {
-        var first = r.MaterialFor(r.GetPart(0).MaterialSlot);
-        kind = first.Texture;
-        emission = first.Emission;
+        kind = r.MaterialFor(r.GetPart(0).MaterialSlot).Texture;
         if (system.HighlightOf(r) is not null) return false;
         for (var p = 0; p < r.PartCount; p++)
         {
             var m = r.MaterialFor(r.GetPart(p).MaterialSlot);
-            if (m.Transparent || m.Color.A < 0.999f || m.Texture != kind || m.Emission != emission) return false;
+            if (m.Transparent || m.Color.A < 0.999f || m.Texture != kind) return false;
+            var e = m.Emission;
+            if (e.R > 1f || e.G > 1f || e.B > 1f) return false;
         }
         return true;
     }
 
     /// <summary>What a batch draws with as uniforms: its members must agree on it.</summary>
-    internal readonly record struct Key((int X, int Y, int Z) Cell, TextureKind Texture, Color Emission);
+    internal readonly record struct Key((int X, int Y, int Z) Cell, TextureKind Texture);
 
     /// <summary>The values of a material a merged mesh was built from.</summary>
     private readonly record struct Look(Color Color, Color Emission, TextureKind Texture, float TextureScale, float Metallic, float Smoothness, bool Transparent)
@@ -199,7 +200,7 @@ internal sealed class StaticBatches
 
     /// <summary>The members of one cell and pattern, merged: world positions and normals, and per vertex the
     /// object-space position × size × pattern scale and normal the procedural patterns are laid out by, the
-    /// colour and (metalness, smoothness).</summary>
+    /// colour, the emission and (metalness, smoothness).</summary>
     /// <remarks>A figure group (with a <see cref="Root"/>) keeps each member in its own space instead, with the
     /// member's index per vertex in <see cref="Slots"/>, and is drawn with the members' matrices.</remarks>
     internal sealed class Batch(Key key, Transform? root = null)
@@ -212,7 +213,7 @@ internal sealed class StaticBatches
         /// <summary>Grows with every rebuild, so the uploaded copy knows when it is stale.</summary>
         public int Version;
         public RenderBounds Bounds;
-        public Vector3[] Positions = [], Normals = [], ObjPositions = [], ObjNormals = [], Colors = [];
+        public Vector3[] Positions = [], Normals = [], ObjPositions = [], ObjNormals = [], Colors = [], Emissions = [];
         public Vector2[] Surfaces = [];
         public byte[] Slots = [];
         public ushort[] Indices = [];
@@ -249,6 +250,7 @@ internal sealed class StaticBatches
             ObjPositions = new Vector3[vertices];
             ObjNormals = new Vector3[vertices];
             Colors = new Vector3[vertices];
+            Emissions = new Vector3[vertices];
             Surfaces = new Vector2[vertices];
             Slots = new byte[Root is null ? 0 : vertices];
             Indices = new ushort[indices];
@@ -275,6 +277,7 @@ internal sealed class StaticBatches
                     // The pattern's scale is folded in here, so members of different scales share a draw.
                     var objScale = size * scale * material.TextureScale;
                     var colour = new Vector3(material.Color.R, material.Color.G, material.Color.B);
+                    var emission = new Vector3(material.Emission.R, material.Emission.G, material.Emission.B);
                     var surface = new Vector2(material.Metallic, material.Smoothness);
                     var start = v;
                     for (var i = 0; i < d.Positions.Count; i++, v++)
@@ -285,6 +288,7 @@ internal sealed class StaticBatches
                         ObjPositions[v] = GlSpace.Point(d.Positions[i]) * objScale;
                         ObjNormals[v] = GlSpace.Point(d.Normals[i]);
                         Colors[v] = colour;
+                        Emissions[v] = emission;
                         Surfaces[v] = surface;
                         if (Root is not null) Slots[v] = (byte)slot;
                     }

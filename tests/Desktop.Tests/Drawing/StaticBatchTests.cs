@@ -39,7 +39,8 @@ public class StaticBatchTests
         var b = Box("b", new Vector3(4, 0, 1));
         var red = Box("red", new Vector3(7, 0, 1), new Material(Color.Red, "red") { Texture = TextureKind.Checker, Metallic = 0.8f, Smoothness = 0.9f });
         var planks = Box("planks", new Vector3(1, 0, 4), new Material(Color.White, "wood") { Texture = TextureKind.Planks });
-        var lamp = Box("lamp", new Vector3(4, 0, 4), new Material(Color.White, "lamp") { Texture = TextureKind.Checker, Emission = Color.Yellow });
+        var lamp = Box("lamp", new Vector3(7, 0, 7), new Material(Color.White, "lamp") { Texture = TextureKind.Checker, Emission = Color.Yellow });
+        var flare = Box("flare", new Vector3(4, 0, 7), new Material(Color.White, "flare") { Texture = TextureKind.Checker, Emission = new Color(3, 3, 3) });
         var far = Box("far", new Vector3(40, 0, 1));
         var glass = Box("glass", new Vector3(2, 0, 3), new Material(new Color(1, 1, 1, 0.5f), "glass"));
         var mixed = Box("mixed", new Vector3(7, 0, 4));
@@ -56,26 +57,28 @@ public class StaticBatchTests
         Assert.All(new[] { a, b, red, planks, lamp, far, capsule }, r => Assert.True(batches.IsBatched(r), r.GameObject.Name));
         Assert.False(batches.IsBatched(glass));
         Assert.False(batches.IsBatched(mixed));   // two patterns: one draw cannot take both
+        Assert.False(batches.IsBatched(flare));   // brighter than a vertex can carry
         var near = batches.Batches.Single(x => x.Members.Contains(a));
-        Assert.Equal(new[] { a, b, red, capsule }.ToHashSet(), near.Members.ToHashSet());
+        Assert.Equal(new[] { a, b, red, lamp, capsule }.ToHashSet(), near.Members.ToHashSet());
         Assert.Equal(TextureKind.Checker, near.Key.Texture);
-        // Another pattern, another emission or another cell: each its own draw.
-        var others = new[] { planks, lamp, far }.Select(r => batches.Batches.Single(x => x.Members.Contains(r))).ToArray();
-        Assert.Equal(3, others.Distinct().Count());
+        // Another pattern or another cell: each its own draw.
+        var others = new[] { planks, far }.Select(r => batches.Batches.Single(x => x.Members.Contains(r))).ToArray();
+        Assert.Equal(2, others.Distinct().Count());
         Assert.DoesNotContain(near, others);
-        Assert.Equal(Color.Yellow, others[1].Key.Emission);
 
         Assert.Equal(24, VerticesNear(near, a.Transform.Position));
         Assert.True(near.Bounds.Contains(a.Bounds.Center) && near.Bounds.Contains(b.Bounds.Center));
-        // Each member keeps its own colour, metalness and smoothness, and its pattern is laid out in object
-        // space × size × its pattern's scale, as for a box drawn on its own.
+        // Each member keeps its own colour, emission, metalness and smoothness, and its pattern is laid out in
+        // object space × size × its pattern's scale, as for a box drawn on its own.
         for (var v = 0; v < near.Positions.Length; v++)
         {
             var isRed = Vector3.Distance(near.Positions[v], new Vector3(7, 0, -1)) < 1.3f;
+            var isLamp = Vector3.Distance(near.Positions[v], new Vector3(7, 0, -7)) < 1.3f;
+            Assert.Equal(isLamp ? new Vector3(1, 0.92f, 0.016f) : Vector3.Zero, near.Emissions[v]);
             Assert.Equal(isRed ? new Vector3(1, 0, 0) : Vector3.One, near.Colors[v]);
             Assert.Equal(isRed ? new Vector2(0.8f, 0.9f) : new Vector2(0f, 0.3f), near.Surfaces[v]);
             if (Vector3.Distance(near.Positions[v], new Vector3(3, 0, -3)) < 1.3f) continue;   // the capsule
-            Assert.Equal(isRed ? 1f : 2f, MathF.Abs(near.ObjPositions[v].X), 4);
+            Assert.Equal(isRed || isLamp ? 1f : 2f, MathF.Abs(near.ObjPositions[v].X), 4);
         }
         Assert.True(near.Indices.All(i => i < near.Positions.Length));
     }
