@@ -36,6 +36,25 @@ internal sealed class DiscSprite : IDisposable
 
     public void EndShapes() => Raylib.SetShapesTexture(_shapesBefore, _shapesRectBefore);
 
+    /// <summary>Fills at least this many pixels sample raylib's own one-texel texture: filtering the disc texture
+    /// over a large area costs a software renderer more than the extra draw it saves.</summary>
+    private const float LargeArea = 128f * 128f;
+
+    /// <summary>Fills a rectangle turned by <paramref name="rotation"/> degrees about its centre (between
+    /// <see cref="BeginShapes"/> and <see cref="EndShapes"/>).</summary>
+    public void Fill(Rectangle box, float rotation, Color color)
+    {
+        var large = box.Width * box.Height >= LargeArea;
+        if (large) Raylib.SetShapesTexture(_shapesBefore, _shapesRectBefore);
+        if (rotation == 0f) Raylib.DrawRectangleRec(box, color);
+        else
+        {
+            var half = new Vector2(box.Width * 0.5f, box.Height * 0.5f);
+            Raylib.DrawRectanglePro(new Rectangle(box.X + half.X, box.Y + half.Y, box.Width, box.Height), half, rotation, color);
+        }
+        if (large) Raylib.SetShapesTexture(_texture, Solid);
+    }
+
     /// <summary>A straight stroke <paramref name="width"/> pixels wide from <paramref name="a"/> to <paramref name="b"/>,
     /// as a turned rectangle (raylib's thick lines are triangles, a draw mode of their own).</summary>
     public static void Line(Vector2 a, Vector2 b, float width, Color color)
@@ -64,7 +83,12 @@ internal sealed class DiscSprite : IDisposable
     {
         Span<(Rectangle Source, Rectangle Dest)> pieces = stackalloc (Rectangle, Rectangle)[7];
         var count = Pieces(box, radius, pieces);
-        for (var i = 0; i < count; i++) Quad(pieces[i].Source, pieces[i].Dest, color);
+        for (var i = 0; i < count; i++)
+        {
+            var (source, dest) = pieces[i];
+            if (source.Width < Side * 0.25f) Fill(dest, 0f, color); // a band: solid
+            else Quad(source, dest, color);
+        }
     }
 
     /// <summary>The quads of a rounded rectangle as (texture source, screen destination): four corners, each a

@@ -117,14 +117,5 @@ internal sealed class ImageDrawer(Scissor scissor, DiscSprite discs)
         return new Rectangle(c.X - part.Width * 0.5f, c.Y - part.Height * 0.5f, part.Width, part.Height);
     }
 
-    private static void DrawRect(Rectangle box, float rotation, Color color)
-    {
-        if (rotation == 0f)
-        {
-            Raylib.DrawRectangleRec(box, color);
-            return;
-        }
-        var half = new Vector2(box.Width * 0.5f, box.Height * 0.5f);
-        Raylib.DrawRectanglePro(new Rectangle(box.X + half.X, box.Y + half.Y, box.Width, box.Height), half, rotation, color);
-    }
+    private void DrawRect(Rectangle box, float rotation, Color color) => discs.Fill(box, rotation, color);
 }
