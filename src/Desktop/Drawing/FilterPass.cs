@@ -12,9 +12,9 @@ namespace NightEscape.Desktop.Drawing;
 /// <c>NIGHT_ESCAPE_WORLD_MSAA=1</c> an unfiltered full-size world goes straight to the window instead.</summary>
 internal sealed class FilterPass : IDisposable
 {
-    // Compiled the first time a frame goes through the texture: most frames, the first ones included, never do.
-    private Shader _post;
-    private int _time, _size, _night, _tv, _smooth;
+    // One shader per combination of filters (night vision, old TV, drawn at the window's size), each compiled the
+    // first time a frame needs it: most frames, the first ones included, never go through the texture.
+    private readonly Variant[] _variants = new Variant[8];
     private RenderTexture2D _target;
     private int _width, _height;
     private int _screenWidth, _screenHeight;
@@ -23,15 +23,15 @@ internal sealed class FilterPass : IDisposable
 
     public FilterPass(bool directWhenUnfiltered = false) => _direct = directWhenUnfiltered;
 
-    private void Compile()
+    private readonly record struct Variant(Shader Shader, int Time, int Size);
+
+    private Variant VariantFor(bool night, bool tv, bool exact)
     {
-        _post = Raylib.LoadShaderFromMemory(null, ShaderSources.PostFragment);
-        if (!Raylib.IsShaderValid(_post)) throw new InvalidOperationException("the screen filter shader did not compile");
-        _time = Raylib.GetShaderLocation(_post, "uTime");
-        _size = Raylib.GetShaderLocation(_post, "uSize");
-        _night = Raylib.GetShaderLocation(_post, "uNight");
-        _tv = Raylib.GetShaderLocation(_post, "uTv");
-        _smooth = Raylib.GetShaderLocation(_post, "uSmooth");
+        var index = (night ? 1 : 0) | (tv ? 2 : 0) | (exact && !tv ? 4 : 0);
+        if (_variants[index].Shader.Id != 0) return _variants[index];
+        var shader = Raylib.LoadShaderFromMemory(null, ShaderSources.PostFragment(night, tv, exact));
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("the screen filter shader did not compile");
+        return _variants[index] = new Variant(shader, Raylib.GetShaderLocation(shader, "uTime"), Raylib.GetShaderLocation(shader, "uSize"));
     }
 
     /// <summary>Starts the frame's world drawing; true when it goes into the render texture.</summary>
@@ -43,7 +43,6 @@ internal sealed class FilterPass : IDisposable
         _scaled = scale < 0.999f;
         // With no camera there is only the clear colour to draw (a screen of canvases, the first frames).
         if (camera is null || (_direct && !_nightOn && !_tvOn && !_scaled)) return false;
-        if (_post.Id == 0) Compile();
         _screenWidth = screenWidth;
         _screenHeight = screenHeight;
         var width = Math.Max(1, (int)MathF.Round(screenWidth * scale));
@@ -66,12 +65,10 @@ internal sealed class FilterPass : IDisposable
     {
         Raylib.EndTextureMode();
         _inTexture = false;
-        Raylib.SetShaderValue(_post, _time, time, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_post, _size, new Vector2(_width, _height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_post, _night, _nightOn ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_post, _tv, _tvOn ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_post, _smooth, 1, ShaderUniformDataType.Int);
-        Raylib.BeginShaderMode(_post);
+        var post = VariantFor(_nightOn, _tvOn, exact: _width == _screenWidth && _height == _screenHeight);
+        Raylib.SetShaderValue(post.Shader, post.Time, time, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(post.Shader, post.Size, new Vector2(_width, _height), ShaderUniformDataType.Vec2);
+        Raylib.BeginShaderMode(post.Shader);
         // Render textures are stored bottom-up: a negative source height flips them upright.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height),
             new Rectangle(0, 0, _screenWidth, _screenHeight), Vector2.Zero, 0f, Color.White);
@@ -89,7 +86,8 @@ internal sealed class FilterPass : IDisposable
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        if (_post.Id != 0) Raylib.UnloadShader(_post);
-        _post = default;
+        for (var i = 0; i < _variants.Length; i++)
+            if (_variants[i].Shader.Id != 0) Raylib.UnloadShader(_variants[i].Shader);
+        Array.Clear(_variants);
     }
 }

@@ -8,3 +8,12 @@ public sealed class WindowFactAttribute : FactAttribute
         if (!WindowRunner.HasDisplay && WindowRunner.XvfbRun is null) Skip = "no display and no xvfb-run to make one";
     }
 }
+
+/// <summary>A table of cases that each need a window, skipped in the same way.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!WindowRunner.HasDisplay && WindowRunner.XvfbRun is null) Skip = "no display and no xvfb-run to make one";
+    }
+}

@@ -36,6 +36,10 @@ internal static class WindowRunner
 
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) => Run(timeout, false, args);
 
+    /// <summary>Runs the executable on the display (or Xvfb) with some variables set (null removes one).</summary>
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, IReadOnlyDictionary<string, string?> env, params string[] args) =>
+        Run(timeout, false, args, env);
+
     /// <summary>Runs the executable with no display at all (the variables that name one removed).</summary>
     public static (int ExitCode, string Output) RunWithoutDisplay(TimeSpan timeout, params string[] args) => Run(timeout, true, args);
 

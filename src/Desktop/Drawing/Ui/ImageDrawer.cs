@@ -7,8 +7,9 @@ namespace NightEscape.Desktop.Drawing.Ui;
 
 /// <summary>Draws an image's shape (rectangle, rounded rectangle, circle, ring) cut by its fill amount
 /// (horizontal, vertical, radial). Boxes are screen pixels, top left, y down.</summary>
-internal sealed class ImageDrawer(Scissor scissor)
+internal sealed class ImageDrawer(Scissor scissor, DiscSprite discs)
 {
+    /// <summary>Segments of a whole ring or sector; a part of one gets its share of them.</summary>
     private const int Segments = 48;
 
     /// <param name="box">The element's axis-aligned box before rotation.</param>
@@ -50,12 +51,10 @@ internal sealed class ImageDrawer(Scissor scissor)
                 DrawRect(box, rotation, color);
                 break;
             case ImageShape.RoundedRectangle:
-                var radius = MathF.Max(0f, image.CornerRadius * unit);
-                var roundness = Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(box.Width, box.Height)), 0f, 1f);
-                Raylib.DrawRectangleRounded(box, roundness, 10, color);
+                discs.RoundedRectangle(box, MathF.Max(0f, image.CornerRadius * unit), color);
                 break;
             case ImageShape.Circle:
-                Raylib.DrawEllipse((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y), box.Width * 0.5f, box.Height * 0.5f, color);
+                discs.Ellipse(box, color);
                 break;
             case ImageShape.Ring:
                 var outer = MathF.Min(box.Width, box.Height) * 0.5f;
@@ -74,19 +73,24 @@ internal sealed class ImageDrawer(Scissor scissor)
         if (image.Shape == ImageShape.Ring)
         {
             var outer = MathF.Min(box.Width, box.Height) * 0.5f;
-            Raylib.DrawRing(centre, MathF.Max(0f, outer - image.RingThickness * unit), outer, start, end, Segments, color);
+            Raylib.DrawRing(centre, MathF.Max(0f, outer - image.RingThickness * unit), outer, start, end, ArcSegments(sweep, Segments), color);
             return;
         }
         if (image.Shape == ImageShape.Circle && MathF.Abs(box.Width - box.Height) < 0.5f)
         {
-            Raylib.DrawCircleSector(centre, box.Width * 0.5f, start, end, Segments, color);
+            Raylib.DrawCircleSector(centre, box.Width * 0.5f, start, end, ArcSegments(sweep, Segments), color);
             return;
         }
         // Other shapes: a sector big enough to cover the box, clipped to it.
         var reach = MathF.Sqrt(box.Width * box.Width + box.Height * box.Height) * 0.5f + 1f;
-        if (scissor.Push(box)) Raylib.DrawCircleSector(centre, reach, start, end, Segments, color);
+        if (scissor.Push(box)) Raylib.DrawCircleSector(centre, reach, start, end, ArcSegments(sweep, Segments), color);
         scissor.Pop();
     }
+
+    /// <summary>Segments for an arc of <paramref name="sweepDegrees"/> at the density of <paramref name="perTurn"/> to a
+    /// whole turn: raylib splits any arc into the count it is given, so a short one would otherwise get a whole turn's.</summary>
+    public static int ArcSegments(float sweepDegrees, int perTurn) =>
+        Math.Clamp((int)MathF.Ceiling(perTurn * MathF.Abs(sweepDegrees) / 360f - 1e-3f), 1, perTurn);
 
     private static Rectangle Cut(Rectangle box, FillMethod method, int origin, float fill)
     {

@@ -15,6 +15,7 @@ internal sealed class UiRenderer : IDisposable
     private static readonly string[] KeyLabels = BuildLabels();
     private readonly FontCache _fonts = new();
     private readonly Scissor _scissor = new();
+    private readonly DiscSprite _discs = new();
     private readonly TextDrawer _text;
     private readonly ImageDrawer _images;
     private int _height;
@@ -23,7 +24,7 @@ internal sealed class UiRenderer : IDisposable
     public UiRenderer()
     {
         _text = new TextDrawer(_fonts);
-        _images = new ImageDrawer(_scissor);
+        _images = new ImageDrawer(_scissor, _discs);
     }
 
     public void Draw(GameRuntime runtime)
@@ -33,6 +34,13 @@ internal sealed class UiRenderer : IDisposable
         _icons = ui.Icons;
         _height = runtime.ScreenHeight;
         _scissor.Screen = new Rectangle(0, 0, runtime.ScreenWidth, runtime.ScreenHeight);
+        _discs.BeginShapes();
+        try { DrawCanvases(ui, runtime); }
+        finally { _discs.EndShapes(); }
+    }
+
+    private void DrawCanvases(UiSystem ui, GameRuntime runtime)
+    {
         var hints = runtime.Input.LastInputWasKeyboardOrPad;
         var canvases = ui.Canvases;
         for (var c = 0; c < canvases.Count; c++)
@@ -126,7 +134,7 @@ internal sealed class UiRenderer : IDisposable
                 if (!image.Icon.IsNone && _icons is not null)
                 {
                     var ic = image.IconColor;
-                    IconPainter.Draw(_icons.Strokes(image.Icon), box, GlSpace.ToRaylib(ic.WithAlpha(ic.A * colour.A)));
+                    IconPainter.Draw(_icons.Strokes(image.Icon), box, GlSpace.ToRaylib(ic.WithAlpha(ic.A * colour.A)), _discs);
                 }
                 break;
             default:
@@ -143,7 +151,7 @@ internal sealed class UiRenderer : IDisposable
         var size = Math.Clamp(MathF.Min(box.Width, box.Height) * 0.28f, 12f, 22f);
         var width = MathF.Max(size * 1.3f, _text.Measure(label, size) + size * 0.6f);
         var badge = new Rectangle(box.X + box.Width - width * 0.75f, box.Y - size * 0.35f, width, size * 1.3f);
-        Raylib.DrawRectangleRounded(badge, 0.45f, 6, new Color(20, 22, 30, 225));
+        _discs.RoundedRectangle(badge, 0.45f * MathF.Min(badge.Width, badge.Height) * 0.5f, new Color(20, 22, 30, 225));
         Raylib.DrawRectangleRoundedLinesEx(badge, 0.45f, 6, 1.5f, new Color(235, 235, 240, 200));
         _text.Draw(label, badge, size, HorizontalAlignment.Center, VerticalAlignment.Middle, false, false, new Color(245, 245, 250, 255));
     }
@@ -164,5 +172,9 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Drops the clip stack after a fault halfway through a canvas.</summary>
     public void Recover() => _scissor.Reset();
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _discs.Dispose();
+    }
 }
