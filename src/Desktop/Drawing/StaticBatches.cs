@@ -24,7 +24,7 @@ internal sealed class StaticBatches
     /// <summary>Frames a renderer must keep still before it first joins a batch; a moving one never does.</summary>
     public const int StableFrames = 30;
     private const int MaxVertices = 60000;
-    /// <summary>The most members one figure group draws: the shader holds a matrix for each.</summary>
+    /// <summary>The most members one figure group draws: the vertex shader's uPalette holds a matrix for each.</summary>
     public const int MaxGroupMembers = 32;
 
     private readonly Dictionary<MeshRenderer, Entry> _entries = new(1024);
