@@ -99,6 +99,8 @@ public static class Launcher
         // The first frame needs no sound: the clips are handed out unmade and made after it, on other cores.
         if (o.Tour is null) SoundBank.HandOutPending();
         JitWarmer.Start();
+        Drawing.Ui.DiscSprite.Prepare();
+        Drawing.Ui.FontCache.Prepare();
         // The runtime and its first scene need no window: they are made, and their Starts run, on another core
         // while it opens; the frames then run on this thread.
         var starting = Task.Run(() =>

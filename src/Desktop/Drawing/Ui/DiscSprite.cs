@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Raylib_cs;
 
 namespace NightEscape.Desktop.Drawing.Ui;
@@ -116,23 +117,51 @@ internal sealed class DiscSprite : IDisposable
     private unsafe void Make()
     {
         _made = true;
-        // White everywhere, so that filtering at the edge blends towards the tint, never towards black.
-        var pixels = new byte[Side * Side * 4];
-        for (var y = 0; y < Side; y++)
-            for (var x = 0; x < Side; x++)
-            {
-                var i = (y * Side + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)MathF.Round(Coverage(x, y) * 255f);
-            }
+        var pixels = (_pixels ?? Task.Run(Pixels)).GetAwaiter().GetResult();
         fixed (byte* data = pixels)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = data, Width = Side, Height = Side, Mipmaps = Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             _texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref _texture);
         Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
+    }
+
+    private static Task<byte[]>? _pixels;
+
+    /// <summary>Starts making the texture's pixels on another core, so that the first frame only uploads them.</summary>
+    public static void Prepare() => _pixels ??= Task.Run(Pixels);
+
+    /// <summary>Mip levels down to one texel.</summary>
+    private static readonly int Levels = BitOperations.Log2(Side) + 1;
+
+    /// <summary>The texture's RGBA bytes with every mip level after the first (a box filter of the one above;
+    /// made here, since a software renderer takes long to make them itself). White everywhere, so that
+    /// filtering at the edge blends towards the tint, never towards black.</summary>
+    private static byte[] Pixels()
+    {
+        var total = 0;
+        for (var l = 0; l < Levels; l++) total += (Side >> l) * (Side >> l) * 4;
+        var pixels = new byte[total];
+        pixels.AsSpan().Fill(255);
+        for (var y = 0; y < Side; y++)
+            for (var x = 0; x < Side; x++)
+                pixels[(y * Side + x) * 4 + 3] = (byte)MathF.Round(Coverage(x, y) * 255f);
+        var above = 0;
+        for (var l = 1; l < Levels; l++)
+        {
+            int wide = Side >> (l - 1), side = Side >> l;
+            var here = above + wide * wide * 4;
+            for (var y = 0; y < side; y++)
+                for (var x = 0; x < side; x++)
+                {
+                    var a = above + ((2 * y) * wide + 2 * x) * 4 + 3;
+                    var sum = pixels[a] + pixels[a + 4] + pixels[a + wide * 4] + pixels[a + wide * 4 + 4];
+                    pixels[here + (y * side + x) * 4 + 3] = (byte)((sum + 2) / 4);
+                }
+            above = here;
+        }
+        return pixels;
     }
 
     public void Dispose()

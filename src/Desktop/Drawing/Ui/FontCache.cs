@@ -30,6 +30,73 @@ internal sealed class FontCache : IDisposable
     private readonly int[] _latinCodepoints = LatinOne();
     private readonly int[] _codepoints = Codepoints();
 
+    /// <summary>The small set's glyphs and atlas for each size step, rasterised on other cores while the window
+    /// opens (<see cref="Prepare"/>); a cache takes each once and has only the texture left to make.</summary>
+    private static Task<Rasterised?>[]? _ahead;
+    private static Task<string?>? _aheadPath;
+
+    private sealed unsafe class Rasterised
+    {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Raylib_cs.Image Atlas;
+        public int Count;
+    }
+
+    /// <summary>Starts rasterising the small set at every size step up to the loading screen's title, each on a
+    /// core of its own; nothing waits for it unless a step is asked for before it is done.</summary>
+    public static void Prepare()
+    {
+        if (_ahead is not null) return;
+        // Finding the font may ask fontconfig, which starts a process: that too is left to another core.
+        var path = _aheadPath = Task.Run(Find);
+        var ahead = new Task<Rasterised?>[Steps.Length];
+        for (var i = 0; i < Steps.Length; i++)
+        {
+            var size = Steps[i];
+            ahead[i] = size > 80 ? Task.FromResult<Rasterised?>(null)
+                : Task.Run(async () => await path is { } p ? Rasterise(p, size, LatinOne()) : null);
+        }
+        _ahead = ahead;
+    }
+
+    private static unsafe Rasterised? Rasterise(string path, int size, int[] codepoints)
+    {
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var r = new Rasterised { Count = codepoints.Length };
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            r.Glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+        if (r.Glyphs == null) return null;
+        Rectangle* recs = null;
+        r.Atlas = Raylib.GenImageFontAtlas(r.Glyphs, &recs, r.Count, size, Padding, 0);
+        r.Recs = recs;
+        return r;
+    }
+
+    /// <summary>The glyph padding raylib's own loader gives a TrueType font.</summary>
+    private const int Padding = 4;
+
+    /// <summary>The step's small set from <see cref="Prepare"/>, made a font, or null when it was not prepared
+    /// (or not for this font file).</summary>
+    private unsafe Font? TakePrepared(int step)
+    {
+        var ahead = _ahead;
+        if (ahead is null || _aheadPath?.GetAwaiter().GetResult() != _path || ahead[step] is not { } task) return null;
+        ahead[step] = null!;
+        if (task.GetAwaiter().GetResult() is not { } r) return null;
+        var font = new Font
+        {
+            BaseSize = Steps[step], GlyphCount = r.Count, GlyphPadding = Padding,
+            Texture = Raylib.LoadTextureFromImage(r.Atlas), Recs = r.Recs, Glyphs = r.Glyphs,
+        };
+        Raylib.UnloadImage(r.Atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
     public FontCache()
     {
         _path = Find();
@@ -45,7 +112,7 @@ internal sealed class FontCache : IDisposable
         var step = 0;
         while (step < Steps.Length - 1 && Steps[step] < pixelSize) step++;
         if (_full[step] is { } full) return full;
-        if (InSmallSet(text)) return _latin[step] ??= Load(Steps[step], _latinCodepoints);
+        if (InSmallSet(text)) return _latin[step] ??= TakePrepared(step) ?? Load(Steps[step], _latinCodepoints);
         // The small set stays loaded: this frame's draws may still use its texture.
         return (_full[step] = Load(Steps[step], _codepoints)).Value;
     }
