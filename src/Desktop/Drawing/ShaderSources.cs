@@ -96,6 +96,9 @@ internal static class ShaderSources
         // little longer, as the steps of octaves did before.
         uniform sampler2D texture0;
         float fbm(vec2 p) { return texture(texture0, p * (1.0 / 16.0), -0.5).r; }
+        // Streaks stretched many times more along one axis than the other: the mip level follows the long axis and
+        // would wash them out, so they keep their contrast longer.
+        float streaks(vec2 p) { return texture(texture0, p * (1.0 / 16.0), -2.0).r; }
         float vnoise(vec2 p) { return texture(texture0, p * (1.0 / 16.0), -0.5).g; }
         float hash(vec2 cell) { return texelFetch(texture0, ivec2(cell) & 511, 0).b; }
         vec2 planar(vec3 p, vec3 n) {
@@ -121,7 +124,7 @@ internal static class ShaderSources
                 return vec4(vec3(tone * (0.78 + 0.34 * grain)) * mix(0.45, 1.0, seam), 0.05);
             }
             if (uTexKind == 5) {
-                float n = fbm(vec2(uv.x * 1.5, uv.y * 70.0));
+                float n = streaks(vec2(uv.x * 1.5, uv.y * 70.0));
                 float panel = edge(fract(uv.x * 0.5), 0.01) * edge(fract(uv.y * 0.5), 0.01);
                 return vec4(vec3(0.8 + 0.3 * n) * mix(0.6, 1.0, panel), 0.7);
             }

@@ -9,7 +9,8 @@ namespace NightEscape.Desktop.Drawing;
 /// <summary>Merges renderers that have stood still for a while into one mesh per grid cell and pattern, so the
 /// many fixed boxes of a level cost a few draw calls instead of hundreds. Colour, emission, metalness and
 /// smoothness travel per vertex, so one batch holds many materials; only the pattern kind stays uniform per draw
-/// (so the shader takes one branch for all its pixels) and splits batches. A member that moves, changes shape, gains a glow,
+/// (so the shader takes one branch for all its pixels) and splits batches; a renderer whose parts have several
+/// kinds has them in several batches. A member that moves, changes shape, gains a glow,
 /// is disabled or whose materials change (a swapped slot or a changed value) leaves its batch (which is rebuilt)
 /// and is drawn on its own again. The parts of an animated figure (everything under an object with an animator)
 /// move all the time, so they never stand still long enough: they are merged at once into a group of their own,
@@ -23,7 +24,7 @@ internal sealed class StaticBatches
     /// <summary>Frames a renderer must keep still before it first joins a batch; a moving one never does.</summary>
     public const int StableFrames = 30;
     private const int MaxVertices = 60000;
-    /// <summary>The most members one figure group draws: the shader holds a matrix for each.</summary>
+    /// <summary>The most members one figure group draws: the vertex shader's uPalette holds a matrix for each.</summary>
     public const int MaxGroupMembers = 32;
 
     private readonly Dictionary<MeshRenderer, Entry> _entries = new(1024);
@@ -33,7 +34,7 @@ internal sealed class StaticBatches
     public IReadOnlyList<Batch> Batches => _batches;
 
     /// <summary>Whether the renderer is drawn by a batch this frame (and must not be drawn on its own).</summary>
-    public bool IsBatched(MeshRenderer r) => _entries.TryGetValue(r, out var e) && e.Batch is not null;
+    public bool IsBatched(MeshRenderer r) => _entries.TryGetValue(r, out var e) && e.Batches.Count > 0;
 
     /// <summary>Brings the batches up to date with the renderers of the frame.</summary>
     public void Update(RenderSystem system)
@@ -47,15 +48,19 @@ internal sealed class StaticBatches
                 var r = members[i];
                 var e = _entries[r];
                 var kept = batch.Root is null ? Unchanged(r, e) : e.Shape == r.ShapeVersion && e.Looks(r) && IsUnder(r.Transform, batch.Root);
-                if (r.IsActiveAndEnabled && kept && Eligible(system, r, out _)) continue;
-                members.RemoveAt(i);
-                e.Batch = null;
+                if (r.IsActiveAndEnabled && kept && Eligible(system, r)) continue;
+                // It leaves every batch it has parts in (one per pattern kind).
+                foreach (var held in e.Batches)
+                {
+                    held.Members.Remove(r);
+                    held.Dirty = true;
+                }
+                e.Batches.Clear();
                 e.Still = 0;
                 e.RootKnown = false;
                 // Something that stops and goes again (a door, a lift) waits longer each time, so it does not
                 // make its batch rebuild over and over.
                 if (batch.Root is null) e.Wait = Math.Min(e.Wait * 4, 1 << 16);
-                batch.Dirty = true;
                 if (!r.IsActiveAndEnabled) _dropped.Add(r);
             }
         }
@@ -67,14 +72,14 @@ internal sealed class StaticBatches
         {
             var r = renderers[i];
             if (!_entries.TryGetValue(r, out var e)) _entries[r] = e = new Entry();
-            if (e.Batch is not null) continue;
+            if (e.Batches.Count > 0) continue;
             if (!e.RootKnown) { e.Root = FigureRoot(r.Transform); e.RootKnown = true; }
-            if (!Eligible(system, r, out var kind)) { e.Still = 0; continue; }
+            if (!Eligible(system, r)) { e.Still = 0; continue; }
             if (e.Root is not null)
             {
                 e.Shape = r.ShapeVersion;
                 e.Remember(r);
-                Join(r, e, new Key(default, kind), e.Root);
+                Join(r, e, default, e.Root);
                 continue;
             }
             if (!Unchanged(r, e))
@@ -86,7 +91,7 @@ internal sealed class StaticBatches
                 continue;
             }
             if (++e.Still < e.Wait) continue;
-            Join(r, e, new Key(Cell(r.Bounds.Center), kind), null);
+            Join(r, e, Cell(r.Bounds.Center), null);
         }
 
         for (var b = 0; b < _batches.Count; b++)
@@ -118,10 +123,24 @@ internal sealed class StaticBatches
         return ((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Floor(c.Z));
     }
 
-    private void Join(MeshRenderer r, Entry e, Key key, Transform? root)
+    /// <summary>Puts the renderer's parts into the batches of their pattern kinds in this cell or figure.</summary>
+    private void Join(MeshRenderer r, Entry e, (int, int, int) cell, Transform? root)
+    {
+        for (var p = 0; p < r.PartCount; p++)
+        {
+            var kind = r.MaterialFor(r.GetPart(p).MaterialSlot).Texture;
+            var seen = false;
+            for (var q = 0; q < p && !seen; q++) seen = r.MaterialFor(r.GetPart(q).MaterialSlot).Texture == kind;
+            if (!seen) JoinKind(r, e, new Key(cell, kind), root);
+        }
+    }
+
+    private void JoinKind(MeshRenderer r, Entry e, Key key, Transform? root)
     {
         var vertices = 0;
-        for (var p = 0; p < r.PartCount; p++) vertices += PrimitiveMeshes.Placed(r.GetPart(p), out _, out _, out _).Positions.Count;
+        for (var p = 0; p < r.PartCount; p++)
+            if (r.MaterialFor(r.GetPart(p).MaterialSlot).Texture == key.Texture)
+                vertices += PrimitiveMeshes.Placed(r.GetPart(p), out _, out _, out _).Positions.Count;
         Batch? target = null;
         for (var b = 0; b < _batches.Count && target is null; b++)
         {
@@ -140,22 +159,21 @@ internal sealed class StaticBatches
         target.Members.Add(r);
         target.Vertices += vertices;
         target.Dirty = true;
-        e.Batch = target;
+        e.Batches.Add(target);
     }
 
     private static bool Unchanged(MeshRenderer r, Entry e) =>
         e.Version == r.Transform.Version && e.Shape == r.ShapeVersion && e.Looks(r);
 
-    /// <summary>Opaque parts that share one pattern kind, with no glow and an emission a vertex can carry (up to
-    /// full brightness: it travels in eight bits a channel).</summary>
-    private static bool Eligible(RenderSystem system, MeshRenderer r, out TextureKind kind)
+    /// <summary>Opaque parts with no glow and an emission a vertex can carry (up to full brightness: it travels in
+    /// eight bits a channel).</summary>
+    private static bool Eligible(RenderSystem system, MeshRenderer r)
     {
-        kind = r.MaterialFor(r.GetPart(0).MaterialSlot).Texture;
         if (system.HighlightOf(r) is not null) return false;
         for (var p = 0; p < r.PartCount; p++)
         {
             var m = r.MaterialFor(r.GetPart(p).MaterialSlot);
-            if (m.Transparent || m.Color.A < 0.999f || m.Texture != kind) return false;
+            if (m.Transparent || m.Color.A < 0.999f) return false;
             var e = m.Emission;
             if (e.R > 1f || e.G > 1f || e.B > 1f) return false;
         }
@@ -178,7 +196,8 @@ internal sealed class StaticBatches
         public Look[] Parts = [];
         public int Still;
         public int Wait = StableFrames;
-        public Batch? Batch;
+        /// <summary>The batches holding its parts: one per pattern kind among them, none while drawn on its own.</summary>
+        public readonly List<Batch> Batches = new(1);
         public Transform? Root;
         public bool RootKnown;
 
@@ -240,6 +259,7 @@ internal sealed class StaticBatches
             foreach (var r in Members)
                 for (var p = 0; p < r.PartCount; p++)
                 {
+                    if (r.MaterialFor(r.GetPart(p).MaterialSlot).Texture != Key.Texture) continue;
                     var d = PrimitiveMeshes.Placed(r.GetPart(p), out _, out _, out _);
                     vertices += d.Positions.Count;
                     indices += d.Indices.Count;
@@ -270,6 +290,7 @@ internal sealed class StaticBatches
                 {
                     var part = r.GetPart(p);
                     var material = r.MaterialFor(part.MaterialSlot);
+                    if (material.Texture != Key.Texture) continue;
                     var d = PrimitiveMeshes.Placed(part, out var local, out var size, out _);
                     var m = local * world;
                     Matrix4x4.Invert(m, out var inverse);

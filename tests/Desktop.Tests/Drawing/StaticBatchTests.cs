@@ -54,17 +54,20 @@ public class StaticBatchTests
         Assert.False(batches.IsBatched(a));   // not yet still long enough
         Settle(batches, system, 2);
 
-        Assert.All(new[] { a, b, red, planks, lamp, far, capsule }, r => Assert.True(batches.IsBatched(r), r.GameObject.Name));
+        Assert.All(new[] { a, b, red, planks, lamp, far, capsule, mixed }, r => Assert.True(batches.IsBatched(r), r.GameObject.Name));
         Assert.False(batches.IsBatched(glass));
-        Assert.False(batches.IsBatched(mixed));   // two patterns: one draw cannot take both
         Assert.False(batches.IsBatched(flare));   // brighter than a vertex can carry
         var near = batches.Batches.Single(x => x.Members.Contains(a));
-        Assert.Equal(new[] { a, b, red, lamp, capsule }.ToHashSet(), near.Members.ToHashSet());
+        Assert.Equal(new[] { a, b, red, lamp, capsule, mixed }.ToHashSet(), near.Members.ToHashSet());
         Assert.Equal(TextureKind.Checker, near.Key.Texture);
         // Another pattern or another cell: each its own draw.
         var others = new[] { planks, far }.Select(r => batches.Batches.Single(x => x.Members.Contains(r))).ToArray();
         Assert.Equal(2, others.Distinct().Count());
         Assert.DoesNotContain(near, others);
+        // A renderer of two patterns has each part in the batch of its pattern, and leaves both at once.
+        Assert.Same(others[0], batches.Batches.Single(x => x.Members.Contains(mixed) && x != near));
+        Assert.Equal(24, VerticesNear(near, new Vector3(7, 0, 4)));
+        Assert.Equal(24, VerticesNear(others[0], new Vector3(7, 1, 4)));
 
         Assert.Equal(24, VerticesNear(near, a.Transform.Position));
         Assert.True(near.Bounds.Contains(a.Bounds.Center) && near.Bounds.Contains(b.Bounds.Center));
@@ -78,9 +81,16 @@ public class StaticBatchTests
             Assert.Equal(isRed ? new Vector3(1, 0, 0) : Vector3.One, near.Colors[v]);
             Assert.Equal(isRed ? new Vector2(0.8f, 0.9f) : new Vector2(0f, 0.3f), near.Surfaces[v]);
             if (Vector3.Distance(near.Positions[v], new Vector3(3, 0, -3)) < 1.3f) continue;   // the capsule
-            Assert.Equal(isRed || isLamp ? 1f : 2f, MathF.Abs(near.ObjPositions[v].X), 4);
+            // (red and the lamp at a pattern scale of 1, the two-pattern part at size 1)
+            var unitLayout = isRed || isLamp || Vector3.Distance(near.Positions[v], new Vector3(7, 0, -4)) < 1.3f;
+            Assert.Equal(unitLayout ? 1f : 2f, MathF.Abs(near.ObjPositions[v].X), 4);
         }
         Assert.True(near.Indices.All(i => i < near.Positions.Length));
+
+        mixed.Transform.Position += Vector3.UnitX;
+        batches.Update(system);
+        Assert.False(batches.IsBatched(mixed));
+        Assert.Equal(0, VerticesNear(near, new Vector3(7, 0, 4)) + VerticesNear(others[0], new Vector3(7, 1, 4)));
     }
 
     [Fact]
