@@ -14,7 +14,8 @@ namespace NightEscape.Desktop.Benchmarks;
 /// warm. With NIGHT_ESCAPE_BENCH_PHASES=1 each scene's frame is also split into its phases.</summary>
 public static class RenderBench
 {
-    private const int Warmup = 60;
+    // Long enough for the world's scale to settle: it steps once per 20 frames over budget.
+    private const int Warmup = 150;
     private const int Frames = 400;
 
     public static int Run(TextWriter stdout, TextWriter stderr)
