@@ -9,13 +9,13 @@ using Raylib_cs;
 namespace NightEscape.Desktop.Benchmarks;
 
 /// <summary>Frame times at 1280 × 720 with vsync off: an empty frame (clear and present), the showcase scene, and
-/// the level from camera 0 at the shed as a player sees it (the intro skipped), both with the world's dynamic
+/// the level from camera 0 at the shed as a player sees it (the intro and the start overlay gone), both with the world's dynamic
 /// resolution as the game runs it and pinned at full size. Frames (tick and drawing) should allocate nothing once
 /// warm. With NIGHT_ESCAPE_BENCH_PHASES=1 each scene's frame is also split into its phases.</summary>
 public static class RenderBench
 {
-    // Long enough for the world's scale to settle: it steps once per 20 frames over budget.
-    private const int Warmup = 150;
+    private const int Warmup = 60;
+    private const int MaxWarmup = 600;
     private const int Frames = 400;
 
     public static int Run(TextWriter stdout, TextWriter stderr)
@@ -81,11 +81,25 @@ public static class RenderBench
         {
             using var runtime = Launcher.StartRuntime(new LaunchOptions { Scene = sceneIndex, Profile = profile, Seed = 1 }, headless: false);
             using var host = new WindowHost(runtime, withSound: false, trackFocus: false, dynamicResolution: dynamicResolution, vsync: false);
-            var watch = new Stopwatch();
-            for (var i = -Warmup; i < Frames; i++)
+            // Warm up until the world has been drawn at one scale for a while: the scale moves only while the
+            // world is drawn, and the start screens and an opening ad hide it at first.
+            var held = 0;
+            var lastScale = -1f;
+            for (var i = 0; i < MaxWarmup && (i < Warmup || held < Warmup); i++)
             {
-                if (i == -Warmup + 2) SkipIntro();
-                if (i == 0) FramePhases.Reset();
+                if (i >= 2) SkipStartScreens();
+                if (!host.Frame(null, out var error))
+                {
+                    stderr.WriteLine(error);
+                    return null;
+                }
+                held = host.WorldScale == lastScale && host.WorldDrawn && !StartScreensShown() ? held + 1 : 0;
+                lastScale = host.WorldScale;
+            }
+            FramePhases.Reset();
+            var watch = new Stopwatch();
+            for (var i = 0; i < Frames; i++)
+            {
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 watch.Restart();
                 if (!host.Frame(null, out var error))
@@ -93,7 +107,6 @@ public static class RenderBench
                     stderr.WriteLine(error);
                     return null;
                 }
-                if (i < 0) continue;
                 frames[i] = watch.Elapsed.TotalMilliseconds;
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 scale += host.WorldScale;
@@ -107,11 +120,16 @@ public static class RenderBench
         return new Result(frames, scale / Frames, (double)allocated / Frames, FramePhases.Lines("phase").ToArray());
     }
 
-    /// <summary>A fresh profile opens the level on the intro story, which covers the world: skip it as the player would.</summary>
-    private static void SkipIntro()
+    /// <summary>A fresh profile opens the level on the intro story, which covers the world, and then on the
+    /// "tap to start" overlay, which dims it: both go as a player's first click would take them away.</summary>
+    private static bool StartScreensShown() =>
+        UiManager.ins is { } ui && (ui.Intro is { ActiveSelf: true } || ui.TutorialStart is { ActiveSelf: true });
+
+    private static void SkipStartScreens()
     {
-        var intro = UiManager.ins?.Intro;
-        if (intro is { ActiveSelf: true } && intro.GetComponent<IntroGame>() is { } story) story.Btn_Ship();
+        if (UiManager.ins is not { } ui) return;
+        if (ui.Intro is { ActiveSelf: true } intro && intro.GetComponent<IntroGame>() is { } story) story.Btn_Ship();
+        else if (ui.TutorialStart is { ActiveSelf: true } overlay) overlay.SetActive(false);
     }
 
     private static void Report(TextWriter stdout, string prefix, string ratioName, Result r, double emptyMedian)

@@ -34,6 +34,9 @@ internal sealed class WindowHost : IDisposable
     private bool _focusTracked;
     private int _displayVersion;
 
+    /// <summary>Whether the last frame drew the world (a screen-filling canvas may hide it).</summary>
+    public bool WorldDrawn { get; private set; }
+
     /// <summary>The share of the window's resolution the world was last drawn at.</summary>
     public float WorldScale => _resolution.Value;
 
@@ -128,7 +131,8 @@ internal sealed class WindowHost : IDisposable
     private void Draw()
     {
         Raylib.BeginDrawing();
-        if (!CoveredByUi()) _guard.Run("the world", _drawWorld, _recoverWorld);
+        WorldDrawn = !CoveredByUi();
+        if (WorldDrawn) _guard.Run("the world", _drawWorld, _recoverWorld);
         _guard.Run("the UI", _drawUi, _recoverUi);
         FramePhases.Mark(FramePhases.Phase.Ui);
     }
