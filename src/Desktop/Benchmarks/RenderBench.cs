@@ -120,11 +120,11 @@ public static class RenderBench
         return new Result(frames, scale / Frames, (double)allocated / Frames, FramePhases.Lines("phase").ToArray());
     }
 
-    /// <summary>A fresh profile opens the level on the intro story, which covers the world, and then on the
-    /// "tap to start" overlay, which dims it: both go as a player's first click would take them away.</summary>
     private static bool StartScreensShown() =>
         UiManager.ins is { } ui && (ui.Intro is { ActiveSelf: true } || ui.TutorialStart is { ActiveSelf: true });
 
+    /// <summary>A fresh profile opens the level on the intro story, which covers the world, and then on the
+    /// "tap to start" overlay, which dims it: both go as a player's first click would take them away.</summary>
     private static void SkipStartScreens()
     {
         if (UiManager.ins is not { } ui) return;

@@ -79,12 +79,12 @@ internal sealed class FontCache : IDisposable
     /// <summary>The glyph padding raylib's own loader gives a TrueType font.</summary>
     private const int Padding = 4;
 
-    /// <summary>The step's small set from <see cref="Prepare"/>, made a font, or null when it was not prepared
-    /// (or not for this font file).</summary>
+    /// <summary>The step's small set from <see cref="Prepare"/> (for the font file this cache uses, found by the
+    /// same search), made a font, or null when it was not prepared.</summary>
     private unsafe Font? TakePrepared(int step)
     {
         var ahead = _ahead;
-        if (ahead is null || _aheadPath?.GetAwaiter().GetResult() != _path || ahead[step] is not { } task) return null;
+        if (ahead is null || ahead[step] is not { } task) return null;
         ahead[step] = null!;
         if (task.GetAwaiter().GetResult() is not { } r) return null;
         var font = new Font
@@ -99,7 +99,8 @@ internal sealed class FontCache : IDisposable
 
     public FontCache()
     {
-        _path = Find();
+        // The search made ahead for the glyphs is not made again here (it may start a fontconfig process).
+        _path = _aheadPath is { } ahead ? ahead.GetAwaiter().GetResult() : Find();
         if (_path is null) Debug.LogWarning("ui: no DejaVu Sans or Noto Sans found; text falls back to raylib's font (Latin only)");
         else Debug.Log($"ui: font {_path}");
     }
