@@ -4,15 +4,15 @@ namespace NightEscape.Desktop.Drawing;
 internal static class PostShaderSources
 {
     /// <summary>The screen pass for one combination of filters, each compiled in only where it is on, so a pixel
-    /// never branches on a filter that is off. With <paramref name="smooth"/> the pass reads its source texel for
-    /// texel and applies the edge smoothing: the source must have the size of the target (the world's size).
-    /// Without, it takes one filtered tap of a source already smoothed, scaled to the window and bent by the old TV.
-    /// <c>uSize</c> is the world's size in either case, so the grain and the scanlines keep their size.</summary>
-    public static string PostFragment(bool night, bool tv, bool smooth) =>
+    /// never branches on a filter that is off. <paramref name="exact"/> is for a world drawn at the window's own
+    /// size and not bent by the old TV: each pixel then smooths its own texel. Otherwise a pixel smooths the four
+    /// texels around it and blends them as a filtered tap would: the picture of a smoothed world scaled up, from
+    /// exact fetches (a filtered tap costs several) and with no second texture to draw and wait for.</summary>
+    public static string PostFragment(bool night, bool tv, bool exact) =>
         "#version 330\n"
         + (night ? "#define NIGHT\n" : "")
         + (tv ? "#define TV\n" : "")
-        + (smooth ? "#define SMOOTH\n" : "")
+        + (exact && !tv ? "#define EXACT\n" : "")
         + PostBody;
 
     private const string PostBody = """
@@ -22,33 +22,45 @@ internal static class PostShaderSources
         uniform vec2 uSize;
         out vec4 finalColor;
 
+        const vec3 lw = vec3(0.3, 0.59, 0.11);
+        ivec2 last;
+
         float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
 
-        void main() {
-            vec2 uv = fragTexCoord;
-            vec3 lw = vec3(0.3, 0.59, 0.11);
-        #ifdef TV
-            uv.y = fract(uv.y + sin(uTime * 0.6) * 0.006);
-            uv.x += sin(uv.y * 80.0 + uTime * 4.0) * 0.0012;
-        #endif
-        #ifdef SMOOTH
-            // A light edge smoothing in place of multisampling: where the neighbours differ strongly in
-            // brightness, lean toward their average. Exact fetches: a filtered tap costs several.
-            ivec2 p = ivec2(uv * uSize);
-            ivec2 last = ivec2(uSize) - 1;
-            vec3 c = texelFetch(texture0, p, 0).rgb;
-            vec3 n = texelFetch(texture0, min(p + ivec2(0, 1), last), 0).rgb;
-            vec3 s = texelFetch(texture0, max(p - ivec2(0, 1), ivec2(0)), 0).rgb;
-            vec3 e = texelFetch(texture0, min(p + ivec2(1, 0), last), 0).rgb;
-            vec3 w = texelFetch(texture0, max(p - ivec2(1, 0), ivec2(0)), 0).rgb;
+        vec3 at(ivec2 p) { return texelFetch(texture0, clamp(p, ivec2(0), last), 0).rgb; }
+
+        // A light edge smoothing in place of multisampling: where the neighbours differ strongly in
+        // brightness, lean toward their average.
+        vec3 smoothed(vec3 c, vec3 n, vec3 s, vec3 e, vec3 w) {
             float lc = dot(c, lw);
             float ln = dot(n, lw), ls = dot(s, lw), le = dot(e, lw), lww = dot(w, lw);
             float lo = min(lc, min(min(ln, ls), min(le, lww)));
             float hi = max(lc, max(max(ln, ls), max(le, lww)));
             float edge = smoothstep(0.05, 0.25, hi - lo);
-            c = mix(c, (n + s + e + w + c * 2.0) / 6.0, edge * 0.6);
+            return mix(c, (n + s + e + w + c * 2.0) / 6.0, edge * 0.6);
+        }
+
+        void main() {
+            vec2 uv = fragTexCoord;
+            last = ivec2(uSize) - 1;
+        #ifdef TV
+            uv.y = fract(uv.y + sin(uTime * 0.6) * 0.006);
+            uv.x += sin(uv.y * 80.0 + uTime * 4.0) * 0.0012;
+        #endif
+        #ifdef EXACT
+            ivec2 p = ivec2(uv * uSize);
+            vec3 c = smoothed(at(p), at(p + ivec2(0, 1)), at(p - ivec2(0, 1)), at(p + ivec2(1, 0)), at(p - ivec2(1, 0)));
         #else
-            vec3 c = texture(texture0, uv).rgb;
+            // The four texels around the pixel, smoothed each, blended by where the pixel falls between them.
+            vec2 q = uv * uSize - 0.5;
+            ivec2 b = ivec2(floor(q));
+            vec2 f = q - vec2(b);
+            vec3 a00 = at(b), a10 = at(b + ivec2(1, 0)), a01 = at(b + ivec2(0, 1)), a11 = at(b + ivec2(1, 1));
+            vec3 s00 = smoothed(a00, a01, at(b + ivec2(0, -1)), a10, at(b + ivec2(-1, 0)));
+            vec3 s10 = smoothed(a10, a11, at(b + ivec2(1, -1)), at(b + ivec2(2, 0)), a00);
+            vec3 s01 = smoothed(a01, at(b + ivec2(0, 2)), a00, a11, at(b + ivec2(-1, 1)));
+            vec3 s11 = smoothed(a11, at(b + ivec2(1, 2)), a10, at(b + ivec2(2, 1)), a01);
+            vec3 c = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
         #endif
         #if defined(NIGHT) || defined(TV)
             vec2 px = floor(uv * uSize);

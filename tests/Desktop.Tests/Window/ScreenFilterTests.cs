@@ -2,17 +2,16 @@ using Xunit.Abstractions;
 
 namespace NightEscape.Desktop.Tests.Window;
 
-/// <summary>Every combination of screen filters has its own compiled pass, at the window's size in one pass or
-/// smoothed at the world's size first; each must draw the world with its look.</summary>
+/// <summary>Every combination of screen filters has its own compiled pass; each must draw the world with its look.</summary>
 public class ScreenFilterTests(ITestOutputHelper output)
 {
     [WindowTheory]
-    [InlineData("", "1", false)]      // one pass at the window's size, texels read straight
-    [InlineData("", "0.5", false)]    // smoothed at the world's size, then a plain copy scaled up
+    [InlineData("", "1", false)]       // the plain pass at the window's size, each pixel smoothing its own texel
+    [InlineData("", "0.5", false)]     // the plain pass scaling a smaller world up from the texels around each pixel
     [InlineData("night", "1", true)]
-    [InlineData("night", "0.5", true)] // the filter in the second pass, over the smoothed world
+    [InlineData("night", "0.5", true)]
     [InlineData("tv", "0.7", false)]
-    [InlineData("both", "1", false)]  // two passes at full size, as the TV bends; it washes the green out again
+    [InlineData("both", "1", false)]   // bent by the old TV at full size; the TV washes the green out again
     public void Each_filter_combination_draws_the_world_with_its_look(string filter, string scale, bool green)
     {
         var folder = Path.Combine(Path.GetTempPath(), "night-escape-filter-" + Guid.NewGuid().ToString("N")[..10]);
