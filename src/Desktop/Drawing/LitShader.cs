@@ -10,7 +10,7 @@ internal sealed class LitShader : IDisposable
     public Material Material;
     public readonly int ObjScale, Color, Emission, TexKind, TexScale, Metallic, Smooth, Glow, GlowColor;
     public readonly int Time, ViewPos, Ambient, SunDir, SunColor;
-    public readonly int LightMask, ShadowMask, Batched;
+    public readonly int Batched;
     public readonly int LightCount, LightPos, LightColor, LightDir, ShadowCount, Shadows, FogColor, Fog;
 
     public LitShader()
@@ -22,7 +22,7 @@ internal sealed class LitShader : IDisposable
         GlowColor = Loc("uGlowColor"); Time = Loc("uTime"); ViewPos = Loc("uViewPos"); Ambient = Loc("uAmbient");
         SunDir = Loc("uSunDir"); SunColor = Loc("uSunColor"); LightCount = Loc("uLightCount"); LightPos = Loc("uLightPos");
         LightColor = Loc("uLightColor"); LightDir = Loc("uLightDir"); ShadowCount = Loc("uShadowCount");
-        Shadows = Loc("uShadows"); LightMask = Loc("uLightMask"); ShadowMask = Loc("uShadowMask"); FogColor = Loc("uFogColor"); Fog = Loc("uFog");
+        Shadows = Loc("uShadows"); FogColor = Loc("uFogColor"); Fog = Loc("uFog");
         Batched = Loc("uBatched");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;

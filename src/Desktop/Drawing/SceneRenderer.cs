@@ -34,6 +34,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly float[] _lightScore = new float[ShaderSources.MaxLights];
     private readonly Vector4[] _shadows = new Vector4[ShaderSources.MaxShadows];
     private readonly float[] _shadowScore = new float[ShaderSources.MaxShadows];
+    // The lights and shadows of one draw, packed from the first slot.
+    private readonly Vector4[] _drawLightPos = new Vector4[ShaderSources.MaxLights];
+    private readonly Vector4[] _drawLightColor = new Vector4[ShaderSources.MaxLights];
+    private readonly Vector4[] _drawLightDir = new Vector4[ShaderSources.MaxLights];
+    private readonly Vector4[] _drawShadows = new Vector4[ShaderSources.MaxShadows];
     private TransparentDraw[] _transparent = new TransparentDraw[64];
     private OpaqueDraw[] _opaque = new OpaqueDraw[256];
     private int _opaqueCount;
@@ -118,7 +123,9 @@ internal sealed class SceneRenderer : IDisposable
             _opaque[i] = default;
             if (r is null)
             {
+                DrawCosts.Begin();
                 DrawBatch(batchIndex, batches[batchIndex]);
+                if (DrawCosts.Enabled) DrawCosts.End(BatchLabel(batches[batchIndex]));
                 continue;
             }
             SetReach(r.Bounds);
@@ -133,16 +140,20 @@ internal sealed class SceneRenderer : IDisposable
                     QueueTransparent(r, p, eye);
                     continue;
                 }
+                DrawCosts.Begin();
                 DrawPart(r, part, material, glow, world);
+                if (DrawCosts.Enabled) DrawCosts.End($"{r.Name}: {part.Shape}, {material.Texture}, {BitOperations.PopCount((uint)_lastLightMask)} lights");
             }
         }
         SetBatched(Merged.None);
-        _lit.Set(_lit.LightMask, -1);
-        _lit.Set(_lit.ShadowMask, -1);
-        _lastLightMask = _lastShadowMask = -1;
+        UseLights(AllLights);
+        UseShadows(AllShadows);
         DrawTransparent(system);
         EndMeshes();
+        DrawCosts.Begin();
         DrawParticles(system);
+        if (DrawCosts.Enabled) DrawCosts.End("particles");
+        DrawCosts.FrameDone();
         Raylib.EndMode3D();
         _in3D = false;
     }
@@ -191,11 +202,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         _lit.Set(_lit.SunDir, Vector3.Normalize(sunDir));
         _lit.Set(_lit.SunColor, sunColor);
-        _lit.Set(_lit.LightCount, count);
         _lightCount = count;
-        _lit.Set(_lit.LightPos, _lightPos, count);
-        _lit.Set(_lit.LightColor, _lightColor, count);
-        _lit.Set(_lit.LightDir, _lightDir, count);
 
         var shadows = 0;
         var renderers = system.Renderers;
@@ -210,13 +217,47 @@ internal sealed class SceneRenderer : IDisposable
             // A little wider than the caster, so the blob shows around its foot and not only under it.
             _shadows[slot] = new Vector4(GlSpace.Point(bottom), 0.2f + 1.3f * MathF.Max(0.1f, MathF.Max(b.Extents.X, b.Extents.Z)));
         }
-        _lit.Set(_lit.ShadowCount, shadows);
         _shadowCount = shadows;
-        // Transparent parts and particles draw with every light and shadow.
-        _lit.Set(_lit.LightMask, -1);
-        _lit.Set(_lit.ShadowMask, -1);
         _lastLightMask = _lastShadowMask = -1;
-        _lit.Set(_lit.Shadows, _shadows, shadows);
+    }
+
+    private int AllLights => (1 << _lightCount) - 1;
+    private int AllShadows => (1 << _shadowCount) - 1;
+
+    private string BatchLabel(StaticBatches.Batch b) =>
+        $"{(b.Root is null ? "cell " + b.Key.Cell : b.Root.Name)}: {b.Key.Texture}, {b.Indices.Length / 3} triangles, "
+        + $"{BitOperations.PopCount((uint)_lastLightMask)} lights, {BitOperations.PopCount((uint)_lastShadowMask)} shadows";
+
+    /// <summary>Gives the shader the frame's lights of the mask, packed from the first slot.</summary>
+    private void UseLights(int mask)
+    {
+        if (mask == _lastLightMask) return;
+        _lastLightMask = mask;
+        var n = 0;
+        for (var i = 0; i < _lightCount; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            _drawLightPos[n] = _lightPos[i];
+            _drawLightColor[n] = _lightColor[i];
+            _drawLightDir[n] = _lightDir[i];
+            n++;
+        }
+        _lit.Set(_lit.LightCount, n);
+        _lit.Set(_lit.LightPos, _drawLightPos, n);
+        _lit.Set(_lit.LightColor, _drawLightColor, n);
+        _lit.Set(_lit.LightDir, _drawLightDir, n);
+    }
+
+    /// <summary>Gives the shader the frame's blob shadows of the mask, packed from the first slot.</summary>
+    private void UseShadows(int mask)
+    {
+        if (mask == _lastShadowMask) return;
+        _lastShadowMask = mask;
+        var n = 0;
+        for (var i = 0; i < _shadowCount; i++)
+            if ((mask & (1 << i)) != 0) _drawShadows[n++] = _shadows[i];
+        _lit.Set(_lit.ShadowCount, n);
+        _lit.Set(_lit.Shadows, _drawShadows, n);
     }
 
     /// <summary>Tells the shader which of the frame's lights and blob shadows can touch this renderer's box, so
@@ -234,8 +275,8 @@ internal sealed class SceneRenderer : IDisposable
         var shadows = 0;
         for (var i = 0; i < _shadowCount; i++)
             if (ShadowReaches(_shadows[i], lo, hi)) shadows |= 1 << i;
-        if (lights != _lastLightMask) { _lit.Set(_lit.LightMask, lights); _lastLightMask = lights; }
-        if (shadows != _lastShadowMask) { _lit.Set(_lit.ShadowMask, shadows); _lastShadowMask = shadows; }
+        UseLights(lights);
+        UseShadows(shadows);
     }
 
     /// <summary>Whether a light (position and range; for a spot, its axis and the cosine of its half angle) can
@@ -489,7 +530,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             var d = _transparent[i];
             var part = d.Renderer.GetPart(d.Part);
+            DrawCosts.Begin();
             DrawPart(d.Renderer, part, d.Renderer.MaterialFor(part.MaterialSlot), system.HighlightOf(d.Renderer), d.Renderer.Transform.LocalToWorldMatrix);
+            if (DrawCosts.Enabled) DrawCosts.End($"{d.Renderer.Name}: {part.Shape}, see-through");
             _transparent[i] = default;
         }
         Rlgl.EnableDepthMask();

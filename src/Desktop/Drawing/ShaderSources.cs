@@ -79,9 +79,9 @@ internal static class ShaderSources
         uniform vec3 uAmbient;
         uniform vec3 uSunDir;
         uniform vec3 uSunColor;
+        // Only the lights and blobs that can reach the draw, packed from the first slot: the software renderer
+        // runs every step of a loop for every pixel, even one a test would skip, so the loop must be short.
         uniform int uLightCount;
-        uniform int uLightMask;
-        uniform int uShadowMask;
         uniform vec4 uLightPos[8];
         uniform vec4 uLightColor[8];
         uniform vec4 uLightDir[8];
@@ -163,7 +163,6 @@ internal static class ShaderSources
             }
             for (int i = 0; i < 8; i++) {
                 if (i >= uLightCount) break;
-                if ((uLightMask & (1 << i)) == 0) continue;
                 // Out of reach, outside the cone or behind the surface, a light adds nothing: skip its terms.
                 vec3 L = uLightPos[i].xyz - vWorldPos;
                 float dist = length(L);
@@ -187,7 +186,6 @@ internal static class ShaderSources
             if (n.y > 0.0) {
                 for (int i = 0; i < 16; i++) {
                     if (i >= uShadowCount) break;
-                    if ((uShadowMask & (1 << i)) == 0) continue;
                     vec3 s = uShadows[i].xyz;
                     float r = uShadows[i].w;
                     float h = s.y - vWorldPos.y;
