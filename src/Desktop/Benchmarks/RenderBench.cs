@@ -20,6 +20,13 @@ public static class RenderBench
 
     public static int Run(TextWriter stdout, TextWriter stderr)
     {
+        // NIGHT_ESCAPE_BENCH_ONLY=level measures the level alone and =startup the start-up alone, for quick comparisons.
+        var only = Environment.GetEnvironmentVariable("NIGHT_ESCAPE_BENCH_ONLY");
+        if (only == "startup")
+        {
+            foreach (var line in StartupBench.Run()) stdout.WriteLine(line);
+            return CommandLine.ExitOk;
+        }
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
             stderr.WriteLine(DisplayCheck.NoDisplay);
@@ -36,20 +43,23 @@ public static class RenderBench
         {
             var empty = new double[Frames];
             var watch = new Stopwatch();
+            var emptyCpu = TimeSpan.Zero;
             for (var i = -Warmup; i < Frames; i++)
             {
+                if (i == 0) emptyCpu = Process.GetCurrentProcess().TotalProcessorTime;
                 watch.Restart();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 Raylib.EndDrawing();
                 if (i >= 0) empty[i] = watch.Elapsed.TotalMilliseconds;
             }
+            emptyCpu = Process.GetCurrentProcess().TotalProcessorTime - emptyCpu;
             Array.Sort(empty);
             var emptyMedian = Percentile(empty, 0.5);
             stdout.WriteLine(Line("render.empty_frame_ms", emptyMedian, "ms"));
+            stdout.WriteLine(Line("render.empty_frame_cpu_ms", emptyCpu.TotalMilliseconds / Frames, "ms"));
 
-            // NIGHT_ESCAPE_BENCH_ONLY=level skips the showcase and the start-up, for quick comparisons.
-            var levelOnly = Environment.GetEnvironmentVariable("NIGHT_ESCAPE_BENCH_ONLY") == "level";
+            var levelOnly = only == "level";
             if (!levelOnly)
             {
                 var showcase = Measure(ShowcaseScene.Index, dynamicResolution: true, stderr);
