@@ -20,6 +20,13 @@ public static class RenderBench
 
     public static int Run(TextWriter stdout, TextWriter stderr)
     {
+        // NIGHT_ESCAPE_BENCH_ONLY=level measures the level alone and =startup the start-up alone, for quick comparisons.
+        var only = Environment.GetEnvironmentVariable("NIGHT_ESCAPE_BENCH_ONLY");
+        if (only == "startup")
+        {
+            foreach (var line in StartupBench.Run()) stdout.WriteLine(line);
+            return CommandLine.ExitOk;
+        }
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
             stderr.WriteLine(DisplayCheck.NoDisplay);
@@ -36,22 +43,30 @@ public static class RenderBench
         {
             var empty = new double[Frames];
             var watch = new Stopwatch();
+            var emptyCpu = TimeSpan.Zero;
             for (var i = -Warmup; i < Frames; i++)
             {
+                if (i == 0) emptyCpu = Process.GetCurrentProcess().TotalProcessorTime;
                 watch.Restart();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 Raylib.EndDrawing();
                 if (i >= 0) empty[i] = watch.Elapsed.TotalMilliseconds;
             }
+            emptyCpu = Process.GetCurrentProcess().TotalProcessorTime - emptyCpu;
             Array.Sort(empty);
             var emptyMedian = Percentile(empty, 0.5);
             stdout.WriteLine(Line("render.empty_frame_ms", emptyMedian, "ms"));
+            stdout.WriteLine(Line("render.empty_frame_cpu_ms", emptyCpu.TotalMilliseconds / Frames, "ms"));
 
-            var showcase = Measure(ShowcaseScene.Index, dynamicResolution: true, stderr);
-            if (showcase is null) return CommandLine.ExitFailure;
-            Report(stdout, "render.scene", "render.ratio", showcase, emptyMedian);
-            stdout.WriteLine(Line("render.scene_frame_alloc_bytes", showcase.AllocatedPerFrame, "bytes"));
+            var levelOnly = only == "level";
+            if (!levelOnly)
+            {
+                var showcase = Measure(ShowcaseScene.Index, dynamicResolution: true, stderr);
+                if (showcase is null) return CommandLine.ExitFailure;
+                Report(stdout, "render.scene", "render.ratio", showcase, emptyMedian);
+                stdout.WriteLine(Line("render.scene_frame_alloc_bytes", showcase.AllocatedPerFrame, "bytes"));
+            }
 
             var level = Measure(Game.Scenes.GameScenes.Level, dynamicResolution: true, stderr);
             if (level is null) return CommandLine.ExitFailure;
@@ -62,20 +77,20 @@ public static class RenderBench
 
             Raylib.CloseWindow();
             closed = true;
-            foreach (var line in StartupBench.Run()) stdout.WriteLine(line);
+            if (!levelOnly) foreach (var line in StartupBench.Run()) stdout.WriteLine(line);
             return CommandLine.ExitOk;
         }
         finally { if (!closed) Raylib.CloseWindow(); }
     }
 
-    private sealed record Result(double[] Sorted, double Scale, double AllocatedPerFrame, string[] Phases);
+    private sealed record Result(double[] Sorted, double Scale, double CpuPerFrame, double AllocatedPerFrame, string[] Phases);
 
     /// <summary>Runs a scene in its own temporary profile; null (the error written) when a frame failed.</summary>
     private static Result? Measure(int sceneIndex, bool dynamicResolution, TextWriter stderr)
     {
         var frames = new double[Frames];
         var profile = Path.Combine(Path.GetTempPath(), "night-escape-bench-" + Guid.NewGuid().ToString("N")[..8]);
-        double scale = 0;
+        double scale = 0, cpu = 0;
         long allocated = 0;
         try
         {
@@ -97,7 +112,9 @@ public static class RenderBench
                 lastScale = host.WorldScale;
             }
             FramePhases.Reset();
+            DrawCosts.Reset();
             var watch = new Stopwatch();
+            var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             for (var i = 0; i < Frames; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -111,13 +128,15 @@ public static class RenderBench
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 scale += host.WorldScale;
             }
+            cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / Frames;
         }
         finally
         {
             try { Directory.Delete(profile, true); } catch (IOException) { }
         }
+        foreach (var line in DrawCosts.Lines(30)) stderr.WriteLine(line);
         Array.Sort(frames);
-        return new Result(frames, scale / Frames, (double)allocated / Frames, FramePhases.Lines("phase").ToArray());
+        return new Result(frames, scale / Frames, cpu, (double)allocated / Frames, FramePhases.Lines("phase").ToArray());
     }
 
     private static bool StartScreensShown() =>
@@ -139,6 +158,7 @@ public static class RenderBench
         stdout.WriteLine(Line(prefix + "_frame_p99_ms", Percentile(r.Sorted, 0.99), "ms"));
         stdout.WriteLine(Line(ratioName, median / Math.Max(emptyMedian, 1e-6), "x"));
         stdout.WriteLine(Line(prefix + "_world_scale", r.Scale, "x"));
+        stdout.WriteLine(Line(prefix + "_frame_cpu_ms", r.CpuPerFrame, "ms"));
         foreach (var phase in r.Phases) stdout.WriteLine(prefix + "_" + phase);
     }
 

@@ -89,7 +89,8 @@ public static class StartupBench
     public static int BareWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // The same kind of window as the game's.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (Multisampling.Wanted() ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, GameWindow.Title);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);

@@ -9,10 +9,10 @@ namespace NightEscape.Desktop.Drawing;
 /// <summary>The world goes into a single-sampled render texture (at the world's scale of the window) and is
 /// copied to the screen in one pass through the post shader: the filters, and a light edge smoothing in place of
 /// the window's multisampling, which under a software renderer costs several times the shading of the whole world.
-/// The copy covers every pixel whole, so it goes without blending or multisampled coverage: under a software
-/// renderer both cost per pixel and change nothing here. The interface is drawn afterwards straight to the
-/// (multisampled) window. With
-/// <c>NIGHT_ESCAPE_WORLD_MSAA=1</c> an unfiltered full-size world goes straight to the window instead.</summary>
+/// The copy covers every pixel whole, so it goes without blending or (on a multisampled window) per-sample
+/// coverage: under a software renderer both cost per pixel and change nothing here. The interface is drawn
+/// afterwards straight to the window. With <c>NIGHT_ESCAPE_WORLD_MSAA=1</c> an unfiltered full-size world goes
+/// straight to the window instead.</summary>
 internal sealed class FilterPass : IDisposable
 {
     // One shader per combination of filters (night vision, old TV, drawn at the window's size), each compiled the

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace NightEscape.Desktop.Drawing;
 
@@ -10,25 +9,23 @@ internal static class FramePhases
 {
     public enum Phase { Tick, Scene, Filter, Ui, Present, Count }
 
-    public static readonly bool Enabled = Environment.GetEnvironmentVariable("NIGHT_ESCAPE_BENCH_PHASES") == "1" && LoadFinish();
+    public static readonly bool Enabled = Environment.GetEnvironmentVariable("NIGHT_ESCAPE_BENCH_PHASES") == "1" && GlWait.Available;
     private static readonly double[] Totals = new double[(int)Phase.Count];
     private static readonly Stopwatch Clock = Stopwatch.StartNew();
     private static double _last;
     private static int _frames;
-    private static unsafe delegate* unmanaged<void> _finish;
 
     public static void Start()
     {
         if (!Enabled) return;
-        Finish();
+        GlWait.Finish();
         _last = Clock.Elapsed.TotalMilliseconds;
     }
 
     public static void Mark(Phase phase)
     {
         if (!Enabled) return;
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        Finish();
+        GlWait.Finish();
         var now = Clock.Elapsed.TotalMilliseconds;
         Totals[(int)phase] += now - _last;
         _last = now;
@@ -47,22 +44,5 @@ internal static class FramePhases
         if (!Enabled || _frames == 0) yield break;
         for (var p = 0; p < (int)Phase.Count; p++)
             yield return FormattableString.Invariant($"{prefix}_{((Phase)p).ToString().ToLowerInvariant()}_ms {Totals[p] / _frames:F3} ms");
-    }
-
-    private static unsafe void Finish()
-    {
-        if (_finish != null) _finish();
-    }
-
-    private static unsafe bool LoadFinish()
-    {
-        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFinish", out var f))
-            {
-                _finish = (delegate* unmanaged<void>)f;
-                return true;
-            }
-        Console.Error.WriteLine("night-escape: no glFinish found; frame phases are not measured");
-        return false;
     }
 }

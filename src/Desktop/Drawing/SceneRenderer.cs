@@ -15,7 +15,11 @@ namespace NightEscape.Desktop.Drawing;
 internal sealed class SceneRenderer : IDisposable
 {
     // Made at the first frame with a camera: a screen of canvases only (the loading screen) never waits for them.
-    private LitShader _lit = null!;
+    private LitShaderSet _programs = null!;
+    // The program bound for the current draw (null outside the pass).
+    private LitShader? _current;
+    private int _frame;
+    private FrameUniforms _shared;
     private PrimitiveMeshes _meshes = null!;
     private Texture2D _particleTexture;
     private Texture2D _noise;
@@ -23,17 +27,20 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatches _batches = new();
     private Mesh[] _batchMeshes = new Mesh[16];
     private int[] _batchVersions = new int[16];
-    private Merged _merged;
     private Matrix4x4 _viewProjection;
-    private bool _meshesOn, _worldModelSet;
+    private bool _meshesOn;
     private readonly Matrix4x4[] _palette = new Matrix4x4[StaticBatches.MaxGroupMembers];
-    private int _paletteLoc;
     private readonly Vector4[] _lightPos = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _lightColor = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _lightDir = new Vector4[ShaderSources.MaxLights];
     private readonly float[] _lightScore = new float[ShaderSources.MaxLights];
     private readonly Vector4[] _shadows = new Vector4[ShaderSources.MaxShadows];
     private readonly float[] _shadowScore = new float[ShaderSources.MaxShadows];
+    // The lights and shadows of one draw, packed from the first slot.
+    private readonly Vector4[] _drawLightPos = new Vector4[ShaderSources.MaxLights];
+    private readonly Vector4[] _drawLightColor = new Vector4[ShaderSources.MaxLights];
+    private readonly Vector4[] _drawLightDir = new Vector4[ShaderSources.MaxLights];
+    private readonly Vector4[] _drawShadows = new Vector4[ShaderSources.MaxShadows];
     private TransparentDraw[] _transparent = new TransparentDraw[64];
     private OpaqueDraw[] _opaque = new OpaqueDraw[256];
     private int _opaqueCount;
@@ -41,11 +48,7 @@ internal sealed class SceneRenderer : IDisposable
     private int _transparentCount;
     private static readonly Comparison<TransparentDraw> Order = TransparentOrder;
     private ViewCone _cone;
-    private EngineMaterial? _lastMaterial;
-    private StaticBatches.Key _lastBatchKey;
-    private bool _batchLook;
-    private bool _lastGlowless;
-    private int _lightCount, _shadowCount, _lastLightMask, _lastShadowMask;
+    private int _lightCount, _shadowCount;
     private bool _in3D;
     private int _blend = -1;
 
@@ -55,11 +58,9 @@ internal sealed class SceneRenderer : IDisposable
     private void Make()
     {
         _made = true;
-        _lit = new LitShader();
+        _programs = new LitShaderSet();
         _noise = NoiseTexture.Load();
-        Raylib.SetMaterialTexture(ref _lit.Material, MaterialMapIndex.Albedo, _noise);
         _meshes = new PrimitiveMeshes();
-        _paletteLoc = Raylib.GetShaderLocation(_lit.Shader, "uPalette");
         var image = Raylib.GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         _particleTexture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -86,8 +87,6 @@ internal sealed class SceneRenderer : IDisposable
         _in3D = true;
         BeginMeshes();
         _transparentCount = 0;
-        _lastMaterial = null;
-        _batchLook = false;
         // Nearest first: hidden surfaces then fail the depth test before their (costly) shading.
         var renderers = system.Renderers;
         _opaqueCount = 0;
@@ -118,10 +117,12 @@ internal sealed class SceneRenderer : IDisposable
             _opaque[i] = default;
             if (r is null)
             {
+                DrawCosts.Begin();
                 DrawBatch(batchIndex, batches[batchIndex]);
+                if (DrawCosts.Enabled) DrawCosts.End(BatchLabel(batches[batchIndex]));
                 continue;
             }
-            SetReach(r.Bounds);
+            Reach(r.Bounds, out var lights, out var shadows);
             var glow = system.HighlightOf(r);
             var world = r.Transform.LocalToWorldMatrix;
             for (var p = 0; p < r.PartCount; p++)
@@ -133,16 +134,17 @@ internal sealed class SceneRenderer : IDisposable
                     QueueTransparent(r, p, eye);
                     continue;
                 }
-                DrawPart(r, part, material, glow, world);
+                DrawCosts.Begin();
+                DrawPart(r, part, material, glow, world, lights, shadows);
+                if (DrawCosts.Enabled) DrawCosts.End($"{r.Name}: {part.Shape}, {material.Texture}, {BitOperations.PopCount((uint)lights)} lights");
             }
         }
-        SetBatched(Merged.None);
-        _lit.Set(_lit.LightMask, -1);
-        _lit.Set(_lit.ShadowMask, -1);
-        _lastLightMask = _lastShadowMask = -1;
         DrawTransparent(system);
         EndMeshes();
+        DrawCosts.Begin();
         DrawParticles(system);
+        if (DrawCosts.Enabled) DrawCosts.End("particles");
+        DrawCosts.FrameDone();
         Raylib.EndMode3D();
         _in3D = false;
     }
@@ -158,13 +160,12 @@ internal sealed class SceneRenderer : IDisposable
         _transparentCount = 0;
     }
 
+    /// <summary>What every program draws the frame with; each takes it when it first draws in the frame.</summary>
+    private readonly record struct FrameUniforms(float Time, Vector3 ViewPos, Vector3 Ambient, Vector3 FogColor, Vector2 Fog, Vector3 SunDir, Vector3 SunColor);
+
     private void SetFrameUniforms(RenderSystem system, Vector3 eye, float time)
     {
-        _lit.Set(_lit.Time, time);
-        _lit.Set(_lit.ViewPos, GlSpace.Point(eye));
-        _lit.Set(_lit.Ambient, GlSpace.Rgb(system.Ambient));
-        _lit.Set(_lit.FogColor, GlSpace.Rgb(system.FogColor));
-        _lit.Set(_lit.Fog, new Vector2(system.FogStart, system.FogEnd));
+        _frame++;
 
         var sunDir = new Vector3(0, -1, 0);
         var sunColor = Vector3.Zero;
@@ -189,13 +190,9 @@ internal sealed class SceneRenderer : IDisposable
             _lightColor[slot] = new Vector4(GlSpace.Rgb(l.Color) * l.Intensity, l.Type == LightType.Spot ? 1f : 0f);
             _lightDir[slot] = new Vector4(GlSpace.Point(l.Transform.Forward), MathF.Cos(l.SpotAngle * 0.5f * Mathf.Deg2Rad));
         }
-        _lit.Set(_lit.SunDir, Vector3.Normalize(sunDir));
-        _lit.Set(_lit.SunColor, sunColor);
-        _lit.Set(_lit.LightCount, count);
+        _shared = new FrameUniforms(time, GlSpace.Point(eye), GlSpace.Rgb(system.Ambient), GlSpace.Rgb(system.FogColor),
+            new Vector2(system.FogStart, system.FogEnd), Vector3.Normalize(sunDir), sunColor);
         _lightCount = count;
-        _lit.Set(_lit.LightPos, _lightPos, count);
-        _lit.Set(_lit.LightColor, _lightColor, count);
-        _lit.Set(_lit.LightDir, _lightDir, count);
 
         var shadows = 0;
         var renderers = system.Renderers;
@@ -210,32 +207,88 @@ internal sealed class SceneRenderer : IDisposable
             // A little wider than the caster, so the blob shows around its foot and not only under it.
             _shadows[slot] = new Vector4(GlSpace.Point(bottom), 0.2f + 1.3f * MathF.Max(0.1f, MathF.Max(b.Extents.X, b.Extents.Z)));
         }
-        _lit.Set(_lit.ShadowCount, shadows);
         _shadowCount = shadows;
-        // Transparent parts and particles draw with every light and shadow.
-        _lit.Set(_lit.LightMask, -1);
-        _lit.Set(_lit.ShadowMask, -1);
-        _lastLightMask = _lastShadowMask = -1;
-        _lit.Set(_lit.Shadows, _shadows, shadows);
     }
 
-    /// <summary>Tells the shader which of the frame's lights and blob shadows can touch this renderer's box, so
+    /// <summary>Binds the program of the variant, giving it the frame's shared uniforms when it first draws in it.</summary>
+    private LitShader Use(LitVariant variant)
+    {
+        var p = _programs[variant];
+        if (ReferenceEquals(p, _current)) return p;
+        Rlgl.EnableShader(p.Shader.Id);
+        _current = p;
+        if (p.Frame != _frame)
+        {
+            p.Frame = _frame;
+            p.LightMask = p.ShadowMask = -1;
+            p.Look = null;
+            p.WorldModelSet = false;
+            var f = _shared;
+            p.Set(p.Time, f.Time);
+            p.Set(p.ViewPos, f.ViewPos);
+            p.Set(p.Ambient, f.Ambient);
+            p.Set(p.FogColor, f.FogColor);
+            p.Set(p.Fog, f.Fog);
+            p.Set(p.SunDir, f.SunDir);
+            p.Set(p.SunColor, f.SunColor);
+        }
+        return p;
+    }
+
+    private int AllLights => (1 << _lightCount) - 1;
+    private int AllShadows => (1 << _shadowCount) - 1;
+
+    private string BatchLabel(StaticBatches.Batch b) =>
+        $"{(b.Root is null ? "cell " + b.Key.Cell : b.Root.Name)}: {b.Key.Texture}, {b.Indices.Length / 3} triangles, "
+        + $"{BitOperations.PopCount((uint)(_current?.LightMask ?? 0))} lights, {BitOperations.PopCount((uint)(_current?.ShadowMask ?? 0))} shadows";
+
+    /// <summary>Gives the program the frame's lights of the mask, packed from the first slot.</summary>
+    private void UseLights(LitShader p, int mask)
+    {
+        if (mask == p.LightMask) return;
+        p.LightMask = mask;
+        var n = 0;
+        for (var i = 0; i < _lightCount; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            _drawLightPos[n] = _lightPos[i];
+            _drawLightColor[n] = _lightColor[i];
+            _drawLightDir[n] = _lightDir[i];
+            n++;
+        }
+        p.Set(p.LightCount, n);
+        p.Set(p.LightPos, _drawLightPos, n);
+        p.Set(p.LightColor, _drawLightColor, n);
+        p.Set(p.LightDir, _drawLightDir, n);
+    }
+
+    /// <summary>Gives the program the frame's blob shadows of the mask, packed from the first slot.</summary>
+    private void UseShadows(LitShader p, int mask)
+    {
+        if (mask == p.ShadowMask) return;
+        p.ShadowMask = mask;
+        var n = 0;
+        for (var i = 0; i < _shadowCount; i++)
+            if ((mask & (1 << i)) != 0) _drawShadows[n++] = _shadows[i];
+        p.Set(p.ShadowCount, n);
+        p.Set(p.Shadows, _drawShadows, n);
+    }
+
+    /// <summary>Which of the frame's lights and blob shadows can touch this box, as masks over the frame's lists, so
     /// each pixel loops only over those. The tests are made against the box itself, not a sphere round it: most
     /// boxes are flat (floors, walls), and a sphere would let in lights and shadows far above or beside them.</summary>
-    private void SetReach(in RenderBounds b)
+    private void Reach(in RenderBounds b, out int lights, out int shadows)
     {
         var centre = GlSpace.Point(b.Center);
         var lo = centre - b.Extents;
         var hi = centre + b.Extents;
         var radius = b.Extents.Length();
-        var lights = 0;
+        lights = 0;
         for (var i = 0; i < _lightCount; i++)
             if (LightReaches(_lightPos[i], _lightColor[i].W > 0.5f ? _lightDir[i] : null, lo, hi, radius)) lights |= 1 << i;
-        var shadows = 0;
+        shadows = 0;
         for (var i = 0; i < _shadowCount; i++)
             if (ShadowReaches(_shadows[i], lo, hi)) shadows |= 1 << i;
-        if (lights != _lastLightMask) { _lit.Set(_lit.LightMask, lights); _lastLightMask = lights; }
-        if (shadows != _lastShadowMask) { _lit.Set(_lit.ShadowMask, shadows); _lastShadowMask = shadows; }
     }
 
     /// <summary>Whether a light (position and range; for a spot, its axis and the cosine of its half angle) can
@@ -320,32 +373,30 @@ internal sealed class SceneRenderer : IDisposable
             _batchMeshes[index] = Upload(b);
             _batchVersions[index] = b.Version;
         }
-        SetReach(b.Bounds);
-        SetBatchLook(b.Key);
-        if (b.Root is null) SetBatched(Merged.World);
-        else
+        var p = Use(LitVariant.Of(b.Root is null ? VertexLayout.World : VertexLayout.Figure, b.Key.Texture, glow: false));
+        Reach(b.Bounds, out var lights, out var shadows);
+        UseLights(p, lights);
+        UseShadows(p, shadows);
+        SetBatchLook(p);
+        if (b.Root is not null)
         {
-            SetBatched(Merged.Figure);
             var members = b.Members;
             for (var i = 0; i < members.Count; i++) _palette[i] = GlSpace.Model(members[i].Transform.LocalToWorldMatrix);
-            Rlgl.EnableShader(_lit.Shader.Id);
-            fixed (Matrix4x4* palette = _palette) Rlgl.SetUniformMatrices(_paletteLoc, palette, members.Count);
+            fixed (Matrix4x4* palette = _palette) Rlgl.SetUniformMatrices(p.Palette, palette, members.Count);
         }
-        DrawMesh(_batchMeshes[index], null);
+        DrawMesh(p, _batchMeshes[index], null);
     }
 
     /// <summary>The uniforms a batch shares; colour, emission, metalness and smoothness come with its vertices,
     /// and the pattern's scale is already in its layout.</summary>
-    private void SetBatchLook(in StaticBatches.Key key)
+    private void SetBatchLook(LitShader p)
     {
-        if (_batchLook && _lastBatchKey.Texture == key.Texture) return;
-        _lastMaterial = null;
-        _batchLook = true;
-        _lastBatchKey = key;
-        _lit.Set(_lit.TexKind, (int)key.Texture);
-        _lit.Set(_lit.TexScale, 1f);
-        _lit.Set(_lit.Glow, 0f);
+        if (ReferenceEquals(p.Look, BatchLook)) return;
+        p.Look = BatchLook;
+        p.Set(p.TexScale, 1f);
     }
+
+    private static readonly object BatchLook = new();
 
     /// <summary>Whole steps of 1/255 of values between 0 and 1, side by side in one float's 24 exact bits.</summary>
     private static float Pack(float a, float b, float c = 0f)
@@ -393,14 +444,11 @@ internal sealed class SceneRenderer : IDisposable
     private unsafe void BeginMeshes()
     {
         _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.EnableShader(_lit.Shader.Id);
-        // The material's first map (what the shader samples as texture0) on unit 0, for the whole pass.
+        // The noise texture (what the patterns sample as texture0) on unit 0, for the whole pass.
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(_lit.Material.Maps[0].Texture.Id);
-        var unit = 0;
-        Raylib.SetShaderValue(_lit.Shader, _lit.Shader.Locs[(int)ShaderLocationIndex.MapAlbedo], unit, ShaderUniformDataType.Int);
+        Rlgl.EnableTexture(_noise.Id);
+        _current = null;
         _meshesOn = true;
-        _worldModelSet = false;
     }
 
     private void EndMeshes()
@@ -411,66 +459,56 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+        _current = null;
     }
 
     /// <summary>Draws an uploaded mesh with its model matrix (raylib's layout), or none for a mesh already in world
     /// space, whose matrices then stay as they are from one merged mesh to the next.</summary>
-    private unsafe void DrawMesh(in Mesh mesh, Matrix4x4? model)
+    private unsafe void DrawMesh(LitShader p, in Mesh mesh, Matrix4x4? model)
     {
-        var locs = _lit.Shader.Locs;
+        var locs = p.Shader.Locs;
         if (model is { } m)
         {
             Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], m);
             Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(m)));
             Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(m, _viewProjection));
-            _worldModelSet = false;
+            p.WorldModelSet = false;
         }
-        else if (!_worldModelSet)
+        else if (!p.WorldModelSet)
         {
             Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], Matrix4x4.Identity);
             Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
             Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], _viewProjection);
-            _worldModelSet = true;
+            p.WorldModelSet = true;
         }
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
     }
 
-    /// <summary>What the vertex shader reads: a primitive of its own, a merged mesh in world space, or a figure's
-    /// merged mesh whose vertices each name the member (and so the matrix) they belong to.</summary>
-    private enum Merged { None, World, Figure }
-
-    private void SetBatched(Merged mode)
+    private void DrawPart(MeshRenderer r, MeshPart part, EngineMaterial material, HighlightEffect? glow, in Matrix4x4 world, int lights, int shadows)
     {
-        if (mode == _merged) return;
-        _lit.Set(_lit.Batched, (int)mode);
-        _merged = mode;
-    }
-
-    private void DrawPart(MeshRenderer r, MeshPart part, EngineMaterial material, HighlightEffect? glow, in Matrix4x4 world)
-    {
-        SetBatched(Merged.None);
-        SetMaterial(material, glow);
+        var p = Use(LitVariant.Of(VertexLayout.Primitive, material.Texture, glow is not null));
+        UseLights(p, lights);
+        UseShadows(p, shadows);
+        SetMaterial(p, material, glow);
         PrimitiveMeshes.Placed(part, out var local, out var size, out var capsule);
-        _lit.Set(_lit.ObjScale, size * r.Transform.LossyScale);
-        DrawMesh(_meshes.Of(part.Shape, capsule), GlSpace.Model(local * world));
+        p.Set(p.ObjScale, size * r.Transform.LossyScale);
+        DrawMesh(p, _meshes.Of(part.Shape, capsule), GlSpace.Model(local * world));
     }
 
-    private void SetMaterial(EngineMaterial m, HighlightEffect? glow)
+    private static void SetMaterial(LitShader p, EngineMaterial m, HighlightEffect? glow)
     {
-        // The same look as the last draw needs no new uniforms (a glow pulses, so it is always set).
-        if (ReferenceEquals(m, _lastMaterial) && glow is null && _lastGlowless) return;
-        _lastMaterial = m;
-        _batchLook = false;
-        _lastGlowless = glow is null;
-        _lit.Set(_lit.Color, new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A));
-        _lit.Set(_lit.Emission, GlSpace.Rgb(m.Emission));
-        _lit.Set(_lit.TexKind, (int)m.Texture);
-        _lit.Set(_lit.TexScale, m.TextureScale);
-        _lit.Set(_lit.Metallic, m.Metallic);
-        _lit.Set(_lit.Smooth, m.Smoothness);
-        _lit.Set(_lit.Glow, glow is null ? 0f : Math.Clamp(glow.InnerGlow, 0f, 2f));
-        if (glow is not null) _lit.Set(_lit.GlowColor, GlSpace.Rgb(glow.GlowColor));
+        // The same look as the program's last draw needs no new uniforms (a glow pulses, so it is always set).
+        if (ReferenceEquals(m, p.Look) && glow is null) return;
+        p.Look = m;
+        p.Set(p.Color, new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A));
+        p.Set(p.Emission, GlSpace.Rgb(m.Emission));
+        p.Set(p.TexScale, m.TextureScale);
+        p.Set(p.Metallic, m.Metallic);
+        p.Set(p.Smooth, m.Smoothness);
+        if (glow is null) return;
+        p.Set(p.Glow, Math.Clamp(glow.InnerGlow, 0f, 2f));
+        p.Set(p.GlowColor, GlSpace.Rgb(glow.GlowColor));
     }
 
     private void QueueTransparent(MeshRenderer r, int part, Vector3 eye)
@@ -489,7 +527,10 @@ internal sealed class SceneRenderer : IDisposable
         {
             var d = _transparent[i];
             var part = d.Renderer.GetPart(d.Part);
-            DrawPart(d.Renderer, part, d.Renderer.MaterialFor(part.MaterialSlot), system.HighlightOf(d.Renderer), d.Renderer.Transform.LocalToWorldMatrix);
+            DrawCosts.Begin();
+            // See-through parts are few and drawn last: they take every light and shadow of the frame.
+            DrawPart(d.Renderer, part, d.Renderer.MaterialFor(part.MaterialSlot), system.HighlightOf(d.Renderer), d.Renderer.Transform.LocalToWorldMatrix, AllLights, AllShadows);
+            if (DrawCosts.Enabled) DrawCosts.End($"{d.Renderer.Name}: {part.Shape}, see-through");
             _transparent[i] = default;
         }
         Rlgl.EnableDepthMask();
@@ -529,7 +570,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < _batchMeshes.Length; i++)
             if (_batchMeshes[i].VaoId != 0) Raylib.UnloadMesh(_batchMeshes[i]);
         _meshes.Dispose();
-        _lit.Dispose();
+        _programs.Dispose();
     }
 
     /// <summary>A renderer, or (with none) the batch of that index.</summary>

@@ -1,20 +1,31 @@
+using NightEscape.Platform.Rendering;
+
 namespace NightEscape.Desktop.Drawing;
 
-/// <summary>GLSL 330 sources of the forward-lit surface shader.</summary>
+/// <summary>GLSL 330 sources: the forward-lit surface shader (one program per variant).</summary>
 internal static class ShaderSources
 {
     public const int MaxLights = 8;
     public const int MaxShadows = 16;
 
-    public const string LitVertex = """
-        #version 330
+    /// <summary>The lit shader's vertex stage for one way of laying out vertices (see <see cref="LitVariant"/>).</summary>
+    public static string LitVertex(VertexLayout layout) => "#version 330\n#define LAYOUT " + (int)layout + "\n" + LitVertexBody;
+
+    /// <summary>The lit shader's pixel stage for one pattern, with or without the glow of a highlighted part. The
+    /// software renderer runs both sides of every branch, even one that no pixel of the draw takes, so each
+    /// pattern and the glow are compiled in only where they are drawn.</summary>
+    public static string LitFragment(TextureKind pattern, bool glow) =>
+        "#version 330\n#define PATTERN " + (int)pattern + "\n" + (glow ? "#define GLOW\n" : "") + LitFragmentBody;
+
+    // LAYOUT 0: a primitive of its own; 1: a merged mesh in world space; 2: a figure's merged mesh, each vertex in
+    // its member's own space naming the member's matrix.
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexTangent;
         in vec4 vertexColor;
         in vec2 vertexTexCoord;
         in vec2 vertexTexCoord2;
-        uniform int uBatched;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -23,7 +34,9 @@ internal static class ShaderSources
         uniform float uMetallic;
         uniform float uSmooth;
         uniform vec3 uEmission;
+        #if LAYOUT == 2
         uniform mat4 uPalette[32];
+        #endif
         out vec3 vWorldPos;
         out vec3 vNormal;
         out vec3 vObjPos;
@@ -34,35 +47,34 @@ internal static class ShaderSources
         // Three whole steps of 1/255 side by side in one float (exact up to 24 bits).
         vec3 unpack(float v) { return vec3(floor(v / 65536.0), mod(floor(v / 256.0), 256.0), mod(v, 256.0)) / 255.0; }
         void main() {
-            if (uBatched == 2) {
-                // A figure: each vertex is in its member's own space and names the member's matrix.
-                mat4 model = uPalette[int(vertexColor.a * 255.0 + 0.5)];
-                vWorldPos = (model * vec4(vertexPosition, 1.0)).xyz;
-                vNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
-            } else {
-                vWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
-                vNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            }
+        #if LAYOUT == 2
+            mat4 model = uPalette[int(vertexColor.a * 255.0 + 0.5)];
+            vWorldPos = (model * vec4(vertexPosition, 1.0)).xyz;
+            vNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            gl_Position = mvp * vec4(vWorldPos, 1.0);
+        #else
+            vWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        #if LAYOUT >= 1
             // A merged mesh carries its object-space layout and its materials per vertex.
-            if (uBatched >= 1) {
-                vObjPos = vertexTangent.xyz;
-                vObjNormal = vertexColor.xyz * 2.0 - 1.0;
-                vColor = vec4(vertexTexCoord, vertexTexCoord2.x, 1.0);
-                vSurface = unpack(vertexTangent.w).yz;
-                vEmission = unpack(vertexTexCoord2.y);
-            } else {
-                vObjPos = vertexPosition * uObjScale;
-                vObjNormal = vertexNormal;
-                vColor = uColor;
-                vSurface = vec2(uMetallic, uSmooth);
-                vEmission = uEmission;
-            }
-            gl_Position = uBatched == 2 ? mvp * vec4(vWorldPos, 1.0) : mvp * vec4(vertexPosition, 1.0);
+            vObjPos = vertexTangent.xyz;
+            vObjNormal = vertexColor.xyz * 2.0 - 1.0;
+            vColor = vec4(vertexTexCoord, vertexTexCoord2.x, 1.0);
+            vSurface = unpack(vertexTangent.w).yz;
+            vEmission = unpack(vertexTexCoord2.y);
+        #else
+            vObjPos = vertexPosition * uObjScale;
+            vObjNormal = vertexNormal;
+            vColor = uColor;
+            vSurface = vec2(uMetallic, uSmooth);
+            vEmission = uEmission;
+        #endif
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragmentBody = """
         in vec3 vWorldPos;
         in vec3 vNormal;
         in vec3 vObjPos;
@@ -70,18 +82,19 @@ internal static class ShaderSources
         in vec4 vColor;
         in vec2 vSurface;
         in vec3 vEmission;
-        uniform int uTexKind;
         uniform float uTexScale;
+        #ifdef GLOW
         uniform float uGlow;
         uniform vec3 uGlowColor;
         uniform float uTime;
+        #endif
         uniform vec3 uViewPos;
         uniform vec3 uAmbient;
         uniform vec3 uSunDir;
         uniform vec3 uSunColor;
+        // Only the lights and blobs that can reach the draw, packed from the first slot: the software renderer
+        // runs every step of a loop for every pixel, even one a test would skip, so the loop must be short.
         uniform int uLightCount;
-        uniform int uLightMask;
-        uniform int uShadowMask;
         uniform vec4 uLightPos[8];
         uniform vec4 uLightColor[8];
         uniform vec4 uLightDir[8];
@@ -91,6 +104,7 @@ internal static class ShaderSources
         uniform vec2 uFog;
         out vec4 finalColor;
 
+        #if PATTERN != 0
         // The noise texture (see NoiseTexture): r four octaves, g the first alone, b one value per texel.
         // Its mipmaps fade the fine octaves far off, where they would only shimmer; a slight bias keeps them a
         // little longer, as the steps of octaves did before.
@@ -111,43 +125,49 @@ internal static class ShaderSources
 
         // rgb: albedo factor, a: extra shine
         vec4 pattern(vec2 uv) {
-            if (uTexKind == 1) { vec2 c = floor(uv); float k = mod(c.x + c.y, 2.0); return vec4(vec3(mix(0.72, 1.05, k)), 0.0); }
-            if (uTexKind == 2) { float n = fbm(uv * 3.0); return vec4(vec3(0.75 + 0.4 * n), 0.0); }
-            if (uTexKind == 3) { float s = smoothstep(0.42, 0.58, abs(fract(uv.x) - 0.5) * 2.0); return vec4(vec3(mix(1.0, 0.72, s)), 0.0); }
-            if (uTexKind == 4) {
-                float row = floor(uv.y * 4.0);
-                float x = uv.x + hash(vec2(row, 7.0)) * 3.0;
-                float board = floor(x / 1.7);
-                float seam = edge(fract(uv.y * 4.0), 0.05) * edge(fract(x / 1.7), 0.012);
-                float grain = fbm(vec2(x * 1.3, uv.y * 36.0));
-                float tone = 0.82 + 0.22 * hash(vec2(board, row));
-                return vec4(vec3(tone * (0.78 + 0.34 * grain)) * mix(0.45, 1.0, seam), 0.05);
-            }
-            if (uTexKind == 5) {
-                float n = streaks(vec2(uv.x * 1.5, uv.y * 70.0));
-                float panel = edge(fract(uv.x * 0.5), 0.01) * edge(fract(uv.y * 0.5), 0.01);
-                return vec4(vec3(0.8 + 0.3 * n) * mix(0.6, 1.0, panel), 0.7);
-            }
-            if (uTexKind == 6) {
-                vec2 b = uv * vec2(2.0, 4.0);
-                float row = floor(b.y);
-                b.x += mod(row, 2.0) * 0.5;
-                float mortar = edge(fract(b.x), 0.04) * edge(fract(b.y), 0.08);
-                float tone = 0.8 + 0.3 * hash(floor(b));
-                return vec4(mix(vec3(0.62), vec3(tone) * (0.88 + 0.24 * vnoise(uv * 18.0)), mortar), 0.0);
-            }
-            if (uTexKind == 7) {
-                float g = edge(fract(uv.x), 0.035) * edge(fract(uv.y), 0.035);
-                float tone = 0.9 + 0.14 * hash(floor(uv));
-                return vec4(vec3(mix(0.55, tone, g)), 0.35 * g);
-            }
+        #if PATTERN == 1
+            vec2 c = floor(uv); float k = mod(c.x + c.y, 2.0); return vec4(vec3(mix(0.72, 1.05, k)), 0.0);
+        #elif PATTERN == 2
+            float n = fbm(uv * 3.0); return vec4(vec3(0.75 + 0.4 * n), 0.0);
+        #elif PATTERN == 3
+            float s = smoothstep(0.42, 0.58, abs(fract(uv.x) - 0.5) * 2.0); return vec4(vec3(mix(1.0, 0.72, s)), 0.0);
+        #elif PATTERN == 4
+            float row = floor(uv.y * 4.0);
+            float x = uv.x + hash(vec2(row, 7.0)) * 3.0;
+            float board = floor(x / 1.7);
+            float seam = edge(fract(uv.y * 4.0), 0.05) * edge(fract(x / 1.7), 0.012);
+            float grain = fbm(vec2(x * 1.3, uv.y * 36.0));
+            float tone = 0.82 + 0.22 * hash(vec2(board, row));
+            return vec4(vec3(tone * (0.78 + 0.34 * grain)) * mix(0.45, 1.0, seam), 0.05);
+        #elif PATTERN == 5
+            float n = streaks(vec2(uv.x * 1.5, uv.y * 70.0));
+            float panel = edge(fract(uv.x * 0.5), 0.01) * edge(fract(uv.y * 0.5), 0.01);
+            return vec4(vec3(0.8 + 0.3 * n) * mix(0.6, 1.0, panel), 0.7);
+        #elif PATTERN == 6
+            vec2 b = uv * vec2(2.0, 4.0);
+            float row = floor(b.y);
+            b.x += mod(row, 2.0) * 0.5;
+            float mortar = edge(fract(b.x), 0.04) * edge(fract(b.y), 0.08);
+            float tone = 0.8 + 0.3 * hash(floor(b));
+            return vec4(mix(vec3(0.62), vec3(tone) * (0.88 + 0.24 * vnoise(uv * 18.0)), mortar), 0.0);
+        #elif PATTERN == 7
+            float g = edge(fract(uv.x), 0.035) * edge(fract(uv.y), 0.035);
+            float tone = 0.9 + 0.14 * hash(floor(uv));
+            return vec4(vec3(mix(0.55, tone, g)), 0.35 * g);
+        #else
             return vec4(1.0, 1.0, 1.0, 0.0);
+        #endif
         }
+        #endif
 
         void main() {
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing) n = -n;
+        #if PATTERN != 0
             vec4 pat = pattern(planar(vObjPos, vObjNormal) * uTexScale);
+        #else
+            vec4 pat = vec4(1.0, 1.0, 1.0, 0.0);
+        #endif
             vec3 albedo = vColor.rgb * pat.rgb;
             vec3 v = normalize(uViewPos - vWorldPos);
             float smoothness = clamp(vSurface.y + pat.a * 0.4, 0.0, 1.0);
@@ -163,7 +183,6 @@ internal static class ShaderSources
             }
             for (int i = 0; i < 8; i++) {
                 if (i >= uLightCount) break;
-                if ((uLightMask & (1 << i)) == 0) continue;
                 // Out of reach, outside the cone or behind the surface, a light adds nothing: skip its terms.
                 vec3 L = uLightPos[i].xyz - vWorldPos;
                 float dist = length(L);
@@ -187,7 +206,6 @@ internal static class ShaderSources
             if (n.y > 0.0) {
                 for (int i = 0; i < 16; i++) {
                     if (i >= uShadowCount) break;
-                    if ((uShadowMask & (1 << i)) == 0) continue;
                     vec3 s = uShadows[i].xyz;
                     float r = uShadows[i].w;
                     float h = s.y - vWorldPos.y;
@@ -199,11 +217,13 @@ internal static class ShaderSources
                 }
             }
             vec3 col = albedo * mix(diffuse, diffuse * 0.6, vSurface.x) * shade + specular * mix(vec3(1.0), albedo, vSurface.x) * shade;
-            if (uGlow > 0.0) {
+        #ifdef GLOW
+            {
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 2.0);
                 float pulse = 0.8 + 0.2 * sin(uTime * 6.0);
                 col += uGlowColor * uGlow * (0.3 + rim * 1.6) * pulse;
             }
+        #endif
             col += vEmission;
             float dist = length(uViewPos - vWorldPos);
             float fog = uFog.y > uFog.x ? clamp((dist - uFog.x) / (uFog.y - uFog.x), 0.0, 1.0) : 0.0;

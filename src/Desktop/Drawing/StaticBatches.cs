@@ -8,8 +8,8 @@ namespace NightEscape.Desktop.Drawing;
 
 /// <summary>Merges renderers that have stood still for a while into one mesh per grid cell and pattern, so the
 /// many fixed boxes of a level cost a few draw calls instead of hundreds. Colour, emission, metalness and
-/// smoothness travel per vertex, so one batch holds many materials; only the pattern kind stays uniform per draw
-/// (so the shader takes one branch for all its pixels) and splits batches; a renderer whose parts have several
+/// smoothness travel per vertex, so one batch holds many materials; only the pattern kind stays one per draw
+/// (each pattern has a program of its own) and splits batches; a renderer whose parts have several
 /// kinds has them in several batches. A member that moves, changes shape, gains a glow,
 /// is disabled or whose materials change (a swapped slot or a changed value) leaves its batch (which is rebuilt)
 /// and is drawn on its own again. The parts of an animated figure (everything under an object with an animator)

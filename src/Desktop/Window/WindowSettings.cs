@@ -12,7 +12,7 @@ internal sealed record WindowSettings
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
     public bool VSync { get; init; } = true;
-    public bool Msaa { get; init; } = Environment.GetEnvironmentVariable("NIGHT_ESCAPE_MSAA") != "0";
+    public bool Msaa { get; init; } = Multisampling.Wanted();
 
     /// <summary>The largest size of the same shape that fits the screen; a size that fits is kept.</summary>
     public static (int Width, int Height) FitInside(int width, int height, int screenWidth, int screenHeight)

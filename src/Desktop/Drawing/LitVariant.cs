@@ -1,0 +1,15 @@
+using NightEscape.Platform.Rendering;
+
+namespace NightEscape.Desktop.Drawing;
+
+/// <summary>What the vertex stage reads: a primitive of its own, a merged mesh in world space, or a figure's merged
+/// mesh whose vertices each name the member (and so the matrix) they belong to.</summary>
+internal enum VertexLayout { Primitive, World, Figure }
+
+/// <summary>One program of the lit shader: its vertex layout, its pattern and whether it glows.</summary>
+internal readonly record struct LitVariant(VertexLayout Layout, TextureKind Pattern, bool Glow)
+{
+    /// <summary>A pattern outside the enum draws plain rather than failing the frame.</summary>
+    public static LitVariant Of(VertexLayout layout, TextureKind pattern, bool glow) =>
+        new(layout, Enum.IsDefined(pattern) ? pattern : TextureKind.None, glow);
+}
