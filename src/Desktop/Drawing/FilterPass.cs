@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Rendering;
 using Raylib_cs;
@@ -97,11 +96,9 @@ internal sealed class FilterPass : IDisposable
 
     private static (nint, nint) LoadGl()
     {
-        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glEnable", out var enable)
-                && NativeLibrary.TryGetExport(lib, "glDisable", out var disable))
-                return (enable, disable);
-        return (0, 0);
+        var enable = GlExports.Find("glEnable");
+        var disable = GlExports.Find("glDisable");
+        return enable != 0 && disable != 0 ? (enable, disable) : (0, 0);
     }
 
     /// <summary>Leaves the render texture, and puts the window's drawing state back, after a fault.</summary>

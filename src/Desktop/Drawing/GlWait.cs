@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace NightEscape.Desktop.Drawing;
 
 /// <summary>glFinish, looked up once, for the benchmark's measurements: raylib does not expose it.</summary>
@@ -16,11 +14,5 @@ internal static class GlWait
         if (FinishFn != null) FinishFn();
     }
 
-    private static unsafe delegate* unmanaged<void> Load()
-    {
-        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFinish", out var f))
-                return (delegate* unmanaged<void>)f;
-        return null;
-    }
+    private static unsafe delegate* unmanaged<void> Load() => (delegate* unmanaged<void>)GlExports.Find("glFinish");
 }
