@@ -8,8 +8,10 @@ namespace NightEscape.Desktop.Drawing;
 /// winding is settled per triangle from its normals, so each generator only has to get the normals right.</summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private const int Slices = 28;
-    private const int Rings = 16;
+    // Round enough at the sizes the game shows them (a figure's limbs fill the view close up); a software renderer
+    // shades whole blocks of pixels for every triangle, so small triangles cost far more than their area.
+    private const int Slices = 16;
+    private const int Rings = 12;
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<Shape>().Length];
 
     private static readonly Lazy<MeshData[]> Data = new(() =>
