@@ -6,7 +6,7 @@ namespace NightEscape.Desktop.Drawing;
 /// point (screenshots, the tour).</summary>
 internal sealed class ResolutionScale
 {
-    public static readonly float[] Steps = [1f, 0.85f, 0.72f, 0.6f, 0.5f];
+    public static readonly float[] Steps = [1f, 0.85f, 0.72f, 0.6f, 0.5f, 0.42f];
     private const int Window = 20;
 
     private readonly bool _dynamic;

@@ -148,11 +148,11 @@ internal sealed class WindowHost : IDisposable
         FramePhases.Mark(FramePhases.Phase.Filter);
     }
 
-    /// <summary>The world's drawing scale a developer may pin with NIGHT_ESCAPE_SCALE (0.5 to 1) to compare looks.</summary>
+    /// <summary>The world's drawing scale a developer may pin with NIGHT_ESCAPE_SCALE (0.4 to 1) to compare looks.</summary>
     private static float FixedScale()
     {
         var text = Environment.GetEnvironmentVariable("NIGHT_ESCAPE_SCALE");
-        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? Math.Clamp(v, 0.5f, 1f) : 1f;
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? Math.Clamp(v, 0.4f, 1f) : 1f;
     }
 
 
