@@ -11,5 +11,5 @@ internal readonly record struct LitVariant(VertexLayout Layout, TextureKind Patt
 {
     /// <summary>A pattern outside the enum draws plain rather than failing the frame.</summary>
     public static LitVariant Of(VertexLayout layout, TextureKind pattern, bool glow) =>
-        new(layout, Enum.IsDefined(pattern) ? pattern : TextureKind.None, glow);
+        new(layout, pattern is >= TextureKind.None and <= TextureKind.Tiles ? pattern : TextureKind.None, glow);
 }
