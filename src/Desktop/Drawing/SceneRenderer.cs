@@ -149,6 +149,54 @@ internal sealed class SceneRenderer : IDisposable
         _in3D = false;
     }
 
+    // Every program a frame may ask for, warmed one by one while the world is hidden (see Prewarm).
+    private static readonly LitVariant[] AllVariants = MakeAllVariants();
+    private int _warmed;
+    private RenderTexture2D _warmTarget;
+
+    private static LitVariant[] MakeAllVariants()
+    {
+        var list = new List<LitVariant>();
+        foreach (var pattern in Enum.GetValues<TextureKind>())
+        {
+            list.Add(new LitVariant(VertexLayout.World, pattern, false));
+            list.Add(new LitVariant(VertexLayout.Figure, pattern, false));
+            list.Add(new LitVariant(VertexLayout.Primitive, pattern, false));
+            list.Add(new LitVariant(VertexLayout.Primitive, pattern, true));
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>While the world is hidden (a story page, a menu over the level), compiles the next few lit programs
+    /// and draws one small shape with each off screen, so the driver makes its own code for them then, and not all
+    /// in the frame that first shows the world (which, the first time on a machine, stood still for about a third
+    /// of a second).</summary>
+    public unsafe void Prewarm(int count)
+    {
+        if (_warmed >= AllVariants.Length || Camera.Main is null) return;
+        if (!_made) Make();
+        if (_warmTarget.Id == 0) _warmTarget = Raylib.LoadRenderTexture(8, 8);
+        Raylib.BeginTextureMode(_warmTarget);
+        Raylib.ClearBackground(RlColor.Black);
+        Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 3), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        _in3D = true;
+        BeginMeshes();
+        for (var n = 0; n < count && _warmed < AllVariants.Length; n++)
+        {
+            var p = Use(AllVariants[_warmed++]);
+            if (AllVariants[_warmed - 1].Layout == VertexLayout.Figure)
+            {
+                _palette[0] = Matrix4x4.Identity;
+                fixed (Matrix4x4* palette = _palette) Rlgl.SetUniformMatrices(p.Palette, palette, 1);
+            }
+            DrawMesh(p, _meshes[Shape.Box], Matrix4x4.Identity);
+        }
+        EndMeshes();
+        Raylib.EndMode3D();
+        _in3D = false;
+        Raylib.EndTextureMode();
+    }
+
     /// <summary>Puts raylib's state back after a fault in the middle of <see cref="Draw"/>.</summary>
     public void Recover()
     {
@@ -569,6 +617,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.UnloadTexture(_noise);
         for (var i = 0; i < _batchMeshes.Length; i++)
             if (_batchMeshes[i].VaoId != 0) Raylib.UnloadMesh(_batchMeshes[i]);
+        if (_warmTarget.Id != 0) Raylib.UnloadRenderTexture(_warmTarget);
         _meshes.Dispose();
         _programs.Dispose();
     }

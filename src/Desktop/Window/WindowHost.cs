@@ -26,7 +26,7 @@ internal sealed class WindowHost : IDisposable
     private readonly SoundOutput? _sound;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly DrawGuard _guard = new();
-    private readonly Action _drawWorld, _recoverWorld, _drawUi, _recoverUi;
+    private readonly Action _drawWorld, _recoverWorld, _drawUi, _recoverUi, _prewarm;
     private readonly ResolutionScale _resolution;
     private Recording.Recorder? _recorder;
     private Action? _driver;
@@ -55,6 +55,7 @@ internal sealed class WindowHost : IDisposable
         _focusTracked = trackFocus;
         // Made once: the guard takes delegates, and a frame allocates nothing.
         _drawWorld = DrawWorld;
+        _prewarm = () => _scene.Prewarm(1);
         _recoverWorld = RecoverWorld;
         _drawUi = DrawUi;
         _recoverUi = _ui.Recover;
@@ -133,6 +134,7 @@ internal sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         WorldDrawn = !CoveredByUi();
         if (WorldDrawn) _guard.Run("the world", _drawWorld, _recoverWorld);
+        else _guard.Run("the world's programs", _prewarm, _recoverWorld);
         _guard.Run("the UI", _drawUi, _recoverUi);
         FramePhases.Mark(FramePhases.Phase.Ui);
     }
