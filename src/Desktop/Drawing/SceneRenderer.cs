@@ -167,13 +167,13 @@ internal sealed class SceneRenderer : IDisposable
         return list.ToArray();
     }
 
-    /// <summary>While the world is hidden (a story page, a menu over the level), compiles the next few lit programs
+    /// <summary>While the world is hidden or absent (the loading screen, the menu, a story page), compiles the next few lit programs
     /// and draws one small shape with each off screen, so the driver makes its own code for them then, and not all
     /// in the frame that first shows the world (which, the first time on a machine, stood still for about a third
     /// of a second).</summary>
     public unsafe void Prewarm(int count)
     {
-        if (_warmed >= AllVariants.Length || Camera.Main is null) return;
+        if (_warmed >= AllVariants.Length) return;
         if (!_made) Make();
         if (_warmTarget.Id == 0) _warmTarget = Raylib.LoadRenderTexture(8, 8);
         Raylib.BeginTextureMode(_warmTarget);

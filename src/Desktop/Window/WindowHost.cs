@@ -27,6 +27,7 @@ internal sealed class WindowHost : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly DrawGuard _guard = new();
     private readonly Action _drawWorld, _recoverWorld, _drawUi, _recoverUi, _prewarm;
+    private int _framesDrawn;
     private readonly ResolutionScale _resolution;
     private Recording.Recorder? _recorder;
     private Action? _driver;
@@ -134,7 +135,10 @@ internal sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         WorldDrawn = !CoveredByUi();
         if (WorldDrawn) _guard.Run("the world", _drawWorld, _recoverWorld);
-        else _guard.Run("the world's programs", _prewarm, _recoverWorld);
+        // Behind the loading screen, the menu or a story page the world's programs get ready, the first
+        // picture excepted: it must come as soon as it can.
+        else if (_framesDrawn > 0) _guard.Run("the world's programs", _prewarm, _recoverWorld);
+        _framesDrawn++;
         _guard.Run("the UI", _drawUi, _recoverUi);
         FramePhases.Mark(FramePhases.Phase.Ui);
     }
