@@ -90,7 +90,7 @@ public static class StartupBench
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The same kind of window as the game's.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (Multisampling.Wanted() ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(GameWindow.Flags(new WindowSettings()));
         Raylib.InitWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, GameWindow.Title);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);

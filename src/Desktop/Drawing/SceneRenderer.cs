@@ -171,7 +171,7 @@ internal sealed class SceneRenderer : IDisposable
     /// and draws one small shape with each off screen, so the driver makes its own code for them then, and not all
     /// in the frame that first shows the world (which, the first time on a machine, stood still for about a third
     /// of a second).</summary>
-    public unsafe void Prewarm(int count)
+    public void Prewarm(int count)
     {
         if (_warmed >= AllVariants.Length) return;
         if (!_made) Make();
@@ -181,20 +181,28 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 3), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
         _in3D = true;
         BeginMeshes();
-        for (var n = 0; n < count && _warmed < AllVariants.Length; n++)
+        try
         {
-            var p = Use(AllVariants[_warmed++]);
-            if (AllVariants[_warmed - 1].Layout == VertexLayout.Figure)
+            for (var n = 0; n < count && _warmed < AllVariants.Length; n++)
             {
-                _palette[0] = Matrix4x4.Identity;
-                fixed (Matrix4x4* palette = _palette) Rlgl.SetUniformMatrices(p.Palette, palette, 1);
+                var variant = AllVariants[_warmed++];
+                var p = Use(variant);
+                if (variant.Layout == VertexLayout.Figure)
+                {
+                    _palette[0] = Matrix4x4.Identity;
+                    SetPalette(p, 1);
+                }
+                DrawMesh(p, _meshes[Shape.Box], Matrix4x4.Identity);
             }
-            DrawMesh(p, _meshes[Shape.Box], Matrix4x4.Identity);
         }
-        EndMeshes();
-        Raylib.EndMode3D();
-        _in3D = false;
-        Raylib.EndTextureMode();
+        finally
+        {
+            // A program that fails to compile must not leave the frame drawing into the small target.
+            EndMeshes();
+            Raylib.EndMode3D();
+            _in3D = false;
+            Raylib.EndTextureMode();
+        }
     }
 
     /// <summary>Puts raylib's state back after a fault in the middle of <see cref="Draw"/>.</summary>
@@ -408,7 +416,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>One merged mesh, uploaded again when its batch was rebuilt.</summary>
-    private unsafe void DrawBatch(int index, StaticBatches.Batch b)
+    private void DrawBatch(int index, StaticBatches.Batch b)
     {
         if (index >= _batchMeshes.Length)
         {
@@ -430,9 +438,15 @@ internal sealed class SceneRenderer : IDisposable
         {
             var members = b.Members;
             for (var i = 0; i < members.Count; i++) _palette[i] = GlSpace.Model(members[i].Transform.LocalToWorldMatrix);
-            fixed (Matrix4x4* palette = _palette) Rlgl.SetUniformMatrices(p.Palette, palette, members.Count);
+            SetPalette(p, members.Count);
         }
         DrawMesh(p, _batchMeshes[index], null);
+    }
+
+    /// <summary>Gives the bound figure program the first <paramref name="count"/> matrices of the palette.</summary>
+    private unsafe void SetPalette(LitShader p, int count)
+    {
+        fixed (Matrix4x4* palette = _palette) Rlgl.SetUniformMatrices(p.Palette, palette, count);
     }
 
     /// <summary>The uniforms a batch shares; colour, emission, metalness and smoothness come with its vertices,

@@ -8,14 +8,20 @@ internal static class GameWindow
 {
     public const string Title = "Night Escape";
 
+    /// <summary>The kind of window the settings ask raylib for.</summary>
+    public static ConfigFlags Flags(WindowSettings s)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (s.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (s.VSync) flags |= ConfigFlags.VSyncHint;
+        return flags;
+    }
+
     /// <summary>Opens the window; returns an error line, or null when it is ready.</summary>
     public static string? Open(WindowSettings s)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (s.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (s.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(Flags(s));
         Raylib.InitWindow(s.Width, s.Height, Title);
         if (!Raylib.IsWindowReady()) return DisplayCheck.NoOpenGl;
         if (Rlgl.GetVersion() is GlVersion.OpenGl11 or GlVersion.OpenGl21)

@@ -27,7 +27,7 @@ internal sealed class WindowHost : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly DrawGuard _guard = new();
     private readonly Action _drawWorld, _recoverWorld, _drawUi, _recoverUi, _prewarm;
-    private int _framesDrawn;
+    private bool _pictureShown;
     private readonly ResolutionScale _resolution;
     private Recording.Recorder? _recorder;
     private Action? _driver;
@@ -137,8 +137,8 @@ internal sealed class WindowHost : IDisposable
         if (WorldDrawn) _guard.Run("the world", _drawWorld, _recoverWorld);
         // Behind the loading screen, the menu or a story page the world's programs get ready, the first
         // picture excepted: it must come as soon as it can.
-        else if (_framesDrawn > 0) _guard.Run("the world's programs", _prewarm, _recoverWorld);
-        _framesDrawn++;
+        else if (_pictureShown) _guard.Run("the world's programs", _prewarm, _recoverWorld);
+        _pictureShown = true;
         _guard.Run("the UI", _drawUi, _recoverUi);
         FramePhases.Mark(FramePhases.Phase.Ui);
     }
