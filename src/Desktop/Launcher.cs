@@ -109,7 +109,9 @@ public static class Launcher
             r.RunPendingStarts();
             return r;
         });
-        var problem = GameWindow.Open(settings);
+        string? problem;
+        try { problem = GameWindow.Open(settings); }
+        finally { DisplayCheck.ReleaseX(); }
         if (problem is not null)
         {
             // Without a window the runtime's own trouble (a bad profile, say) is not the answer.

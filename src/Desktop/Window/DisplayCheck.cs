@@ -20,7 +20,9 @@ internal static class DisplayCheck
 
     /// <summary>Whether the X display named by DISPLAY answers. The window library crashes the process on a
     /// display that does not exist, so it is asked first; without the X library at hand the answer is yes and
-    /// the window library decides.</summary>
+    /// the window library decides. The connection that asked stays open until <see cref="ReleaseX"/>: an X
+    /// server that resets when its last client leaves (Xvfb does, for tens of milliseconds) would otherwise
+    /// reset between this check and the window's own connection, and the window would wait for it.</summary>
     public static bool XDisplayAnswers(Func<string, string?> env)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
@@ -30,13 +32,24 @@ internal static class DisplayCheck
         {
             var display = XOpenDisplay(name);
             if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
+            ReleaseX();
+            _held = display;
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             return true;
         }
+    }
+
+    private static IntPtr _held;
+
+    /// <summary>Closes the connection the check kept, once the window has its own (or will not open).</summary>
+    public static void ReleaseX()
+    {
+        if (_held == IntPtr.Zero) return;
+        XCloseDisplay(_held);
+        _held = IntPtr.Zero;
     }
 
     [System.Runtime.InteropServices.DllImport("libX11.so.6", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
