@@ -160,6 +160,9 @@ internal static class ShaderSources
         }
         #endif
 
+        // x^k near x = 1, where a highlight is, with one exp2 instead of pow's log2 and exp2.
+        float shine(float x, float k) { return exp2(k * 1.442695 * (min(x, 1.0) - 1.0)); }
+
         void main() {
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing) n = -n;
@@ -179,7 +182,7 @@ internal static class ShaderSources
                 vec3 l = -uSunDir;
                 float d = max(dot(n, l), 0.0);
                 diffuse += uSunColor * d;
-                specular += uSunColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specK * step(0.001, d);
+                specular += uSunColor * shine(dot(n, normalize(l + v)), shininess) * specK * step(0.001, d);
             }
             for (int i = 0; i < 8; i++) {
                 if (i >= uLightCount) break;
@@ -199,7 +202,7 @@ internal static class ShaderSources
                     att *= smoothstep(outer, mix(outer, 1.0, 0.3), c);
                 }
                 diffuse += uLightColor[i].rgb * d * att;
-                if (d > 0.001) specular += uLightColor[i].rgb * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specK * att;
+                if (d > 0.001) specular += uLightColor[i].rgb * shine(dot(n, normalize(l + v)), shininess) * specK * att;
             }
             // Blobs darken only faces turned up; walls and ceilings skip the loop.
             float shade = 1.0;
