@@ -5,9 +5,9 @@ internal static class PostShaderSources
 {
     /// <summary>The screen pass for one combination of filters, each compiled in only where it is on, so a pixel
     /// never branches on a filter that is off. <paramref name="exact"/> is for a world drawn at the window's own
-    /// size and not bent by the old TV: each pixel then smooths its own texel. Otherwise a pixel smooths the four
-    /// texels around it and blends them as a filtered tap would: the picture of a smoothed world scaled up, from
-    /// exact fetches (a filtered tap costs several) and with no second texture to draw and wait for.</summary>
+    /// size and not bent by the old TV: each pixel then smooths its own texel from its four neighbours. Otherwise a
+    /// pixel blends the four texels around it as a filtered tap would and smooths across them where they differ:
+    /// exact fetches (a filtered tap costs several), and no second texture to draw and wait for.</summary>
     public static string PostFragment(bool night, bool tv, bool exact) =>
         "#version 330\n"
         + (night ? "#define NIGHT\n" : "")
@@ -51,16 +51,17 @@ internal static class PostShaderSources
             ivec2 p = ivec2(uv * uSize);
             vec3 c = smoothed(at(p), at(p + ivec2(0, 1)), at(p - ivec2(0, 1)), at(p + ivec2(1, 0)), at(p - ivec2(1, 0)));
         #else
-            // The four texels around the pixel, smoothed each, blended by where the pixel falls between them.
+            // The four texels around the pixel, blended by where the pixel falls between them as a filtered tap
+            // would, and leaning toward their average where they differ strongly in brightness. Each texel covers
+            // several window pixels here, so the edge test is made once per pixel from what it already fetched.
             vec2 q = uv * uSize - 0.5;
             ivec2 b = ivec2(floor(q));
             vec2 f = q - vec2(b);
             vec3 a00 = at(b), a10 = at(b + ivec2(1, 0)), a01 = at(b + ivec2(0, 1)), a11 = at(b + ivec2(1, 1));
-            vec3 s00 = smoothed(a00, a01, at(b + ivec2(0, -1)), a10, at(b + ivec2(-1, 0)));
-            vec3 s10 = smoothed(a10, a11, at(b + ivec2(1, -1)), at(b + ivec2(2, 0)), a00);
-            vec3 s01 = smoothed(a01, at(b + ivec2(0, 2)), a00, a11, at(b + ivec2(-1, 1)));
-            vec3 s11 = smoothed(a11, at(b + ivec2(1, 2)), a10, at(b + ivec2(2, 1)), a01);
-            vec3 c = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            float l00 = dot(a00, lw), l10 = dot(a10, lw), l01 = dot(a01, lw), l11 = dot(a11, lw);
+            float edge = smoothstep(0.05, 0.25, max(max(l00, l10), max(l01, l11)) - min(min(l00, l10), min(l01, l11)));
+            vec3 c = mix(mix(a00, a10, f.x), mix(a01, a11, f.x), f.y);
+            c = mix(c, (a00 + a10 + a01 + a11) * 0.25, edge * 0.6);
         #endif
         #if defined(NIGHT) || defined(TV)
             vec2 px = floor(uv * uSize);
