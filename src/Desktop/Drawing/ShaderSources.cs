@@ -41,9 +41,10 @@ internal static class ShaderSources
         out vec3 vNormal;
         out vec3 vObjPos;
         out vec3 vObjNormal;
-        out vec4 vColor;
-        out vec2 vSurface;
-        out vec3 vEmission;
+        // The same at every corner of a triangle (one member's material), so not interpolated across it.
+        flat out vec4 vColor;
+        flat out vec2 vSurface;
+        flat out vec3 vEmission;
         // Three whole steps of 1/255 side by side in one float (exact up to 24 bits).
         vec3 unpack(float v) { return vec3(floor(v / 65536.0), mod(floor(v / 256.0), 256.0), mod(v, 256.0)) / 255.0; }
         void main() {
@@ -79,9 +80,9 @@ internal static class ShaderSources
         in vec3 vNormal;
         in vec3 vObjPos;
         in vec3 vObjNormal;
-        in vec4 vColor;
-        in vec2 vSurface;
-        in vec3 vEmission;
+        flat in vec4 vColor;
+        flat in vec2 vSurface;
+        flat in vec3 vEmission;
         uniform float uTexScale;
         #ifdef GLOW
         uniform float uGlow;
