@@ -44,7 +44,8 @@ internal sealed class SceneRenderer : IDisposable
     private TransparentDraw[] _transparent = new TransparentDraw[64];
     private OpaqueDraw[] _opaque = new OpaqueDraw[256];
     private int _opaqueCount;
-    private static readonly Comparison<OpaqueDraw> NearFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<OpaqueDraw> ByProgramNearFirst = static (a, b) =>
+        a.Program != b.Program ? a.Program.CompareTo(b.Program) : a.Depth.CompareTo(b.Depth);
     private int _transparentCount;
     private static readonly Comparison<TransparentDraw> Order = TransparentOrder;
     private ViewCone _cone;
@@ -87,7 +88,8 @@ internal sealed class SceneRenderer : IDisposable
         _in3D = true;
         BeginMeshes();
         _transparentCount = 0;
-        // Nearest first: hidden surfaces then fail the depth test before their (costly) shading.
+        // Nearest first, so hidden surfaces fail the depth test before their (costly) shading; the merged meshes
+        // grouped by program, since a change of program costs the driver more than the overdraw it saves here.
         var renderers = system.Renderers;
         _opaqueCount = 0;
         _batches.Update(system);
@@ -98,7 +100,8 @@ internal sealed class SceneRenderer : IDisposable
             if (b.Members.Count == 0) continue;
             if (!_cone.Sees(b.Bounds)) continue;
             if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
-            _opaque[_opaqueCount++] = new OpaqueDraw(null, i, Vector3.DistanceSquared(b.Bounds.Center, eye) - b.Bounds.Extents.LengthSquared());
+            var program = 1 + (int)b.Key.Texture * 2 + (b.Root is null ? 0 : 1);
+            _opaque[_opaqueCount++] = new OpaqueDraw(null, i, program, Vector3.DistanceSquared(b.Bounds.Center, eye) - b.Bounds.Extents.LengthSquared());
         }
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -107,9 +110,9 @@ internal sealed class SceneRenderer : IDisposable
             var bounds = r.Bounds;
             if (!_cone.Sees(bounds)) continue;
             if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
-            _opaque[_opaqueCount++] = new OpaqueDraw(r, -1, Vector3.DistanceSquared(bounds.Center, eye) - bounds.Extents.LengthSquared());
+            _opaque[_opaqueCount++] = new OpaqueDraw(r, -1, 0, Vector3.DistanceSquared(bounds.Center, eye) - bounds.Extents.LengthSquared());
         }
-        _opaque.AsSpan(0, _opaqueCount).Sort(NearFirst);
+        _opaque.AsSpan(0, _opaqueCount).Sort(ByProgramNearFirst);
         for (var i = 0; i < _opaqueCount; i++)
         {
             var r = _opaque[i].Renderer;
@@ -636,8 +639,9 @@ internal sealed class SceneRenderer : IDisposable
         _programs.Dispose();
     }
 
-    /// <summary>A renderer, or (with none) the batch of that index.</summary>
-    private readonly record struct OpaqueDraw(MeshRenderer? Renderer, int Batch, float Depth);
+    /// <summary>A renderer drawn on its own (its parts may use several programs: <paramref name="Program"/> 0), or
+    /// (with none) the batch of that index, whose program's rank (from 1) it is sorted by first.</summary>
+    private readonly record struct OpaqueDraw(MeshRenderer? Renderer, int Batch, int Program, float Depth);
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, int Part, float DistanceSquared);
 
