@@ -12,4 +12,7 @@ internal readonly record struct LitVariant(VertexLayout Layout, TextureKind Patt
     /// <summary>A pattern outside the enum draws plain rather than failing the frame.</summary>
     public static LitVariant Of(VertexLayout layout, TextureKind pattern, bool glow) =>
         new(layout, pattern is >= TextureKind.None and <= TextureKind.Tiles ? pattern : TextureKind.None, glow);
+
+    /// <summary>A number of its own among the variants, from 0, for drawing one program's draws together.</summary>
+    public int Rank => ((int)Pattern * 3 + (int)Layout) * 2 + (Glow ? 1 : 0);
 }

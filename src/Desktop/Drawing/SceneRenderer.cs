@@ -100,8 +100,7 @@ internal sealed class SceneRenderer : IDisposable
             if (b.Members.Count == 0) continue;
             if (!_cone.Sees(b.Bounds)) continue;
             if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
-            var program = 1 + (int)b.Key.Texture * 2 + (b.Root is null ? 0 : 1);
-            _opaque[_opaqueCount++] = new OpaqueDraw(null, i, program, Vector3.DistanceSquared(b.Bounds.Center, eye) - b.Bounds.Extents.LengthSquared());
+            _opaque[_opaqueCount++] = new OpaqueDraw(null, i, 1 + VariantOf(b).Rank, Vector3.DistanceSquared(b.Bounds.Center, eye) - b.Bounds.Extents.LengthSquared());
         }
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -432,7 +431,7 @@ internal sealed class SceneRenderer : IDisposable
             _batchMeshes[index] = Upload(b);
             _batchVersions[index] = b.Version;
         }
-        var p = Use(LitVariant.Of(b.Root is null ? VertexLayout.World : VertexLayout.Figure, b.Key.Texture, glow: false));
+        var p = Use(VariantOf(b));
         Reach(b.Bounds, out var lights, out var shadows);
         UseLights(p, lights);
         UseShadows(p, shadows);
@@ -445,6 +444,9 @@ internal sealed class SceneRenderer : IDisposable
         }
         DrawMesh(p, _batchMeshes[index], null);
     }
+
+    private static LitVariant VariantOf(StaticBatches.Batch b) =>
+        LitVariant.Of(b.Root is null ? VertexLayout.World : VertexLayout.Figure, b.Key.Texture, glow: false);
 
     /// <summary>Gives the bound figure program the first <paramref name="count"/> matrices of the palette.</summary>
     private unsafe void SetPalette(LitShader p, int count)
@@ -640,7 +642,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>A renderer drawn on its own (its parts may use several programs: <paramref name="Program"/> 0), or
-    /// (with none) the batch of that index, whose program's rank (from 1) it is sorted by first.</summary>
+    /// (with none) the batch of that index, sorted first by its program's rank (plus 1).</summary>
     private readonly record struct OpaqueDraw(MeshRenderer? Renderer, int Batch, int Program, float Depth);
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, int Part, float DistanceSquared);
