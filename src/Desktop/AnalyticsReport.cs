@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Microsoft.Data.Sqlite;
 using RuntimeOptions = NightEscape.Platform.Core.RuntimeOptions;
+using NightEscape.Runner;
 using NightEscape.Desktop.Analytics;
 using NightEscape.Platform.Sdk.Analytics;
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using NightEscape.Runner;
 using NightEscape.Platform.Core;
 
 namespace NightEscape.Desktop;

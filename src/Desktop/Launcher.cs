@@ -1,6 +1,8 @@
-using System.Globalization;
 using NightEscape.Desktop.Benchmarks;
-using NightEscape.Desktop.Showcase;
+using System.Globalization;
+using NightEscape.Runner;
+using NightEscape.Runner.Benchmarks;
+using NightEscape.Runner.Staging;
 using NightEscape.Desktop.Window;
 using NightEscape.Game.Audio.Sounds;
 using NightEscape.Game.Foundation;
@@ -26,7 +28,7 @@ public static class Launcher
     /// <summary>Plays a recording headless with its own seed and options, on the profile given here.</summary>
     private static int RunReplay(LaunchOptions o, TextWriter stdout)
     {
-        var (header, frames) = Recording.Replayer.Load(o.Replay!);
+        var (header, frames) = Runner.Recording.Replayer.Load(o.Replay!);
         if (!HasScene(header.Scene)) throw new UsageException($"--replay cannot play '{o.Replay}': it starts at build scene {header.Scene}, which this game lacks");
         var replayOptions = o with
         {
@@ -35,20 +37,20 @@ public static class Launcher
         };
         using var runtime = StartRuntime(replayOptions, headless: true);
         var watch = new StuckWatch();
-        var (count, wall) = Recording.Replayer.Play(runtime, frames, watch.Observe);
-        stdout.WriteLine(Recording.Replayer.Summary(count, runtime, wall));
-        stdout.WriteLine(Recording.RunResult.Line(runtime, wall, watch));
+        var (count, wall) = Runner.Recording.Replayer.Play(runtime, frames, watch.Observe);
+        stdout.WriteLine(Runner.Recording.Replayer.Summary(count, runtime, wall));
+        stdout.WriteLine(Runner.Recording.RunResult.Line(runtime, wall, watch));
         return CommandLine.ExitOk;
     }
 
-    private static Recording.Recorder? StartRecording(LaunchOptions o, GameRuntime runtime) =>
-        o.Record is null ? null : new Recording.Recorder(runtime, o.Record,
-            new Recording.RecordingHeader(runtime.Seed, o.Scene, o.Language, o.Offline, o.Marketing, o.Ads));
+    private static Runner.Recording.Recorder? StartRecording(LaunchOptions o, GameRuntime runtime) =>
+        o.Record is null ? null : new Runner.Recording.Recorder(runtime, o.Record,
+            new Runner.Recording.RecordingHeader(runtime.Seed, o.Scene, o.Language, o.Offline, o.Marketing, o.Ads));
 
     /// <summary>The autopilot the options ask for; it writes what it does to standard error when
     /// NIGHT_ESCAPE_AUTOPILOT_TRACE is set.</summary>
-    internal static Autopilot.Autopilot? StartAutopilot(LaunchOptions o, TextWriter stderr) =>
-        o.Autopilot is null ? null : new Autopilot.Autopilot(o.Autopilot == "rewards",
+    internal static Runner.Autopilot.Autopilot? StartAutopilot(LaunchOptions o, TextWriter stderr) =>
+        o.Autopilot is null ? null : new Runner.Autopilot.Autopilot(o.Autopilot == "rewards",
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("NIGHT_ESCAPE_AUTOPILOT_TRACE")) ? null : stderr);
 
     private static int RunHeadless(LaunchOptions o, TextWriter stdout, TextWriter stderr)
@@ -56,10 +58,10 @@ public static class Launcher
         using var runtime = StartRuntime(o, headless: true);
         using var recorder = StartRecording(o, runtime);
         var seconds = o.Seconds ?? 10;
-        var monkey = o.Monkey is { } monkeySeed ? new Recording.Monkey(monkeySeed) : null;
+        var monkey = o.Monkey is { } monkeySeed ? new Runner.Recording.Monkey(monkeySeed) : null;
         var pilot = StartAutopilot(o, stderr);
         var watch = new StuckWatch();
-        var (frames, wall) = Autopilot.AutopilotRun.Run(runtime, seconds, () =>
+        var (frames, wall) = Runner.Autopilot.AutopilotRun.Run(runtime, seconds, () =>
         {
             watch.Observe(HeadlessHost.FrameTime);
             monkey?.Feed(runtime);
@@ -70,8 +72,8 @@ public static class Launcher
             $"headless: {frames} frames, {runtime.Time.Elapsed:F2} game s, {wall:F2} wall s"));
         if (pilot is not null)
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"autopilot: {pilot.Doing}; {Autopilot.AutopilotRun.FeedSeconds:F2} wall s of it deciding and feeding input"));
-        stdout.WriteLine(Recording.RunResult.Line(runtime, wall, watch));
+                $"autopilot: {pilot.Doing}; {Runner.Autopilot.AutopilotRun.FeedSeconds:F2} wall s of it deciding and feeding input"));
+        stdout.WriteLine(Runner.Recording.RunResult.Line(runtime, wall, watch));
         return CommandLine.ExitOk;
     }
 
@@ -130,7 +132,7 @@ public static class Launcher
             var code = WindowHost.Run(runtime, settings, o.Seconds, o.Screenshot, stderr, recorder,
                 pilot is null ? null : () => pilot.Feed(runtime), afterFirstFrame: SoundBank.WarmUp);
             // A recorded window run says how it ended, so its replay can be compared with it.
-            if (recorder is not null) Console.Out.WriteLine(Recording.RunResult.Line(runtime, watch.Elapsed.TotalSeconds));
+            if (recorder is not null) Console.Out.WriteLine(Runner.Recording.RunResult.Line(runtime, watch.Elapsed.TotalSeconds));
             return code;
         }
         finally { Raylib.CloseWindow(); }
@@ -180,12 +182,7 @@ public static class Launcher
     }
 
     /// <summary>Whether a build scene of that number exists, asked before any runtime starts.</summary>
-    public static bool HasScene(int index) =>
-        GameScenes.Has(index) || index == ShowcaseScene.Index;
+    public static bool HasScene(int index) => StagingScenes.Has(index);
 
-    public static void RegisterScenes(SceneRegistry registry)
-    {
-        GameScenes.Register(registry);
-        registry.Register(ShowcaseScene.Index, "Showcase", ShowcaseScene.Build);
-    }
+    public static void RegisterScenes(SceneRegistry registry) => StagingScenes.Register(registry);
 }

@@ -1,5 +1,6 @@
-using NightEscape.Desktop;
 using NightEscape.Desktop.Benchmarks;
+using NightEscape.Desktop;
+using NightEscape.Runner.Benchmarks;
 
 // The start-up benchmark runs this executable as its probe; see StartupBench.
 if (Environment.GetEnvironmentVariable(StartupBench.ProbeVariable) == "bare") return StartupBench.BareWindow();

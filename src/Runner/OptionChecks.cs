@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace NightEscape.Desktop;
+namespace NightEscape.Runner;
 
 /// <summary>Checks of option values that System.CommandLine cannot word for a player: numbers in plain words,
 /// and paths tried before the runtime starts, so a bad one costs one line instead of a stack trace.</summary>

@@ -1,3 +1,7 @@
+using NightEscape.Game.Scenes;
+using NightEscape.Runner;
+using NightEscape.Runner.Benchmarks;
+
 namespace NightEscape.Desktop.Benchmarks;
 
 /// <summary>Runs a named benchmark and prints one "name value unit" line per figure.</summary>
@@ -14,7 +18,9 @@ public static class BenchRunner
                 foreach (var line in WorldBench.Run()) stdout.WriteLine(line);
                 return 0;
             case "level":
-                foreach (var line in LevelBench.Run()) stdout.WriteLine(line);
+                foreach (var line in LevelBench.Run(profile => Launcher.StartRuntime(
+                    new LaunchOptions { Scene = GameScenes.Level, Profile = profile, Seed = 1, Headless = true }, headless: true)))
+                    stdout.WriteLine(line);
                 return 0;
             case "render":
                 return RenderBench.Run(stdout, stderr);

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using NightEscape.Desktop.Drawing;
-using NightEscape.Desktop.Showcase;
+using NightEscape.Runner.Showcase;
 using NightEscape.Desktop.Window;
 using NightEscape.Game.Screens;
 using Raylib_cs;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using NightEscape.Runner;
 using NightEscape.Desktop.Window;
 using NightEscape.Game.Level;
 using NightEscape.Game.Player;

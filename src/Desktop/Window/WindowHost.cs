@@ -29,7 +29,7 @@ internal sealed class WindowHost : IDisposable
     private readonly Action _drawWorld, _recoverWorld, _drawUi, _recoverUi, _prewarm;
     private bool _pictureShown;
     private readonly ResolutionScale _resolution;
-    private Recording.Recorder? _recorder;
+    private Runner.Recording.Recorder? _recorder;
     private Action? _driver;
     private double _last;
     private bool _focusTracked;
@@ -68,7 +68,7 @@ internal sealed class WindowHost : IDisposable
     /// the given seconds of game time have passed, then writes the PNG. <paramref name="afterFirstFrame"/> runs
     /// once the first frame is on screen: work the first picture does not need waits for it.</summary>
     public static int Run(GameRuntime runtime, WindowSettings settings, double? seconds, string? screenshot, TextWriter stderr,
-        Recording.Recorder? recorder = null, Action? driver = null, Action? afterFirstFrame = null)
+        Runner.Recording.Recorder? recorder = null, Action? driver = null, Action? afterFirstFrame = null)
     {
         using var host = new WindowHost(runtime, withSound: true, trackFocus: screenshot is null, dynamicResolution: screenshot is null);
         host._recorder = recorder;

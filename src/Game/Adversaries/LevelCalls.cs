@@ -1,4 +1,4 @@
-using NightEscape.Game.Audio.Effects;
+using NightEscape.Game.Effects;
 using NightEscape.Game.Level;
 using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;

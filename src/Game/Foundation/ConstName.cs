@@ -1,4 +1,5 @@
 using NightEscape.Platform.Device;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Foundation;
 

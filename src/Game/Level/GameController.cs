@@ -10,6 +10,7 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
 using NightEscape.Platform.Routines;
 using NightEscape.Platform.Tweens;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Level;
 

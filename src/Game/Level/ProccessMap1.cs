@@ -2,6 +2,7 @@ using NightEscape.Game.Audio;
 using NightEscape.Game.Puzzles;
 using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Level;
 

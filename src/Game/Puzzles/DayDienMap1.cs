@@ -5,6 +5,7 @@ using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.UI;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Puzzles;
 

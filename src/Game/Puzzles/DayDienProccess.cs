@@ -1,5 +1,5 @@
 using System.Collections;
-using NightEscape.Game.Audio.Effects;
+using NightEscape.Game.Effects;
 using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
@@ -7,6 +7,7 @@ using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Routines;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Puzzles;
 

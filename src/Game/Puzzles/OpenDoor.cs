@@ -7,6 +7,7 @@ using NightEscape.Game.Services;
 using NightEscape.Platform.Animation;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Routines;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Puzzles;
 

@@ -3,6 +3,7 @@ using NightEscape.Game.Foundation;
 using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Puzzles;
 

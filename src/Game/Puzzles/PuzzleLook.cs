@@ -1,5 +1,6 @@
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Puzzles;
 

@@ -4,6 +4,7 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.UI;
+using NightEscape.Game.Foundation.ScreenFit;
 
 namespace NightEscape.Game.Screens;
 

@@ -8,6 +8,7 @@ using NightEscape.Game.Services;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
 using NightEscape.Platform.Routines;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Screens;
 

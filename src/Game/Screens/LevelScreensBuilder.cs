@@ -3,6 +3,7 @@ using NightEscape.Platform.Input;
 using NightEscape.Platform.Tweens;
 using NightEscape.Platform.UI;
 using static NightEscape.Game.Screens.ScreenKit;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Screens;
 

@@ -5,7 +5,7 @@ using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 
-namespace NightEscape.Desktop.Autopilot;
+namespace NightEscape.Runner.Autopilot;
 
 /// <summary>Plays the game to its finish the way a player would: it answers the screens that are shown (menu,
 /// intro, popups, ads, game over) and walks the level's story step by step, always through the input snapshot.

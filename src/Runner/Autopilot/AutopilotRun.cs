@@ -2,7 +2,7 @@ using System.Diagnostics;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
 
-namespace NightEscape.Desktop.Autopilot;
+namespace NightEscape.Runner.Autopilot;
 
 /// <summary>The headless frame loop of a run with or without the autopilot: 1/60 s frames for the given game
 /// seconds, ending early a little after the autopilot reached the finished screen.</summary>

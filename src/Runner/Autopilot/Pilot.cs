@@ -3,7 +3,7 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.UI;
 
-namespace NightEscape.Desktop.Autopilot;
+namespace NightEscape.Runner.Autopilot;
 
 /// <summary>The autopilot's hands: everything it does goes through the input snapshot a player's devices fill
 /// (sticks, look stick, keys, mouse presses on what is shown). Each frame starts with the sticks let go, so a

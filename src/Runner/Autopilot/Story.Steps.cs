@@ -5,7 +5,7 @@ using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 
-namespace NightEscape.Desktop.Autopilot;
+namespace NightEscape.Runner.Autopilot;
 
 public sealed partial class Story
 {

@@ -3,8 +3,9 @@ using NightEscape.Game.Foundation;
 using NightEscape.Game.Screens;
 using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
+using NightEscape.Game.Puzzles.Selection;
 
-namespace NightEscape.Desktop.Autopilot;
+namespace NightEscape.Runner.Autopilot;
 
 /// <summary>The wire board: each wire end is pressed with the mouse and dragged along the wall to its socket,
 /// round the live terminals, as a player's finger would.</summary>

@@ -4,8 +4,9 @@ using NightEscape.Game.Puzzles;
 using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
+using NightEscape.Game.Puzzles.Selection;
 
-namespace NightEscape.Desktop.Autopilot;
+namespace NightEscape.Runner.Autopilot;
 
 /// <summary>The level's story as a list of steps in the order a player meets them. Each step knows from the
 /// world whether it is done, so the autopilot picks up wherever the game stands: a fresh start, a checkpoint

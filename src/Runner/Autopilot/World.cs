@@ -4,7 +4,7 @@ using NightEscape.Game.Screens;
 using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
 
-namespace NightEscape.Desktop.Autopilot;
+namespace NightEscape.Runner.Autopilot;
 
 /// <summary>What the autopilot may look at to decide: the level's named objects, where the player and the
 /// drone are and where their views point. It reads and never changes anything.</summary>

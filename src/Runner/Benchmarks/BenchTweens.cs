@@ -2,7 +2,7 @@ using System.Numerics;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Tweens;
 
-namespace NightEscape.Desktop.Benchmarks;
+namespace NightEscape.Runner.Benchmarks;
 
 /// <summary>Starts the engine benchmark's running tweens: endless yoyo moves, some eased, some not.</summary>
 internal static class BenchTweens

@@ -5,7 +5,7 @@ using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Routines;
 using NightEscape.Platform.Tweens;
 
-namespace NightEscape.Desktop.Benchmarks;
+namespace NightEscape.Runner.Benchmarks;
 
 /// <summary>5,000 objects with an updating component each, 1,000 running routines and 1,000 running tweens:
 /// the median cost of a frame and the bytes a steady-state frame allocates.</summary>

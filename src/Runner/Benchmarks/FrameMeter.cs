@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using GameRuntime = NightEscape.Platform.Core.GameRuntime;
 
-namespace NightEscape.Desktop.Benchmarks;
+namespace NightEscape.Runner.Benchmarks;
 
 /// <summary>Runs a runtime's frames after a warm-up and measures the median frame time and the bytes a
 /// steady-state frame allocates on this thread.</summary>

@@ -7,7 +7,7 @@ using NightEscape.Platform.Physics;
 using P = NightEscape.Platform.Physics.Physics;
 using Random = NightEscape.Platform.Core.Random;
 
-namespace NightEscape.Desktop.Benchmarks;
+namespace NightEscape.Runner.Benchmarks;
 
 /// <summary>A level-sized world: 300 solid boxes, 100 trigger volumes, 12 walking capsule movers, 6 path followers
 /// with kinematic bodies, 4 navigation agents and 30 ray casts a frame. Prints the median frame cost and the bytes a

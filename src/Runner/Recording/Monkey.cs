@@ -3,7 +3,7 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.UI;
 
-namespace NightEscape.Desktop.Recording;
+namespace NightEscape.Runner.Recording;
 
 /// <summary>Random play for finding runs that get stuck or throw: sticks, looks, keys and clicks, with most
 /// clicks aimed at the buttons on screen. Seeded on its own, so a monkey run repeats exactly.</summary>

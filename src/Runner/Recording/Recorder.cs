@@ -2,7 +2,7 @@ using System.Text.Json;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 
-namespace NightEscape.Desktop.Recording;
+namespace NightEscape.Runner.Recording;
 
 /// <summary>Writes a run to a recording file: the header at start, then for every frame the time step, the
 /// window's size and focus when they change and the input changes fed before the frame.</summary>

@@ -4,7 +4,7 @@ using System.Text;
 using System.Text.Json;
 using NightEscape.Platform.Input;
 
-namespace NightEscape.Desktop.Recording;
+namespace NightEscape.Runner.Recording;
 
 /// <summary>What a recorded run starts from: the seed and the options that shape the run.</summary>
 public sealed record RecordingHeader(int Seed, int Scene, string? Language, bool Offline, bool Marketing, string? Ads);

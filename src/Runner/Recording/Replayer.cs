@@ -1,7 +1,7 @@
 using System.Globalization;
 using NightEscape.Platform.Core;
 
-namespace NightEscape.Desktop.Recording;
+namespace NightEscape.Runner.Recording;
 
 /// <summary>Plays a recording headless: the same seed and options, the same time steps and the same input
 /// changes before each frame, so the run ends where the recorded one did.</summary>

@@ -3,7 +3,7 @@ using NightEscape.Game.Foundation;
 using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 
-namespace NightEscape.Desktop.Recording;
+namespace NightEscape.Runner.Recording;
 
 /// <summary>The last line of every headless run, for scripts and tests to read how it ended:
 /// "result: &lt;won|lost|playing|stuck&gt;, checkpoint &lt;n&gt;, scene &lt;n&gt;, &lt;s&gt; game s, &lt;s&gt; wall s".</summary>

@@ -1,7 +1,7 @@
 using NightEscape.Platform.Core;
 using NightEscape.Platform.UI;
 
-namespace NightEscape.Desktop.Showcase;
+namespace NightEscape.Runner.Showcase;
 
 /// <summary>Runs an image's fill amount from empty to full again and again, so every fill method is seen moving.</summary>
 internal sealed class FillSweep : Behaviour

@@ -1,7 +1,7 @@
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
 
-namespace NightEscape.Desktop.Showcase;
+namespace NightEscape.Runner.Showcase;
 
 /// <summary>Pulses a glow up and down, as the game does for an item the player can pick up.</summary>
 internal sealed class GlowPulse : Behaviour

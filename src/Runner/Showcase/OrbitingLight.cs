@@ -2,7 +2,7 @@ using System.Numerics;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
 
-namespace NightEscape.Desktop.Showcase;
+namespace NightEscape.Runner.Showcase;
 
 /// <summary>Carries its object round a circle and shifts its light's hue, so moving light can be judged.</summary>
 internal sealed class OrbitingLight : Behaviour

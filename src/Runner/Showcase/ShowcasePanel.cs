@@ -4,7 +4,7 @@ using NightEscape.Platform.Input;
 using NightEscape.Platform.Rendering;
 using NightEscape.Platform.UI;
 
-namespace NightEscape.Desktop.Showcase;
+namespace NightEscape.Runner.Showcase;
 
 /// <summary>The showcase's UI: a panel on the right with every widget kind, every icon and text in three
 /// scripts, and a movement joystick at the bottom left. The panel's bottom strip is plain panel colour,

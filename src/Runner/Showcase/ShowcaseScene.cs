@@ -4,7 +4,7 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Rendering;
 
-namespace NightEscape.Desktop.Showcase;
+namespace NightEscape.Runner.Showcase;
 
 /// <summary>A development scene that shows everything the host draws: a lit, textured room with crates, a
 /// moving coloured light, a spot light, a glowing item, smoke, both screen filters (buttons on N and T) and a UI panel.</summary>

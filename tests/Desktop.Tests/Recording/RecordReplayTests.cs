@@ -1,6 +1,6 @@
 using System.Numerics;
 using NightEscape.Desktop;
-using NightEscape.Desktop.Recording;
+using NightEscape.Runner.Recording;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 using NightEscape.Desktop.Tests.Window;

@@ -1,4 +1,4 @@
-using NightEscape.Desktop.Showcase;
+using NightEscape.Runner.Showcase;
 using Xunit.Abstractions;
 
 namespace NightEscape.Desktop.Tests.Window;

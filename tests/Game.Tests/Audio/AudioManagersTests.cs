@@ -59,9 +59,9 @@ public class AudioManagersTests
     [Fact]
     public void Switches_from_the_stored_preferences_apply_on_start()
     {
-        using var h = new NightEscape.Platform.Hosting.Harness(NightEscape.Game.Scenes.GameScenes.Register);
+        using var h = new NightEscape.TestSupport.Hosting.Harness(NightEscape.Runner.Staging.StagingScenes.Register);
         Pref.SetMussic(false);
-        h.Load(NightEscape.Game.Scenes.GameScenes.TestRoomScene);
+        h.Load(NightEscape.Runner.Staging.StagingScenes.TestRoomScene);
         h.Frame();
         Assert.True(AudioManagers.Ins.Music.Mute);
         Assert.False(AudioManagers.Ins.SFX.Mute);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using NightEscape.Game.Audio;
-using NightEscape.Game.Audio.Effects;
+using NightEscape.Game.Effects;
 using NightEscape.Game.Tests.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;

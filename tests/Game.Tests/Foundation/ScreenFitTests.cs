@@ -5,6 +5,7 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Rendering;
 using NightEscape.Platform.UI;
+using NightEscape.Game.Foundation.ScreenFit;
 
 namespace NightEscape.Game.Tests.Foundation;
 

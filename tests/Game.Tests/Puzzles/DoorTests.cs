@@ -8,6 +8,7 @@ using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.Sdk;
 using NightEscape.Platform.Sdk.Analytics;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Tests.Puzzles;
 

@@ -5,6 +5,7 @@ using NightEscape.Game.Puzzles;
 using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Tests.Puzzles;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using NightEscape.Game.Adversaries;
-using NightEscape.Game.Audio.Effects;
+using NightEscape.Game.Effects;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Player;
@@ -18,6 +18,7 @@ using NightEscape.Platform.Paths;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
 using NightEscape.Platform.UI;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Tests.Puzzles;
 

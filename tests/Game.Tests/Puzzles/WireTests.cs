@@ -1,5 +1,5 @@
 using System.Numerics;
-using NightEscape.Game.Audio.Effects;
+using NightEscape.Game.Effects;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Puzzles;
@@ -8,6 +8,7 @@ using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
 using NightEscape.Platform.UI;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Tests.Puzzles;
 

@@ -3,10 +3,11 @@ using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Puzzles;
 using NightEscape.Game.Scenes;
-using NightEscape.Game.Scenes.Dev;
+using NightEscape.Runner.Staging;
 using NightEscape.Game.Scenes.Level.Areas;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Tests.Scenes;
 
@@ -17,7 +18,7 @@ public class DevicePlacementTests
     public void In_the_level_A_and_the_right_arrow_held_together_open_the_gate()
     {
         // The level resumed at the power room, the devices placed and bound.
-        using var h = LevelHarness.Start(GameScenes.DeviceViewScene + (int)DeviceViews.View.Resumed);
+        using var h = LevelHarness.Start(StagingScenes.DeviceViewScene + (int)DeviceViews.View.Resumed);
         h.Seconds(1);
         var gate = GameObject.Find("Environment/E Yard/Gate")!.GetComponent<RotationVoLang>()!;
         GameController.ins.RoVoLang(true);
@@ -36,7 +37,7 @@ public class DevicePlacementTests
     [Fact]
     public void The_lever_lets_the_stairs_down_and_the_player_walks_up_them_to_the_loft()
     {
-        using var h = LevelHarness.Start(GameScenes.DeviceViewScene + (int)DeviceViews.View.Resumed);
+        using var h = LevelHarness.Start(StagingScenes.DeviceViewScene + (int)DeviceViews.View.Resumed);
         h.Seconds(1);
         var button = GameObject.Find("Environment/D Workshop/DroneButton_StairsLever")!.GetComponent<Btn_OpenDoor>()!;
         Assert.Equal(ConstName.None, button.Tag); // until the wires are done
@@ -63,7 +64,7 @@ public class DevicePlacementTests
     [Fact]
     public void The_yard_door_opens_to_its_card_at_the_reader_and_the_player_walks_out()
     {
-        using var h = LevelHarness.Start(GameScenes.DeviceViewScene + (int)DeviceViews.View.Resumed);
+        using var h = LevelHarness.Start(StagingScenes.DeviceViewScene + (int)DeviceViews.View.Resumed);
         h.Seconds(2);
         var reader = GameObject.Find("Environment/D Workshop/CardReader_YardDoor")!.GetComponent<Btn_OpenDoor>()!;
         var door = GameObject.Find("Environment/D Workshop/YardDoor")!.GetComponent<OpenDoor>()!;

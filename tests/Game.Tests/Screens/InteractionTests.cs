@@ -6,6 +6,7 @@ using NightEscape.Platform.Rendering;
 using NightEscape.Platform.Sdk;
 using NightEscape.Platform.Sdk.Analytics;
 using NightEscape.Platform.UI;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Tests.Screens;
 

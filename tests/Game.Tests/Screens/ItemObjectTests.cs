@@ -6,6 +6,8 @@ using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
 using NightEscape.Platform.UI;
+using NightEscape.Game.Puzzles.Selection;
+using NightEscape.Game.Foundation.ScreenFit;
 
 namespace NightEscape.Game.Tests.Screens;
 

@@ -123,7 +123,7 @@ public class StorePageTests
     [InlineData("", ShowRate.DefaultStorePage, 1)]
     public void The_store_page_comes_from_the_deployment_setting_and_only_web_addresses_open(string setting, string? opened, int count)
     {
-        using var h = new Platform.Hosting.Harness(settings: new Dictionary<string, string> { [ShowRate.StorePageSetting] = setting });
+        using var h = new TestSupport.Hosting.Harness(settings: new Dictionary<string, string> { [ShowRate.StorePageSetting] = setting });
         Device.OpenUrl(ShowRate.StorePage);
         Assert.Equal(count, Device.OpenedUrls.Count);
         if (opened is not null) Assert.Equal(opened, Device.LastOpenedUrl);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using NightEscape.Game.Audio.Effects;
+using NightEscape.Game.Effects;
 using NightEscape.Game.Level;
 using NightEscape.Game.Puzzles;
 using NightEscape.Game.Screens;
@@ -11,6 +11,7 @@ using NightEscape.Platform.Sdk;
 using NightEscape.Platform.Sdk.Ads;
 using NightEscape.Platform.Sdk.Analytics;
 using NightEscape.Platform.UI;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Tests.Screens;
 
@@ -81,7 +82,7 @@ internal sealed class PopupRig : IDisposable
         ui.Thangtxt = UiRect.Create("Thangtxt", ladder).GameObject.AddComponent<Text>();
     }
 
-    public Platform.Hosting.Harness H => Z.H;
+    public TestSupport.Hosting.Harness H => Z.H;
     public PopUpmanager Popups => PopUpmanager.Instance;
     public AdOverlay Overlay => Sdks.Overlay;
     public string[] Events => ((LocalAnalytics)Sdks.Analytics).Logged.Select(e => e.Name).ToArray();

@@ -2,6 +2,7 @@ using NightEscape.Game.Foundation;
 using NightEscape.Game.Puzzles;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.UI;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Tests.Screens;
 

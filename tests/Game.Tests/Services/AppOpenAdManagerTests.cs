@@ -33,7 +33,7 @@ public class AppOpenAdManagerTests
 
     [Theory]
     [InlineData(GameScenes.Loading, true)] // marketing: none at start
-    [InlineData(Platform.Hosting.Harness.TestScene, false)] // a scene started directly is not an app start
+    [InlineData(TestSupport.Hosting.Harness.TestScene, false)] // a scene started directly is not an app start
     public void No_start_ad_but_one_on_the_return_to_the_app(int scene, bool marketing)
     {
         using var rig = new ServicesRig(scene, settings: marketing ? [("marketing", "true")] : []);

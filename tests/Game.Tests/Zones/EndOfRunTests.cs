@@ -214,7 +214,7 @@ public class EndOfRunTests
         Assert.Equal(3, rewardsToGo); // one step toward the rate-us prompt
     }
 
-    private const int Harness_TestScene = NightEscape.Platform.Hosting.Harness.TestScene;
+    private const int Harness_TestScene = NightEscape.TestSupport.Hosting.Harness.TestScene;
 }
 
 public class PauseOnReturnTests

@@ -15,6 +15,7 @@ using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
 using NightEscape.Platform.UI;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Tests.Zones;
 

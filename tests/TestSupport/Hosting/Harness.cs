@@ -1,7 +1,9 @@
+using NightEscape.Platform.Hosting;
+using NightEscape.Platform.UI;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 
-namespace NightEscape.Platform.Hosting;
+namespace NightEscape.TestSupport.Hosting;
 
 /// <summary>Drives a runtime from a test: a fresh temporary profile, a fixed seed, frames of 1/60 s,
 /// scripted keys and axes, objects by path and the log.</summary>

@@ -2,9 +2,11 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
+using NightEscape.Platform.UI;
+using NightEscape.TestSupport.Hosting;
 using NightEscape.Platform.Input;
 
-namespace NightEscape.Platform.UI;
+namespace NightEscape.TestSupport.UI;
 
 /// <summary>Pointer scripting for tests: clicks on widgets by path, touches by id (-1 is the mouse) and
 /// holding on-screen joysticks.</summary>

@@ -1,6 +1,6 @@
 using NightEscape.Platform.UI;
 
-namespace NightEscape.Game.Foundation;
+namespace NightEscape.Game.Foundation.ScreenFit;
 
 /// <summary>An image drawn only where its enclosing mask is not, cutting the mask's shape out of it.</summary>
 public class LayerMaskProccess : Image

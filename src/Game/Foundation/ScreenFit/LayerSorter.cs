@@ -2,7 +2,7 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
 using NightEscape.Platform.UI;
 
-namespace NightEscape.Game.Foundation;
+namespace NightEscape.Game.Foundation.ScreenFit;
 
 /// <summary>Orders drawing by position: objects lower on the screen draw over higher ones.</summary>
 public class LayerSorter : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using NightEscape.Platform.Core;
 
-namespace NightEscape.Game.Foundation;
+namespace NightEscape.Game.Foundation.ScreenFit;
 
 /// <summary>Scales an object by how the screen's proportions differ from 1280 × 720.</summary>
 public class ObjScaler : Behaviour

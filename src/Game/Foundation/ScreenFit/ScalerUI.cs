@@ -1,7 +1,7 @@
 using NightEscape.Platform.Core;
 using CanvasScaler = NightEscape.Platform.UI.CanvasScaler;
 
-namespace NightEscape.Game.Foundation;
+namespace NightEscape.Game.Foundation.ScreenFit;
 
 /// <summary>Makes a canvas match height on screens at least as wide as 16:9 and width on narrower ones, so the
 /// whole 1280 × 720 layout always fits.</summary>

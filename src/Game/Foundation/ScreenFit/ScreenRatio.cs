@@ -1,6 +1,6 @@
 using NightEscape.Platform.Core;
 
-namespace NightEscape.Game.Foundation;
+namespace NightEscape.Game.Foundation.ScreenFit;
 
 internal static class ScreenRatio
 {

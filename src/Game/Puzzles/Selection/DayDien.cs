@@ -1,4 +1,4 @@
-namespace NightEscape.Game.Puzzles;
+namespace NightEscape.Game.Puzzles.Selection;
 
 /// <summary>Which wire a wire end or socket belongs to.</summary>
 public enum DayDien

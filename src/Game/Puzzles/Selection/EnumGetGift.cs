@@ -1,4 +1,4 @@
-namespace NightEscape.Game.Puzzles;
+namespace NightEscape.Game.Puzzles.Selection;
 
 /// <summary>The reward kind a popup offers after an item; indexes the reward keys.</summary>
 public enum EnumGetGift

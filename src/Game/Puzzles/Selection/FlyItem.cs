@@ -4,7 +4,7 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
 using NightEscape.Platform.Tweens;
 
-namespace NightEscape.Game.Puzzles;
+namespace NightEscape.Game.Puzzles.Selection;
 
 /// <summary>An object that jumps to a random spot of the play area when it is shown.</summary>
 public class FlyItem : Behaviour

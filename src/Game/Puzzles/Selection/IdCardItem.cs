@@ -1,4 +1,4 @@
-namespace NightEscape.Game.Puzzles;
+namespace NightEscape.Game.Puzzles.Selection;
 
 /// <summary>Which key card an item is; same numbering as the doors' card ids.</summary>
 public enum IdCardItem

@@ -1,4 +1,4 @@
-namespace NightEscape.Game.Puzzles;
+namespace NightEscape.Game.Puzzles.Selection;
 
 /// <summary>What an interactable is; the value keys the event hub's handler table.</summary>
 public enum IdItem

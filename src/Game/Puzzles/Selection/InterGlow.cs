@@ -3,7 +3,7 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
 using NightEscape.Platform.Tweens;
 
-namespace NightEscape.Game.Puzzles;
+namespace NightEscape.Game.Puzzles.Selection;
 
 /// <summary>Pulses an item's inner glow up and down, with a random pause between pulses so neighbouring items
 /// do not pulse in step.</summary>

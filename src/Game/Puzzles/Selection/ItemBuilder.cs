@@ -5,7 +5,7 @@ using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
 using RenderShape = NightEscape.Platform.Rendering.Shape;
 
-namespace NightEscape.Game.Puzzles;
+namespace NightEscape.Game.Puzzles.Selection;
 
 /// <summary>Builds the pick-up items: each is tagged "item" on layer "Default" with a solid collider the
 /// selection ray can hit, its <see cref="Items"/> description, a figure of primitives with a little light of its

@@ -1,7 +1,7 @@
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
 
-namespace NightEscape.Game.Puzzles;
+namespace NightEscape.Game.Puzzles.Selection;
 
 /// <summary>The description every interactable carries: its kind, the reward popup offered after it, and for
 /// key cards and wires which one it is.</summary>

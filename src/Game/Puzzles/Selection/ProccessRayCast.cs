@@ -7,7 +7,7 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.Physics;
 
-namespace NightEscape.Game.Puzzles;
+namespace NightEscape.Game.Puzzles.Selection;
 
 /// <summary>The selection ray from the screen centre: it offers the interact button for items and the
 /// drone-move button for drone-only buttons in reach. In wire mode a touch also casts a ray for wire ends.</summary>

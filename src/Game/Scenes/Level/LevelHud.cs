@@ -6,6 +6,7 @@ using NightEscape.Game.Screens.Hud;
 using NightEscape.Platform.Audio;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Scenes.Level;
 

@@ -2,6 +2,7 @@ using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Paths;
 using NightEscape.Platform.Rendering;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Scenes.Level;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using NightEscape.Game.Audio.Effects;
-using NightEscape.Game.Scenes.Dev;
+using NightEscape.Game.Effects;
 using NightEscape.Game.Screens;
 using NightEscape.Game.Screens.Hud;
 using NightEscape.Game.Screens.Popups;
@@ -35,8 +34,6 @@ public static class LevelPopups
         HudButton("Hud/Right/Btn_x2Speed").OnClick.AddListener(events.X2_Speed);
 
         PlaceEffects(map, root);
-
-        if (PopupsDemo.Wanted is { } demo) new GameObject("PopupsDemo", root).AddComponent<PopupsDemo>().Show = demo;
     }
 
     private static void PlaceEffects(LevelMap map, Transform root)

@@ -31,7 +31,7 @@ public static class LevelScene
         LevelHud.Place(map);
         LevelDevices.Place(map);
         LevelCharacters.Place(map);
-        LevelScript.Place(map);
+        LevelWiring.Place(map);
         LevelScreens.Place(map);
         LevelPopups.Place(map);
     }

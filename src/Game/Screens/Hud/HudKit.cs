@@ -3,6 +3,7 @@ using NightEscape.Game.Foundation;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.UI;
+using NightEscape.Game.Foundation.ScreenFit;
 
 namespace NightEscape.Game.Screens.Hud;
 

@@ -5,6 +5,7 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.UI;
 using static NightEscape.Game.Screens.Hud.HudKit;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Screens.Hud;
 

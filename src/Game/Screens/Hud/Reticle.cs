@@ -1,6 +1,7 @@
 using NightEscape.Game.Puzzles;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.UI;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Screens.Hud;
 

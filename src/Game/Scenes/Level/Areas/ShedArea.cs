@@ -2,6 +2,7 @@ using System.Numerics;
 using NightEscape.Game.Foundation;
 using NightEscape.Platform.Core;
 using static NightEscape.Game.Scenes.Level.Look;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Scenes.Level.Areas;
 

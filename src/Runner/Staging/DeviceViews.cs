@@ -7,8 +7,9 @@ using NightEscape.Game.Screens;
 using NightEscape.Game.Screens.Hud;
 using NightEscape.Game.Scenes.Level;
 using NightEscape.Platform.Core;
+using NightEscape.Game.Puzzles.Selection;
 
-namespace NightEscape.Game.Scenes.Dev;
+namespace NightEscape.Runner.Staging;
 
 /// <summary>The level resumed at the power room with one device at work, for looking at it: the panel with
 /// wires half done, the timing wheel over the ladder, the wheel puzzle, the drone flying over the yard and the
@@ -29,7 +30,7 @@ public static class DeviceViews
         var map = LevelScene.BuildMap();
         LevelScene.Place(map);
         // The level script, while the scene does not place it yet.
-        if (map.MapController.GetComponent<MapController>() is null) LevelScript.Place(map);
+        if (map.MapController.GetComponent<MapController>() is null) LevelWiring.Place(map);
         var stage = new GameObject("DeviceView").AddComponent<Stage>();
         stage.Map = map;
         stage.View = view;

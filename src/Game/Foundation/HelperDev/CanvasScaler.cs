@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightEscape.Platform.Core;
+using NightEscape.Game.Foundation.ScreenFit;
 
 namespace NightEscape.Game.Foundation.HelperDev;
 

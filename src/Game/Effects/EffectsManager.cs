@@ -1,8 +1,9 @@
 using System.Collections;
+using NightEscape.Game.Audio;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Routines;
 
-namespace NightEscape.Game.Audio.Effects;
+namespace NightEscape.Game.Effects;
 
 /// <summary>The level's prepared effects: smoke puffs, explosions, the water splash and the electric sparks.
 /// An effect plays when its object is activated and ends by itself; this activates them, alone or in timed

@@ -8,7 +8,7 @@ using NightEscape.Platform.Rendering;
 using static NightEscape.Game.Scenes.SceneKit;
 using RenderShape = NightEscape.Platform.Rendering.Shape;
 
-namespace NightEscape.Game.Scenes.Dev;
+namespace NightEscape.Runner.Staging;
 
 /// <summary>A night yard for looking at the characters: the sheriff patrolling with his torch, the watch-bird, the
 /// dog in its paddock, the chick following a stand-in player round the garden and the big bird leaping down into

@@ -5,7 +5,7 @@ using NightEscape.Game.Screens;
 using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
 
-namespace NightEscape.Game.Scenes.Dev;
+namespace NightEscape.Runner.Staging;
 
 /// <summary>The level with the HUD in one state, for looking at it: the interact button over the first battery,
 /// drone mode with its filter, or every control and counter shown at once.</summary>
@@ -15,7 +15,7 @@ public static class HudPoses
 
     public static void Build(Pose pose)
     {
-        Scenes.Level.LevelScene.Build();
+        Game.Scenes.Level.LevelScene.Build();
         new GameObject("PoseDirector").AddComponent<PoseDirector>().pose = pose;
     }
 
@@ -72,7 +72,7 @@ public static class HudPoses
             var player = gc.playerMovement;
             if (player.Transform.Position.Z < pin.Z - 3f || player.Transform.Position.Z > pin.Z - 1.5f)
                 player.Transform.Position = new Vector3(pin.X - 0.6f, 0.05f, pin.Z - 2.2f);
-            var look = player.camTarget.GetComponent<Player.SetCamControl>()!;
+            var look = player.camTarget.GetComponent<Game.Player.SetCamControl>()!;
             if (Camera.Main is not { } cam) return;
             var eye = cam.Transform.Position;
             var d = Vector3.Normalize(pin - eye);

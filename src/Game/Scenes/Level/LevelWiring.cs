@@ -8,12 +8,13 @@ using NightEscape.Game.Screens.Hud;
 using NightEscape.Platform.UI;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Scenes.Level;
 
 /// <summary>The level script and its registry, the inventory, the wire counter, the checkpoints, the player's
 /// zones and the end-of-run panels, bound to the map and to the devices and characters placed before.</summary>
-public static class LevelScript
+public static class LevelWiring
 {
     public static void Place(LevelMap map)
     {

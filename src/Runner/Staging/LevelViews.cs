@@ -4,7 +4,7 @@ using NightEscape.Game.Scenes.Level;
 using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
 
-namespace NightEscape.Game.Scenes.Dev;
+namespace NightEscape.Runner.Staging;
 
 /// <summary>The level with its characters already about their business, seen from a fixed view: the sheriff on his
 /// patrol, the watch-bird on its way to the gate, the dog in its paddock, the chick after a stand-in walker in the

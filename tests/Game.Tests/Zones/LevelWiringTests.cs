@@ -3,10 +3,11 @@ using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
+using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Tests.Zones;
 
-public class LevelScriptTests
+public class LevelWiringTests
 {
     private static GameObject[] Wires(Map1 map, int n)
     {

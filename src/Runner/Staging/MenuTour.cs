@@ -3,7 +3,7 @@ using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Routines;
 
-namespace NightEscape.Game.Scenes.Dev;
+namespace NightEscape.Runner.Staging;
 
 /// <summary>For development: the menu's panels one after another on a fixed clock: the entries at 1 s, the
 /// settings at 2 s, the controls page at 4 s, the chapters at 6 s, the language list at 8 s. Build scene 31.</summary>
@@ -13,7 +13,7 @@ public class MenuTour : Behaviour
 
     public static void Build()
     {
-        MenuScene.Build();
+        Game.Scenes.MenuScene.Build();
         new GameObject("MenuTour").AddComponent<MenuTour>();
     }
 

@@ -3,7 +3,7 @@ using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Routines;
 
-namespace NightEscape.Game.Scenes.Dev;
+namespace NightEscape.Runner.Staging;
 
 /// <summary>For development: the level's screens one after another on a fixed clock, so each can be looked at
 /// or captured: intro pages at 0, 2, 4, 6 s; the start overlay at 8.5 s; mission 1 with its first hint at 10 s;
@@ -14,7 +14,7 @@ public class ScreensTour : Behaviour
 
     public static void Build()
     {
-        Level.LevelScene.Build();
+        Game.Scenes.Level.LevelScene.Build();
         new GameObject("ScreensTour").AddComponent<ScreensTour>();
     }
 

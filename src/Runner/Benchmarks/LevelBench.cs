@@ -7,7 +7,7 @@ using NightEscape.Game.Scenes.Level.Areas;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 
-namespace NightEscape.Desktop.Benchmarks;
+namespace NightEscape.Runner.Benchmarks;
 
 /// <summary>The level headless with its logic on and the player walking a fixed beat across the yard (east,
 /// north, west, south): the median frame, the bytes a steady frame allocates, the game seconds a wall second
@@ -19,12 +19,13 @@ public static class LevelBench
     private const float Dt = 1f / 60f;
     private static readonly KeyCode[] Legs = [KeyCode.D, KeyCode.W, KeyCode.A, KeyCode.S];
 
-    public static IEnumerable<string> Run()
+    /// <param name="startLevel">Starts a headless runtime at the level on the given profile folder.</param>
+    public static IEnumerable<string> Run(Func<string, GameRuntime> startLevel)
     {
         var profile = Path.Combine(Path.GetTempPath(), "night-escape-bench-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
-            using var runtime = Launcher.StartRuntime(new LaunchOptions { Scene = GameScenes.Level, Profile = profile, Seed = 1, Headless = true }, headless: true);
+            using var runtime = startLevel(profile);
             runtime.Tick(Dt);
 
             // A revive reloads the level: measured from the request to the end of its first frame.

@@ -1,11 +1,11 @@
-using NightEscape.Game.Audio.Effects;
+using NightEscape.Game.Effects;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Screens;
 using NightEscape.Game.Services;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
 
-namespace NightEscape.Game.Scenes.Dev;
+namespace NightEscape.Runner.Staging;
 
 /// <summary>For judging the popups and effects in a screenshot: NIGHT_ESCAPE_POPUPS_DEMO=popup (popup 0 over the
 /// level), countdown (the interstitial countdown), sparks (at the electric panel, the view turned to it) or
@@ -20,6 +20,12 @@ public class PopupsDemo : Behaviour
 
     public static string? Wanted =>
         GameRuntime.Current.Options.Environment(Variable) is { Length: > 0 } v ? v : null;
+
+    /// <summary>Adds the demo to the level just built, when the variable names one.</summary>
+    public static void AddIfWanted()
+    {
+        if (Wanted is { } demo) new GameObject("PopupsDemo").AddComponent<PopupsDemo>().Show = demo;
+    }
 
     protected override void Update()
     {

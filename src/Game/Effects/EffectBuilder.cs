@@ -2,7 +2,7 @@ using System.Numerics;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
 
-namespace NightEscape.Game.Audio.Effects;
+namespace NightEscape.Game.Effects;
 
 /// <summary>The level's effects as inactive objects that play when activated and end by themselves: a gas puff,
 /// an explosion (fire, embers and a flash of light), a water splash and an electric spark burst (with a

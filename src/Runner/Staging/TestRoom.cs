@@ -15,8 +15,9 @@ using NightEscape.Platform.Rendering;
 using NightEscape.Platform.UI;
 using static NightEscape.Game.Scenes.SceneKit;
 using RenderShape = NightEscape.Platform.Rendering.Shape;
+using NightEscape.Game.Puzzles.Selection;
 
-namespace NightEscape.Game.Scenes.Dev;
+namespace NightEscape.Runner.Staging;
 
 /// <summary>The lit test room that stands in for the level until it exists: a floor and walls, a ramp up to a
 /// ledge, a step, a low passage that crouches the player, the elevator and line pads, crates, the player with

@@ -1,7 +1,7 @@
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
 
-namespace NightEscape.Game.Audio.Effects;
+namespace NightEscape.Game.Effects;
 
 /// <summary>The light of a glowing effect: full on activation, then dying out over its length in game time,
 /// with a flicker for sparks. It lives under the effect, so it goes out with it at the latest.</summary>
