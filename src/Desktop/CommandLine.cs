@@ -1,13 +1,12 @@
 using System.CommandLine;
 using System.Globalization;
 using NightEscape.Runner;
+using NightEscape.Runner.Staging;
 using NightEscape.Platform.Core;
 
 namespace NightEscape.Desktop;
 
-/// <summary>night-escape [--scene N] [--headless] [--seconds S] [--profile DIR] [--seed N] [--lang CODE]
-/// [--offline] [--screenshot FILE] [--bench NAME] [--tour DIR] [--window WxH] [--fullscreen] [--ads key=value,...] [--wav FILE] [--marketing];
-/// night-escape analytics [--profile DIR] [--json]</summary>
+/// <summary>The executable's options (docs/DEVELOPING.md lists them all) and the analytics subcommand.</summary>
 public static class CommandLine
 {
     public const int ExitOk = 0;
@@ -30,11 +29,18 @@ public static class CommandLine
     private static string WithPng(string path) =>
         path.Length == 0 || path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png";
 
+    private static string SceneList() =>
+        $"0 loading, 1 menu, 2 level; staging scenes {StagingScenes.Numbers()}";
+
+    // The help library shows every value as required; the autopilot's is optional.
+    private static string WithOptionalAutopilot(string help) =>
+        help.Replace("--autopilot <autopilot>", "--autopilot [rewards]  ", StringComparison.Ordinal);
+
     public static int Run(string[] args, TextWriter? stdout = null, TextWriter? stderr = null)
     {
         stdout ??= Console.Out;
         stderr ??= Console.Error;
-        var scene = new Option<string?>("--scene") { Description = "Build scene to start (0 loading, 1 menu, 2 level, 3 test room)" };
+        var scene = new Option<string?>("--scene") { Description = $"Build scene to start: {SceneList()} (default 0)" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window" };
         var seconds = new Option<string?>("--seconds") { Description = "Game seconds to run before exiting (headless default 10)" };
         var profile = new Option<string?>("--profile") { Description = "Profile folder (preferences, log, analytics)" };
@@ -69,14 +75,19 @@ public static class CommandLine
             return ExitUsage;
         }
         if (result.Action is not null && result.GetValue(bench) is null && args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
-            return result.Invoke();
+        {
+            var help = new StringWriter();
+            var code = result.Invoke(new InvocationConfiguration { Output = help, Error = stderr });
+            stdout.Write(WithOptionalAutopilot(help.ToString()));
+            return code;
+        }
         if (result.CommandResult.Command == report.Command) return report.Run(result, stdout, stderr);
 
         LaunchOptions launch;
         try
         {
             var sceneIndex = OptionChecks.WholeNumber("--scene", result.GetValue(scene), min: 0) ?? 0;
-            if (!Launcher.HasScene(sceneIndex)) throw new UsageException($"there is no build scene {sceneIndex} (0 loading, 1 menu, 2 level, 3 test room, 9 showcase)");
+            if (!Launcher.HasScene(sceneIndex)) throw new UsageException($"there is no build scene {sceneIndex} ({SceneList()})");
             var profilePath = result.GetValue(profile);
             var screenshotPath = result.GetValue(screenshot);
             var wavPath = result.GetValue(wav);

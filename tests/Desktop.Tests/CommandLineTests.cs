@@ -24,6 +24,19 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Help_lists_every_scene_and_shows_the_autopilot_value_as_optional()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, CommandLine.Run(["--help"], output, new StringWriter()));
+        var help = output.ToString();
+        Assert.Contains("--autopilot [rewards] ", help);
+        Assert.DoesNotContain("<autopilot>", help);
+        Assert.Contains("0 loading, 1 menu, 2 level; staging scenes 3, 5-9, 11-15, 20-22, 30-31, 40-45", help);
+        foreach (var scene in new[] { 3, 5, 9, 11, 15, 20, 22, 30, 31, 40, 45 }) Assert.True(Launcher.HasScene(scene), $"scene {scene}");
+        foreach (var scene in new[] { 4, 10, 16, 23, 32, 46 }) Assert.False(Launcher.HasScene(scene), $"scene {scene}");
+    }
+
+    [Fact]
     public void Headless_level_with_wav_writes_the_music_it_plays()
     {
         var profile = Path.Combine(Path.GetTempPath(), "ne-cli-" + Guid.NewGuid().ToString("N"));

@@ -39,6 +39,21 @@ public static class StagingScenes
         return false;
     }
 
+    /// <summary>The staging scenes' numbers in runs, as the help and the errors list them: "3, 5-9, 11-15".</summary>
+    public static string Numbers()
+    {
+        var numbers = Groups.SelectMany(g => Enumerable.Range(g.First, g.Views.Length)).Order().ToArray();
+        var runs = new List<string>();
+        for (var i = 0; i < numbers.Length;)
+        {
+            var j = i;
+            while (j + 1 < numbers.Length && numbers[j + 1] == numbers[j] + 1) j++;
+            runs.Add(j == i ? $"{numbers[i]}" : $"{numbers[i]}-{numbers[j]}");
+            i = j + 1;
+        }
+        return string.Join(", ", runs);
+    }
+
     /// <summary>The game's scenes, then the staging ones; the level also stages the popup demo when its variable asks.</summary>
     public static void Register(SceneRegistry registry)
     {
