@@ -37,7 +37,7 @@ public sealed partial class Story
         if (!InWireMode)
         {
             _dragIndex = -1;
-            Use("ElectricPanel", new Vector3(-12.6f, 0, 100));
+            Use("ElectricPanel", Game.Scenes.Level.Areas.Walkways.AtWirePanel);
             return;
         }
         // Camera 2 blends in first; the drag is aimed through it.

@@ -77,7 +77,7 @@ public sealed partial class Story
     /// <summary>Where the player stands and what he looks at, for the trace.</summary>
     public string Status()
     {
-        if (Environment.GetEnvironmentVariable("NIGHT_ESCAPE_AUTOPILOT_PROBE") is { Length: > 0 } probe && _w.Camera is { } c && _w.Obj(probe) is { } pr)
+        if (_w.Environment("NIGHT_ESCAPE_AUTOPILOT_PROBE") is { Length: > 0 } probe && _w.Camera is { } c && _w.Obj(probe) is { } pr)
         {
             var dir = Vector3.Normalize(pr.Transform.Position - c.Position);
             var any = Platform.Physics.Physics.Raycast(c.Position, dir, out var h, 12f);

@@ -56,5 +56,8 @@ public sealed class World
 
     public Transform? Camera => Platform.Cameras.Camera.Main?.Transform;
 
+    /// <summary>An environment setting, as the runtime was given it.</summary>
+    public string? Environment(string name) => _runtime.Options.Environment(name);
+
     public static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z));
 }
