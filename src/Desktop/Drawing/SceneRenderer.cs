@@ -30,12 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     private Matrix4x4 _viewProjection;
     private bool _meshesOn;
     private readonly Matrix4x4[] _palette = new Matrix4x4[StaticBatches.MaxGroupMembers];
-    private readonly Vector4[] _lightPos = new Vector4[ShaderSources.MaxLights];
-    private readonly Vector4[] _lightColor = new Vector4[ShaderSources.MaxLights];
-    private readonly Vector4[] _lightDir = new Vector4[ShaderSources.MaxLights];
-    private readonly float[] _lightScore = new float[ShaderSources.MaxLights];
-    private readonly Vector4[] _shadows = new Vector4[ShaderSources.MaxShadows];
-    private readonly float[] _shadowScore = new float[ShaderSources.MaxShadows];
+    private readonly LightPicker _pick = new();
     // The lights and shadows of one draw, packed from the first slot.
     private readonly Vector4[] _drawLightPos = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _drawLightColor = new Vector4[ShaderSources.MaxLights];
@@ -49,7 +44,6 @@ internal sealed class SceneRenderer : IDisposable
     private int _transparentCount;
     private static readonly Comparison<TransparentDraw> Order = TransparentOrder;
     private ViewCone _cone;
-    private int _lightCount, _shadowCount;
     private bool _in3D;
     private int _blend = -1;
 
@@ -124,7 +118,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (DrawCosts.Enabled) DrawCosts.End(BatchLabel(batches[batchIndex]));
                 continue;
             }
-            Reach(r.Bounds, out var lights, out var shadows);
+            _pick.Reach(r.Bounds, out var lights, out var shadows);
             var glow = system.HighlightOf(r);
             var world = r.Transform.LocalToWorldMatrix;
             for (var p = 0; p < r.PartCount; p++)
@@ -224,48 +218,9 @@ internal sealed class SceneRenderer : IDisposable
     private void SetFrameUniforms(RenderSystem system, Vector3 eye, float time)
     {
         _frame++;
-
-        var sunDir = new Vector3(0, -1, 0);
-        var sunColor = Vector3.Zero;
-        var count = 0;
-        var lights = system.Lights;
-        for (var i = 0; i < lights.Count; i++)
-        {
-            var l = lights[i];
-            if (l.Intensity <= 0f) continue;
-            if (l.Type == LightType.Directional)
-            {
-                // The brightest directional light is the sun; a scene rarely has more than one.
-                var c = GlSpace.Rgb(l.Color) * l.Intensity;
-                if (c.LengthSquared() > sunColor.LengthSquared()) { sunColor = c; sunDir = GlSpace.Point(l.Transform.Forward); }
-                continue;
-            }
-            var pos = l.Transform.Position;
-            var score = Vector3.Distance(pos, eye) - l.Range;
-            count = InsertNearest(_lightScore, count, score, out var slot);
-            if (slot < 0) continue;
-            _lightPos[slot] = new Vector4(GlSpace.Point(pos), MathF.Max(l.Range, 0.01f));
-            _lightColor[slot] = new Vector4(GlSpace.Rgb(l.Color) * l.Intensity, l.Type == LightType.Spot ? 1f : 0f);
-            _lightDir[slot] = new Vector4(GlSpace.Point(l.Transform.Forward), MathF.Cos(l.SpotAngle * 0.5f * Mathf.Deg2Rad));
-        }
+        _pick.Pick(system, eye);
         _shared = new FrameUniforms(time, GlSpace.Point(eye), GlSpace.Rgb(system.Ambient), GlSpace.Rgb(system.FogColor),
-            new Vector2(system.FogStart, system.FogEnd), Vector3.Normalize(sunDir), sunColor);
-        _lightCount = count;
-
-        var shadows = 0;
-        var renderers = system.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (!r.CastShadow) continue;
-            var b = r.Bounds;
-            shadows = InsertNearest(_shadowScore, shadows, Vector3.Distance(b.Center, eye), out var slot);
-            if (slot < 0) continue;
-            var bottom = new Vector3(b.Center.X, b.Min.Y, b.Center.Z);
-            // A little wider than the caster, so the blob shows around its foot and not only under it.
-            _shadows[slot] = new Vector4(GlSpace.Point(bottom), 0.2f + 1.3f * MathF.Max(0.1f, MathF.Max(b.Extents.X, b.Extents.Z)));
-        }
-        _shadowCount = shadows;
+            new Vector2(system.FogStart, system.FogEnd), _pick.SunDir, _pick.SunColor);
     }
 
     /// <summary>Binds the program of the variant, giving it the frame's shared uniforms when it first draws in it.</summary>
@@ -293,9 +248,6 @@ internal sealed class SceneRenderer : IDisposable
         return p;
     }
 
-    private int AllLights => (1 << _lightCount) - 1;
-    private int AllShadows => (1 << _shadowCount) - 1;
-
     private string BatchLabel(StaticBatches.Batch b) =>
         $"{(b.Root is null ? "cell " + b.Key.Cell : b.Root.Name)}: {b.Key.Texture}, {b.Indices.Length / 3} triangles, "
         + $"{BitOperations.PopCount((uint)(_current?.LightMask ?? 0))} lights, {BitOperations.PopCount((uint)(_current?.ShadowMask ?? 0))} shadows";
@@ -306,12 +258,12 @@ internal sealed class SceneRenderer : IDisposable
         if (mask == p.LightMask) return;
         p.LightMask = mask;
         var n = 0;
-        for (var i = 0; i < _lightCount; i++)
+        for (var i = 0; i < _pick.LightCount; i++)
         {
             if ((mask & (1 << i)) == 0) continue;
-            _drawLightPos[n] = _lightPos[i];
-            _drawLightColor[n] = _lightColor[i];
-            _drawLightDir[n] = _lightDir[i];
+            _drawLightPos[n] = _pick.LightPos[i];
+            _drawLightColor[n] = _pick.LightColor[i];
+            _drawLightDir[n] = _pick.LightDir[i];
             n++;
         }
         p.Set(p.LightCount, n);
@@ -326,95 +278,10 @@ internal sealed class SceneRenderer : IDisposable
         if (mask == p.ShadowMask) return;
         p.ShadowMask = mask;
         var n = 0;
-        for (var i = 0; i < _shadowCount; i++)
-            if ((mask & (1 << i)) != 0) _drawShadows[n++] = _shadows[i];
+        for (var i = 0; i < _pick.ShadowCount; i++)
+            if ((mask & (1 << i)) != 0) _drawShadows[n++] = _pick.Shadows[i];
         p.Set(p.ShadowCount, n);
         p.Set(p.Shadows, _drawShadows, n);
-    }
-
-    /// <summary>Which of the frame's lights and blob shadows can touch this box, as masks over the frame's lists, so
-    /// each pixel loops only over those. The tests are made against the box itself, not a sphere round it: most
-    /// boxes are flat (floors, walls), and a sphere would let in lights and shadows far above or beside them.</summary>
-    private void Reach(in RenderBounds b, out int lights, out int shadows)
-    {
-        var centre = GlSpace.Point(b.Center);
-        var lo = centre - b.Extents;
-        var hi = centre + b.Extents;
-        var radius = b.Extents.Length();
-        lights = 0;
-        for (var i = 0; i < _lightCount; i++)
-            if (LightReaches(_lightPos[i], _lightColor[i].W > 0.5f ? _lightDir[i] : null, lo, hi, radius)) lights |= 1 << i;
-        shadows = 0;
-        for (var i = 0; i < _shadowCount; i++)
-            if (ShadowReaches(_shadows[i], lo, hi)) shadows |= 1 << i;
-    }
-
-    /// <summary>Whether a light (position and range; for a spot, its axis and the cosine of its half angle) can
-    /// touch a box given in OpenGL space by its corners and the radius of the sphere round it.</summary>
-    internal static bool LightReaches(Vector4 light, Vector4? spot, Vector3 lo, Vector3 hi, float radius)
-    {
-        var p = new Vector3(light.X, light.Y, light.Z);
-        if (Vector3.DistanceSquared(Vector3.Clamp(p, lo, hi), p) >= light.W * light.W) return false;
-        return spot is not { } axis || !OutsideCone(p, axis, (lo + hi) * 0.5f, radius);
-    }
-
-    /// <summary>Whether a blob shadow (its caster's foot and radius) can darken a box: the blob shows only below
-    /// the foot, within its reach down and its width across.</summary>
-    internal static bool ShadowReaches(Vector4 shadow, Vector3 lo, Vector3 hi)
-    {
-        if (lo.Y > shadow.Y + 0.02f || hi.Y < shadow.Y - ShadowReach(shadow.W)) return false;
-        var across = shadow.W * ShadowRadius;
-        var dx = MathF.Max(0f, MathF.Max(lo.X - shadow.X, shadow.X - hi.X));
-        var dz = MathF.Max(0f, MathF.Max(lo.Z - shadow.Z, shadow.Z - hi.Z));
-        return dx * dx + dz * dz < across * across;
-    }
-
-    /// <summary>How far below its caster's foot a blob shadow still shows, and how wide (times its radius) it is;
-    /// the lit shader uses the same figures.</summary>
-    private static float ShadowReach(float radius) => MathF.Max(radius * 5f, 2.5f);
-    private const float ShadowRadius = 1.2f;
-
-    /// <summary>Whether a sphere lies wholly outside a spot light's cone (apex, axis and cosine of the half angle).</summary>
-    private static bool OutsideCone(Vector3 apex, Vector4 axisCos, Vector3 centre, float radius)
-    {
-        var axis = new Vector3(axisCos.X, axisCos.Y, axisCos.Z);
-        var v = centre - apex;
-        var along = Vector3.Dot(v, axis);
-        var across = MathF.Sqrt(MathF.Max(0f, v.LengthSquared() - along * along));
-        var cos = axisCos.W;
-        if (cos <= 0f) return false;
-        var sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
-        // The distance from the cone's surface, short of the true one behind the apex, so never too eager.
-        return cos * across - sin * along > radius;
-    }
-
-    /// <summary>Keeps the lowest scores, sorted, in a short array whose data arrays move along with it; returns
-    /// the new count and the slot the caller fills, or −1 when the score is not among the lowest.</summary>
-    private int InsertNearest(float[] scores, int count, float score, out int slot)
-    {
-        var capacity = scores.Length;
-        if (count == capacity && score >= scores[capacity - 1]) { slot = -1; return count; }
-        var i = count < capacity ? count : capacity - 1;
-        while (i > 0 && scores[i - 1] > score)
-        {
-            scores[i] = scores[i - 1];
-            ShiftData(scores, i);
-            i--;
-        }
-        scores[i] = score;
-        slot = i;
-        return Math.Min(count + 1, capacity);
-    }
-
-    private void ShiftData(float[] scores, int i)
-    {
-        if (ReferenceEquals(scores, _lightScore))
-        {
-            _lightPos[i] = _lightPos[i - 1];
-            _lightColor[i] = _lightColor[i - 1];
-            _lightDir[i] = _lightDir[i - 1];
-        }
-        else _shadows[i] = _shadows[i - 1];
     }
 
     /// <summary>One merged mesh, uploaded again when its batch was rebuilt.</summary>
@@ -432,7 +299,7 @@ internal sealed class SceneRenderer : IDisposable
             _batchVersions[index] = b.Version;
         }
         var p = Use(VariantOf(b));
-        Reach(b.Bounds, out var lights, out var shadows);
+        _pick.Reach(b.Bounds, out var lights, out var shadows);
         UseLights(p, lights);
         UseShadows(p, shadows);
         SetBatchLook(p);
@@ -596,7 +463,7 @@ internal sealed class SceneRenderer : IDisposable
             var part = d.Renderer.GetPart(d.Part);
             DrawCosts.Begin();
             // See-through parts are few and drawn last: they take every light and shadow of the frame.
-            DrawPart(d.Renderer, part, d.Renderer.MaterialFor(part.MaterialSlot), system.HighlightOf(d.Renderer), d.Renderer.Transform.LocalToWorldMatrix, AllLights, AllShadows);
+            DrawPart(d.Renderer, part, d.Renderer.MaterialFor(part.MaterialSlot), system.HighlightOf(d.Renderer), d.Renderer.Transform.LocalToWorldMatrix, _pick.AllLights, _pick.AllShadows);
             if (DrawCosts.Enabled) DrawCosts.End($"{d.Renderer.Name}: {part.Shape}, see-through");
             _transparent[i] = default;
         }

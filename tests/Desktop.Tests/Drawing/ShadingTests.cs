@@ -31,7 +31,7 @@ public class ShadingTests
     }
 
     private static bool Reaches(Vector4 light, Vector4? spot, (Vector3 Lo, Vector3 Hi) box) =>
-        SceneRenderer.LightReaches(light, spot, box.Lo, box.Hi, ((box.Hi - box.Lo) * 0.5f).Length());
+        LightPicker.LightReaches(light, spot, box.Lo, box.Hi, ((box.Hi - box.Lo) * 0.5f).Length());
 
     [Theory]
     [InlineData(0f, 0.5f, 0f, true, false)]     // a foot standing on the floor's middle
@@ -42,8 +42,8 @@ public class ShadingTests
     public void A_blob_shadow_is_given_to_a_box_only_below_its_foot_and_within_its_width(float x, float y, float z, bool floor, bool crate)
     {
         var shadow = new Vector4(x, y, z, 0.5f);
-        Assert.Equal(floor, SceneRenderer.ShadowReaches(shadow, Floor.Lo, Floor.Hi));
-        Assert.Equal(crate, SceneRenderer.ShadowReaches(shadow, Crate.Lo, Crate.Hi));
+        Assert.Equal(floor, LightPicker.ShadowReaches(shadow, Floor.Lo, Floor.Hi));
+        Assert.Equal(crate, LightPicker.ShadowReaches(shadow, Crate.Lo, Crate.Hi));
     }
 
     [Fact]
