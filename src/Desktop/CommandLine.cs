@@ -62,9 +62,10 @@ public static class CommandLine
             Description = "Let the game play itself to the finish; \"--autopilot rewards\" watches the reward videos",
             Arity = ArgumentArity.ZeroOrOne,
         };
+        var verbose = new Option<bool>("--verbose") { Description = "Echo the whole log to standard error, not only its warnings and errors" };
         var replay = new Option<string?>("--replay") { Description = "Play a recording headless and print how it ended" };
         var report = new AnalyticsReport();
-        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, tour, window, fullscreen, ads, wav, marketing, record, replay, monkey, autopilot, report.Command };
+        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, tour, window, fullscreen, ads, wav, marketing, record, replay, monkey, autopilot, verbose, report.Command };
         // The game itself runs without a subcommand.
         root.SetAction(_ => ExitOk);
 
@@ -112,6 +113,7 @@ public static class CommandLine
                 Replay = result.GetValue(replay),
                 Monkey = OptionChecks.WholeNumber("--monkey", result.GetValue(monkey)),
                 Autopilot = AutopilotMode(result, autopilot),
+                Verbose = result.GetValue(verbose),
             };
         }
         catch (UsageException e)
@@ -158,4 +160,6 @@ public sealed record LaunchOptions
     /// <summary>The seed of headless random play.</summary>
     public int? Monkey { get; init; }
     public bool Marketing { get; init; }
+    /// <summary>Echo every log line to standard error, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
 }

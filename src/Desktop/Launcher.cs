@@ -151,6 +151,7 @@ public static class Launcher
             Headless = headless,
             Settings = SettingsFrom(o),
             LogToStandardError = true,
+            VerboseLog = o.Verbose,
         };
         var runtime = new GameRuntime(runtimeOptions);
         RegisterScenes(runtime.Scenes.Registry);

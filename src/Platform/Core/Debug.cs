@@ -4,8 +4,9 @@ namespace NightEscape.Platform.Core;
 
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>The game's debug log: a file in the profile folder, standard error in a terminal, and a
-/// short in-memory tail that tests read. Values registered as secret never leave in the clear.</summary>
+/// <summary>The game's debug log: a file in the profile folder with every line, its warnings and errors (or every
+/// line, when verbose) on standard error in a terminal, and a short in-memory tail that tests read. Values
+/// registered as secret never leave in the clear.</summary>
 public static class Debug
 {
     private static readonly object Gate = new();
@@ -108,7 +109,7 @@ public static class Debug
             Tail.Enqueue(line);
             while (Tail.Count > TailSize) Tail.Dequeue();
             WriteToFile(line);
-            if (ToStandardError) Console.Error.WriteLine(line);
+            if (ToStandardError && (level != LogLevel.Info || GameRuntime.Current.VerboseLog)) Console.Error.WriteLine(line);
         }
         LineWritten?.Invoke(level, line);
     }

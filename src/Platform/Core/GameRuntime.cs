@@ -31,6 +31,8 @@ public sealed class GameRuntime : IDisposable
     public bool QuitRequested { get; private set; }
     /// <summary>Whether this runtime's log lines are copied to standard error; starts from the options.</summary>
     public bool LogToStandardError { get; set; }
+    /// <summary>Whether the copy on standard error holds every line or only warnings and errors; from the options.</summary>
+    public bool VerboseLog { get; }
     public IReadOnlyList<RuntimeSystem> Systems => _systems;
 
     /// <summary>Work queued from other threads or from SDK callbacks, run on the main thread between frames.</summary>
@@ -48,6 +50,7 @@ public sealed class GameRuntime : IDisposable
         _current?.Dispose();
         Options = options;
         LogToStandardError = options.LogToStandardError;
+        VerboseLog = options.VerboseLog;
         Directory.CreateDirectory(options.ProfileFolder);
         Debug.OpenFile(Path.Combine(options.ProfileFolder, options.LogFileName));
         Seed = options.Seed ?? System.Environment.TickCount;

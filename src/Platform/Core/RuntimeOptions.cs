@@ -10,8 +10,10 @@ public sealed record RuntimeOptions
     public string? Language { get; init; }
     public bool Offline { get; init; }
     public bool Headless { get; init; } = true;
-    /// <summary>Copy the log to standard error (the executable in a terminal; tests keep it quiet).</summary>
+    /// <summary>Copy the log's warnings and errors to standard error (the executable in a terminal; tests keep it quiet).</summary>
     public bool LogToStandardError { get; init; }
+    /// <summary>With <see cref="LogToStandardError"/>, copy every line, not only the warnings and errors.</summary>
+    public bool VerboseLog { get; init; }
     /// <summary>Extra settings by name (for example the ad simulation's), from the command line.</summary>
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
     /// <summary>Environment lookups go through here so tests can feed their own.</summary>

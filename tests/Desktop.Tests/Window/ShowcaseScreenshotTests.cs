@@ -14,7 +14,7 @@ public class ShowcaseScreenshotTests(ITestOutputHelper output)
         {
             var png = Path.Combine(folder, "showcase.png");
             var (code, log) = WindowRunner.Run(TimeSpan.FromMinutes(3),
-                "--scene", "9", "--screenshot", png, "--seconds", "2", "--profile", Path.Combine(folder, "profile"));
+                "--scene", "9", "--screenshot", png, "--seconds", "2", "--profile", Path.Combine(folder, "profile"), "--verbose");
             output.WriteLine(log);
             Assert.Equal(0, code);
             // Without a sound device the run says so once, not in a page of the sound library's complaints.
