@@ -10,8 +10,9 @@ namespace NightEscape.Platform.UI;
 /// (<see cref="UiLayout"/>).</summary>
 public sealed class UiSystem : RuntimeSystem
 {
-    /// <summary>Look pointer travel at full stick deflection, pixels per second of real time.</summary>
-    public const float LookSpeed = 900f;
+    /// <summary>Look pointer travel at full stick deflection, pixels per second of real time (at the look's
+    /// sensitivity 7, 105 degrees a second).</summary>
+    public const float LookSpeed = 750f;
     /// <summary>Below this stick deflection the look pointer is up.</summary>
     public const float LookDeadZone = 0.15f;
 

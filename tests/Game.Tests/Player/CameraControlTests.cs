@@ -45,6 +45,52 @@ public class CameraControlTests
         Assert.Equal(1.4f, control.tempCamTarget.Y, 4);
     }
 
+    [Theory]
+    [InlineData(1f / 20f)]
+    [InlineData(1f / 50f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    [InlineData(0.008f)]
+    [InlineData(0.035f)]
+    public void The_same_drag_turns_the_view_as_far_at_any_frame_rate(float frameTime)
+    {
+        var (h, control, field) = Rig();
+        using var _ = h;
+        var input = h.Runtime.Input;
+        input.SetMousePosition(new Vector2(100, 300));
+        h.Runtime.Tick(frameTime);
+        field.OnPointerDown(new PointerEventData(-1, new Vector2(100, 300)));
+        var start = control.tempCamTarget;
+        // 300 px right and 50 px down over a quarter of a second, however many frames that takes.
+        var frames = (int)MathF.Ceiling(0.25f / frameTime);
+        for (var i = 1; i <= frames; i++)
+        {
+            input.SetMousePosition(new Vector2(100, 300) + new Vector2(300, -50) * i / frames);
+            h.Runtime.Tick(frameTime);
+        }
+        h.Runtime.Tick(frameTime); // the pivot takes the last measurement a frame late at most
+        var turned = control.tempCamTarget - start;
+        Assert.Equal(300 * 7 * SetCamControl.ReferenceStep, turned.Y, 3); // 42 degrees
+        Assert.Equal(50 * 7 * SetCamControl.ReferenceStep, turned.X, 3);
+    }
+
+    [Theory]
+    [InlineData(1f / 20f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void The_right_stick_turns_at_a_rate_at_any_frame_rate(float frameTime)
+    {
+        var (h, control, field) = Rig();
+        using var _ = h;
+        UiSystem.BindLookPointer(field.GameObject);
+        var start = control.tempCamTarget.Y;
+        h.Runtime.Input.SetLookStick(new Vector2(1, 0));
+        var frames = (int)MathF.Round(1f / frameTime);
+        for (var i = 0; i < frames; i++) h.Runtime.Tick(frameTime);
+        // 105 degrees a second at sensitivity 7; the press and the frame's lag cost up to two frames of it.
+        Assert.InRange(control.tempCamTarget.Y - start, 105f * (1f - 2.5f * frameTime), 105.01f);
+    }
+
     [Fact]
     public void Pitch_is_clamped_and_nothing_turns_at_time_scale_zero()
     {
@@ -130,8 +176,8 @@ public class CameraControlTests
         var control = GameController.ins.playerMovement.camTarget.GetComponent<SetCamControl>()!;
         var input = h.Runtime.Input;
         var start = control.tempCamTarget;
-        // Full tilt drags 900 px/s: at sensitivity 7 that is 105 degrees a second.
-        var perSecond = UiSystem.LookSpeed * control.sensitivityCam * (float)HeadlessHost.FrameTime;
+        // Full tilt drags 750 px/s: at sensitivity 7 that is 105 degrees a second, at any frame rate.
+        var perSecond = UiSystem.LookSpeed * control.sensitivityCam * SetCamControl.ReferenceStep;
 
         input.SetLookStick(new Vector2(1, 0));
         for (var i = 0; i < 30; i++)
