@@ -59,6 +59,8 @@ public sealed class PuzzleLook
     public readonly Material DroneBody = M("drone body", new Color(0.32f, 0.34f, 0.38f), TextureKind.Metal, 3f, new Color(0.04f, 0.045f, 0.05f), 0.6f);
     public readonly Material NavRed = M("nav red", new Color(1f, 0.2f, 0.15f), glow: new Color(0.9f, 0.1f, 0.05f));
     public readonly Material DroneLamp = M("drone lamp", new Color(0.3f, 1f, 0.5f), glow: new Color(0.2f, 0.9f, 0.4f));
+    /// <summary>The drone's height marker: a see-through glow in its lamp's green.</summary>
+    public readonly Material DroneMarker = new(new Color(0.3f, 1f, 0.5f, 0.45f), "drone marker") { Emission = new Color(0.15f, 0.6f, 0.3f), Transparent = true, Smoothness = 0f };
     public readonly Material DroneRotor = M("drone rotor", new Color(0.75f, 0.77f, 0.8f), glow: new Color(0.08f, 0.08f, 0.09f), metallic: 0.3f);
     public readonly Material LiftFloor = M("lift floor", new Color(0.45f, 0.47f, 0.5f), TextureKind.Checker, 1f, metallic: 0.4f);
     public readonly Material Rail = M("rail", new Color(0.9f, 0.75f, 0.2f), TextureKind.Stripes, 2f, new Color(0.3f, 0.22f, 0.02f));

@@ -225,6 +225,7 @@ public partial class EventUi : Behaviour
     private void SetDrone()
     {
         setCamControlDrone.moveCamPath = false;
+        HoldWalkingView(true);
         UiManager.ins.Player(false);
         drone.canMove = true;
         GameController.ins.SetDrone();
@@ -237,8 +238,16 @@ public partial class EventUi : Behaviour
         ProccessRayCast.Enabled = true;
         GameController.ins.SetPlayer();
         setCamControlDrone.moveCamPath = true;
+        HoldWalkingView(false);
         StartCoroutine(SetPlayerActive(true, 0));
         drone.canMove = false;
+    }
+
+    /// <summary>The walking view and the drone's share the look area: while the drone flies, only its view turns.</summary>
+    private void HoldWalkingView(bool held)
+    {
+        if (PlayerMovement is { IsDestroyed: false, camTarget: { } pivot } && pivot.GetComponent<SetCamControl>() is { } walking)
+            walking.lookHeld = held;
     }
 
     private IEnumerator SetPlayerActive(bool status, float time)
@@ -258,10 +267,21 @@ public partial class EventUi : Behaviour
         }
     }
 
-    /// <summary>Calls the drone back to the place of the drone zone the player is in.</summary>
+    /// <summary>Calls the drone back to the player: to a free spot beside him in the way he looks, its view
+    /// turned as his is. Where nothing near him is free, to the place of the drone zone he is in.</summary>
     public void Btn_Tele()
     {
         Click();
+        if (PlayerMovement is { IsDestroyed: false } pm && pm.camTarget is { } pivot)
+        {
+            var yaw = pivot.Transform.EulerAngles.Y;
+            if (DroneRecall.Near(pm.Transform.Position, yaw, pivot.Transform.Position) is { } spot)
+            {
+                DronePl.Position = spot;
+                if (setCamControlDrone is { IsDestroyed: false } look) look.tempCamTarget = new System.Numerics.Vector2(8f, yaw);
+                return;
+            }
+        }
         // Before the first numbered zone there is no place before Pos[0]; the first place serves.
         var i = Math.Clamp(AddressPlayer - 1, 0, Pos.Length - 1);
         DronePl.Position = Pos[i].Position;

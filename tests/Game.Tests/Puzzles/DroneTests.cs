@@ -54,8 +54,19 @@ public class DroneTests
         Assert.Equal(-0.5f, moved.Y / moved.Length(), 1); // forward and down
         Assert.True(moved.Z > 12f);
 
+        // In manual flight a ring under the drone shows how high it is.
+        var shadow = Drone.GetComponent<DroneShadow>()!;
+        var at = Drone.Transform.Position;
+        Assert.True(shadow.ring.GameObject.ActiveInHierarchy && shadow.line.GameObject.ActiveInHierarchy);
+        Assert.Equal(at.X, shadow.ring.Position.X, 2);
+        Assert.Equal(at.Z, shadow.ring.Position.Z, 2);
+        Assert.True(shadow.ring.Position.Y < at.Y - 5f, $"ring at {shadow.ring.Position}, drone at {at}");
+        Assert.Equal(at.Y - shadow.ring.Position.Y, shadow.Height, 1);
+
         h.Tap(KeyCode.Q); // back to the player
         Assert.False(Drone.canMove);
+        h.Frame();
+        Assert.False(shadow.ring.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -1,3 +1,6 @@
+using System.Numerics;
+using NightEscape.Game.Player;
+using NightEscape.Platform.Physics;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Puzzles;
 using NightEscape.Platform.Core;
@@ -146,10 +149,24 @@ public class InteractionTests
         Assert.False(s.Shown(s.Ui.Jump) || s.Shown(s.Ui.UiDroneTele) || s.Shown(s.Ui.Hander));
         Assert.False(s.Pm.canMove);
 
+        // A drag in drone mode turns the drone's view only; the walking view keeps its heading.
+        var walkingYaw = s.Pp.sc.tempCamTarget.Y;
+        var droneYaw = s.DroneControl.tempCamTarget.Y;
+        s.H.Runtime.Input.SetMousePosition(new Vector2(900, 300));
+        s.H.Frame();
+        s.Hud.TouchField.OnPointerDown(new PointerEventData(-1, new Vector2(900, 300)));
+        s.H.Runtime.Input.SetMousePosition(new Vector2(1100, 300));
+        s.H.Frame(3);
+        s.Hud.TouchField.OnPointerUp(new PointerEventData(-1, new Vector2(1100, 300)));
+        Assert.Equal(droneYaw + 200 * 7 * SetCamControl.ReferenceStep, s.DroneControl.tempCamTarget.Y, 2);
+        Assert.Equal(walkingYaw, s.Pp.sc.tempCamTarget.Y);
+
         s.H.Tap(KeyCode.Q);
         Assert.True(s.Gc.CheckPlayer);
         Assert.True(s.Ray.Enabled);
         Assert.True(s.DroneControl.moveCamPath);
+        Assert.Equal(walkingYaw, s.Pp.sc.tempCamTarget.Y);
+        Assert.False(s.Pp.sc.lookHeld);
         s.H.Frame();
         Assert.False(s.Ev.camFiter2.Enabled);
         Assert.Equal(0, s.LiveCamera);
@@ -206,13 +223,43 @@ public class InteractionTests
         Assert.Equal(count, s.Gc.Count);
     }
 
+    [Fact]
+    public void Calling_the_drone_back_brings_it_beside_the_player_facing_his_way()
+    {
+        using var s = HubScene.Start();
+        s.Ev.AddressPlayer = 3;
+        s.Pp.sc.tempCamTarget = new Vector2(10, 90); // he looks along +x
+        s.H.Frame();
+        s.Ev.Btn_Tele();
+        var feet = s.Player.Transform.Position;
+        var offset = s.Drone.Position - feet;
+        Assert.InRange(new Vector2(offset.X, offset.Z).Length(), 0f, 3.5f);
+        Assert.InRange(offset.Y, 2f, 6f);
+        Assert.True(offset.X > 1f, $"ahead of him: {offset}");
+        Assert.Equal(90f, s.DroneControl.tempCamTarget.Y);
+    }
+
     [Theory]
     [InlineData(3, 2)]
     [InlineData(1, 0)]
     [InlineData(0, 0)] // before the first drone zone the first place serves
-    public void Calling_the_drone_back_puts_it_at_the_place_before_the_zone_number(int address, int place)
+    public void Where_nothing_near_the_player_is_free_the_drone_goes_to_the_place_before_the_zone_number(int address, int place)
     {
         using var s = HubScene.Start();
+        // A cell just wider than he is, its ceiling over his head.
+        var feet = s.Player.Transform.Position;
+        void Wall(Vector3 centre, Vector3 size)
+        {
+            var wall = new GameObject("Cell");
+            wall.Transform.Position = feet + centre;
+            wall.AddComponent<BoxCollider>().Size = size;
+        }
+        Wall(new Vector3(0, 6.5f, 0), new Vector3(12, 4, 12));
+        Wall(new Vector3(3.2f, 2.5f, 0), new Vector3(4, 5, 12));
+        Wall(new Vector3(-3.2f, 2.5f, 0), new Vector3(4, 5, 12));
+        Wall(new Vector3(0, 2.5f, 3.2f), new Vector3(12, 5, 4));
+        Wall(new Vector3(0, 2.5f, -3.2f), new Vector3(12, 5, 4));
+        s.H.Frame();
         s.Ev.AddressPlayer = address;
         s.Ev.Btn_Tele();
         Assert.Equal(s.Ev.Pos[place].Position, s.Drone.Position);
