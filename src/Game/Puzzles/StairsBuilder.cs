@@ -6,7 +6,8 @@ using NightEscape.Platform.Rendering;
 namespace NightEscape.Game.Puzzles;
 
 /// <summary>Builds the retractable stairs: the lever on its pivot and two walkable flights, each let down
-/// through its two stops.</summary>
+/// through its two stops, railed on both sides so that a walk a little off their line slides along instead of
+/// dropping off.</summary>
 public static class StairsBuilder
 {
     /// <param name="upper">The upper flight's marker at its middle; the flight rises along its +z.</param>
@@ -26,7 +27,13 @@ public static class StairsBuilder
         return m;
     }
 
-    /// <summary>Steps on two stringers, and a smooth walkable slab under them, centred on the flight's marker.</summary>
+    /// <summary>How far the guard beside each flight reaches up from the slab: more than the player can step over.</summary>
+    public const float GuardHeight = 2.6f;
+    /// <summary>The handrail's height above the slab.</summary>
+    public const float RailHeight = 1.1f;
+
+    /// <summary>Steps on two stringers, a smooth walkable slab under them, and a railing on each side, centred on the
+    /// flight's marker.</summary>
     private static void Flight(GameObject root, Vector3 size, PuzzleLook look)
     {
         var t = new GameObject("Flight", root.Transform).Transform;
@@ -46,6 +53,24 @@ public static class StairsBuilder
         {
             var side = DoorBuilder.Part("Stringer", t, Shape.Box, new Vector3(s * size.X / 2f, size.Y / 2f + 0.2f, size.Z / 2f), new Vector3(0.12f, 0.5f, slab), look.Hazard);
             side.Transform.LocalEulerAngles = new Vector3(-angle, 0, 0);
+            Railing(t, ramp.Transform, s * (size.X / 2f + 0.1f), size, slab, look);
+        }
+    }
+
+    /// <summary>One side's railing: a striped handrail on upright posts, and an unseen guard the height of a
+    /// person along the slab, just outside the walkable width.</summary>
+    private static void Railing(Transform flight, Transform ramp, float x, Vector3 size, float slab, PuzzleLook look)
+    {
+        var guard = new GameObject("Rail Guard", ramp);
+        guard.Transform.LocalPosition = new Vector3(x, GuardHeight / 2f - 0.1f, 0);
+        guard.AddComponent<BoxCollider>().Size = new Vector3(0.2f, GuardHeight, slab);
+        PuzzleLook.Scenery(guard);
+        DoorBuilder.Part("Handrail", ramp, Shape.Box, new Vector3(x, RailHeight, 0), new Vector3(0.12f, 0.12f, slab), look.Hazard);
+        const int posts = 4;
+        for (var i = 0; i < posts; i++)
+        {
+            var k = (i + 0.5f) / posts;
+            DoorBuilder.Part("Rail Post", flight, Shape.Box, new Vector3(x, size.Y * k + RailHeight / 2f, size.Z * k), new Vector3(0.1f, RailHeight, 0.1f), look.Steel);
         }
     }
 }
