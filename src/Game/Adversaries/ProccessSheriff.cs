@@ -170,6 +170,12 @@ public class ProccessSheriff : Behaviour
 
     public void ChangePath(WaypointPath path, int ani, float speed, int index)
     {
+        // The watching of the old path ends with it: left staring, he would look back along the new one and
+        // catch a player coming up behind him; a turn still running would finish it on the new path.
+        Tween.KillAll(Transform);
+        CheckLook = false;
+        checkMove = true;
+        SetZones(false);
         if (index == 1)
         {
             sm.Pause();
@@ -218,13 +224,19 @@ public class ProccessSheriff : Behaviour
     public void Setparent()
     {
         SetStatus(1);
-        if (LevelCalls.Elevator() is { } lift) Transform.SetParent(lift, true);
+        // He boards only a lift he stands in; from a stop beside it he watches it leave.
+        if (LevelCalls.Elevator() is { } lift && Flat(lift.Position - Transform.Position) < BoardingReach) Transform.SetParent(lift, true);
         BotRotaion = Transform.EulerAngles;
         sm.Pause();
         CheckCollider?.SetActive(false);
         var e = BotRotaion;
         Transform.TweenRotate(new Vector3(e.X, e.Y + 180f, e.Z), timeRo).OnComplete(() => SetStatus(0));
     }
+
+    /// <summary>How near the lift's floor he must stand to ride it.</summary>
+    public const float BoardingReach = 3f;
+
+    private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
 
     public void SetPath(WaypointPath path)
     {

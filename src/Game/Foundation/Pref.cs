@@ -1,4 +1,5 @@
 using NightEscape.Game.Services;
+using NightEscape.Platform.Core;
 using NightEscape.Platform.Device;
 using NightEscape.Platform.Storage;
 
@@ -11,8 +12,34 @@ public static class Pref
     private static readonly string[] SupportedLanguages =
         [ConstName.English, ConstName.Vietnamese, ConstName.Russian, ConstName.Spanish, ConstName.Portuguese, ConstName.Indonesian];
 
+    /// <summary>The range the settings screen offers for the camera sensitivity.</summary>
+    public const float MinSensi = 5f, MaxSensi = 9f, DefaultSensi = 7f;
+
+    /// <summary>The last checkpoint the level has.</summary>
+    public const int LastCheckpoint = 2;
+
     public static void SetSensi(float sen) => Prefs.SetFloat(ConstName.Sensitivity, sen);
-    public static float GetSensi() => Prefs.GetFloat(ConstName.Sensitivity, 7.0f);
+
+    /// <summary>A stored value the settings could not have written (not a number, or off the slider) falls back
+    /// to the default, which is stored in its place so the warning is said once.</summary>
+    public static float GetSensi()
+    {
+        var v = Prefs.GetFloat(ConstName.Sensitivity, DefaultSensi);
+        if (float.IsFinite(v) && v >= MinSensi && v <= MaxSensi) return v;
+        Debug.LogWarning($"prefs: stored {ConstName.Sensitivity} {v} is outside {MinSensi}-{MaxSensi}; using {DefaultSensi}");
+        SetSensi(DefaultSensi);
+        return DefaultSensi;
+    }
+
+    /// <summary>A stored checkpoint the level does not have starts the level from its beginning (0).</summary>
+    private static int Checkpoint(string key)
+    {
+        var v = Prefs.GetInt(key, 0);
+        if (v >= 0 && v <= LastCheckpoint) return v;
+        Debug.LogWarning($"prefs: stored {key} {v} is not a checkpoint of the level (0-{LastCheckpoint}); using 0");
+        Prefs.SetInt(key, 0);
+        return 0;
+    }
 
     public static void SetMussic(bool Music) => Prefs.SetInt(ConstName.Music, Music ? 1 : 0);
     public static bool GetMussic() => Prefs.GetInt(ConstName.Music, 1) == 1;
@@ -21,10 +48,10 @@ public static class Pref
     public static bool GetSfx() => Prefs.GetInt(ConstName.Sound, 1) == 1;
 
     public static void SetPointSave(int point) => Prefs.SetInt(ConstName.PointSave, point);
-    public static int GetPointSave() => Prefs.GetInt(ConstName.PointSave, 0);
+    public static int GetPointSave() => Checkpoint(ConstName.PointSave);
 
     public static void SetPointLoadChapter(int point) => Prefs.SetInt(ConstName.PointLoadChapter, point);
-    public static int GetPointLoadChapter() => Prefs.GetInt(ConstName.PointLoadChapter, 0);
+    public static int GetPointLoadChapter() => Checkpoint(ConstName.PointLoadChapter);
 
     public static void SetCheckSave(int point) => Prefs.SetInt(ConstName.CheckSave, point);
     public static int GetCheckSave() => Prefs.GetInt(ConstName.CheckSave, 0);

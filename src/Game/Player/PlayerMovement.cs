@@ -73,8 +73,13 @@ public class PlayerMovement : Behaviour
             }
             else Fall(dt);
         }
-        // A held player does not jump: without a ground test while held, each press would add height.
-        else if (!isGrounded) Fall(dt);
+        else
+        {
+            // A held player does not jump, but still falls: the ground is tested again, so a jump pressed the
+            // frame before the hold comes back down instead of rising at jump speed for the whole hold.
+            isGrounded = Physics.CheckSphere(groundCheck.Position, distance, groundLayer);
+            if (!isGrounded || velocity.Y > 0f) Fall(dt);
+        }
         controller.Move(velocity * dt);
     }
 

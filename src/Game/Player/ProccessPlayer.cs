@@ -70,13 +70,16 @@ public class ProccessPlayer : Behaviour
 
     // ---- Zone handlers ----
 
-    /// <summary>Holds the player at a camera pad, once the drone is available.</summary>
+    /// <summary>Holds the player at a camera pad, once the drone is available, and turns his view to the station
+    /// the pad serves: entered backwards or sideways he would otherwise stand held with nothing in view to use.
+    /// The drag camera comes back after the turn.</summary>
     public void SetCamera(GameObject zone)
     {
         if (!GameController.ins.CheckDrone) return;
         if (!GameController.ins.CheckPlayer) EventUi.instance.SetPlayer();
         zone.Tag = ConstName.None;
-        StartCoroutine(ContinueMovePlayer(false, 0));
+        if (MapController.Ins.Map1.VoLang is { } station) StartCoroutine(RotationCamera(station.Transform, 0, true));
+        else StartCoroutine(ContinueMovePlayer(false, 0));
     }
 
     /// <summary>Records which drone call-back point the player is in.</summary>
@@ -101,6 +104,7 @@ public class ProccessPlayer : Behaviour
     /// <summary>The player is caught or walks into a trap.</summary>
     public void SetGameOver(GameObject zone)
     {
+        RunLost = true;
         UiManager.ins.StartCoroutine(UiManager.ins.SetOver(0));
         if (!ZoneNumbers.TryLastDigit(zone.Name, out var d)) return;
         if (d == 3) AnalyticsSet.SetEvent(ConstName.LosedGame + "3_3");
@@ -186,10 +190,15 @@ public class ProccessPlayer : Behaviour
         pm.setMove();
     }
 
+    /// <summary>The run is lost (caught, or the big bird's attack has begun): no release lets him walk again, so
+    /// a story step's timed release cannot free him behind the end screen.</summary>
+    public bool RunLost { get; private set; }
+
     /// <summary>After <paramref name="time"/>, holds (false) or releases (true) walking, the HUD controls and the drag camera.</summary>
     public IEnumerator ContinueMovePlayer(bool status, float time)
     {
         yield return new WaitForSeconds(time);
+        if (status && RunLost) yield break;
         UiManager.ins.SetOff(status);
         SetMovePlayer(status);
         sc.moveCamPath = !status;
@@ -228,6 +237,7 @@ public class ProccessPlayer : Behaviour
     /// <summary>Turns the view to look behind the player over 1 s, then calls <paramref name="ac"/>.</summary>
     public void ChimQuyAttack(Action ac)
     {
+        RunLost = true;
         var e = Transform.EulerAngles;
         Camera.Transform.TweenRotate(new Vector3(e.X, e.Y + 180f, e.Z), 1f).OnComplete(ac);
     }

@@ -223,7 +223,8 @@ public sealed partial class Story
             return;
         }
         // Then behind him at his pace, out of his cone, into the cabin.
-        if (sheriff.X < pos.X && pos.X - sheriff.X < 7f && World.Flat(sheriff, cabin) > 3f) return;
+        // Once he stands at the lift's foot his sight is off and he is simply walked past.
+        if (_w.Active("GameOver_Sheriff3") && sheriff.X < pos.X && pos.X - sheriff.X < 7f) return;
         var to = pos.X > W.PastWarningSign.X + 1f ? W.PastWarningSign : cabin with { X = cabin.X - W.CabinSide, Y = 0 };
         WalkTo(to, 0.8f);
     }

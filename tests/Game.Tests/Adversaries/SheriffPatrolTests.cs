@@ -87,6 +87,49 @@ public class SheriffPatrolTests
         Assert.True(sheriff.Transform.Position.Z > stopped.Z + 4f);
     }
 
+    [Theory]
+    [InlineData(0.3)] // still turning to watch
+    [InlineData(2.0)] // watching
+    public void A_path_change_ends_the_watching_and_he_runs_the_new_path_with_his_back_to_the_player(double watched)
+    {
+        var (scene, sheriff) = Patrol();
+        using var _ = scene;
+        sheriff.StartMove();
+        scene.H.Seconds(1);
+        scene.MovePlayer(InTheOpen);
+        scene.H.Seconds(watched);
+        sheriff.ChangePath(scene.Paths[4], 3, 10, 0);
+        Assert.False(sheriff.CheckLook);
+        Assert.True(sheriff.checkMove);
+        scene.H.Seconds(1.5);
+        var from = sheriff.Transform.Position;
+        scene.H.Seconds(0.5);
+        Assert.False(sheriff.CheckLook);
+        var way = sheriff.Transform.Position - from;
+        Assert.True(way.Length() > 3f, "he runs on");
+        // He faces where he runs, level, not the player off to his side.
+        Assert.Equal(0f, sheriff.Transform.Forward.Y, 3);
+        Assert.True(AngleBetween(Yaw(sheriff.Transform), MathF.Atan2(way.X, way.Z) * 180f / MathF.PI) < 5f);
+    }
+
+    [Fact]
+    public void A_stop_beside_the_lift_leaves_him_standing_there_as_it_rises()
+    {
+        var (scene, sheriff) = Patrol(4, watchZones: false);
+        using var _ = scene;
+        sheriff.ChangePath(scene.Paths[4], 3, 10, 0);
+        scene.H.Frame(2);
+        scene.Lift.Position = sheriff.Transform.Position + new Vector3(ProccessSheriff.BoardingReach + 2f, 0, 0);
+        sheriff.finishMap();
+        Assert.Null(sheriff.Transform.Parent);
+        Assert.False(sheriff.CheckCollider!.ActiveSelf);
+        var at = sheriff.Transform.Position;
+        scene.Lift.Position += new Vector3(0, 5, 0);
+        scene.H.Seconds(1.1);
+        Assert.Equal(at, sheriff.Transform.Position);
+        Assert.Equal(0, Status(sheriff));
+    }
+
     [Fact]
     public void A_turn_started_by_leaving_cover_ends_walking_when_the_player_reached_safety_meanwhile()
     {
@@ -272,6 +315,7 @@ public class SheriffPatrolTests
         var yaw = Yaw(sheriff.Transform);
         sheriff.ChangePath(scene.Paths[4], 3, 10, 0);
         scene.H.Frame(2);
+        scene.Lift.Position = sheriff.Transform.Position + new Vector3(1, 0, 1);
         sheriff.finishMap();
         Assert.Same(scene.Lift, sheriff.Transform.Parent);
         Assert.False(sheriff.CheckCollider!.ActiveSelf);

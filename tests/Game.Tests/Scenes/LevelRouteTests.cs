@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightEscape.Game.Adversaries;
 using NightEscape.Game.Scenes.Level;
 using NightEscape.Game.Scenes.Level.Areas;
 using NightEscape.Platform.Core;
@@ -40,7 +41,8 @@ public class LevelRouteTests(LevelMapFixture fixture) : IClassFixture<LevelMapFi
         Assert.Equal(Map.TargetSaves[0].Transform.Position, First(p[4]));
         Assert.Equal(Map.TargetStart.Transform.Position, First(p[4]));
         Assert.Equal(Map.TargetSaves[1].Transform.Position, Last(p[1]));
-        Assert.True(Map.GameWin_LiftCabin.GetComponent<BoxCollider>()!.Bounds.Contains(Last(p[4]) + new Vector3(0, 1, 0)), "the sheriff's last waypoint is in the cabin");
+        Assert.False(Map.GameWin_LiftCabin.GetComponent<BoxCollider>()!.Bounds.Contains(Last(p[4]) + new Vector3(0, 1, 0)), "the sheriff's last waypoint is off the cabin");
+        Assert.InRange(Flat(Last(p[4]), FinalStretchArea.CabinFloor), ProccessSheriff.BoardingReach + 2f, 16f);
     }
 
     [Fact]

@@ -130,4 +130,47 @@ public class LevelCheckpointTests
         run.H.Tap(KeyCode.Escape); // nothing open: the pause menu
         Assert.True(ui.UiPauseGame.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(3)]
+    [InlineData(-1)]
+    public void A_stored_checkpoint_the_level_does_not_have_starts_it_from_the_beginning_with_one_warning(int stored)
+    {
+        using var run = new LevelRun(pointSave: stored, checkSave: 1);
+        run.H.Seconds(0.5);
+        NoErrors(run);
+        Assert.Single(run.H.Log, l => l.Contains("PointSave " + stored.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        Assert.Equal(0, Pref.GetPointSave());
+        Assert.True(UiManager.ins.Intro.ActiveSelf, "a fresh start's intro");
+        SaveGame.instance.LoadSave(); // what the intro's end does
+        run.H.Frame();
+        Assert.True(SaveGame.instance.Player.GameObject.ActiveSelf);
+        Assert.True(MapController.Ins.Map1.GameObject.ActiveSelf);
+        NearlyAt(SaveGame.instance.PointSavesPlayer[0], SaveGame.instance.Player);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(40f)]
+    public void A_stored_sensitivity_the_settings_could_not_give_falls_back_to_its_default_and_the_player_walks(float stored)
+    {
+        using var run = new LevelRun(pointSave: 1, checkSave: 1);
+        Pref.SetMussic(false);
+        Pref.SetSensi(stored);
+        Assert.Equal(Pref.DefaultSensi, Pref.GetSensi());
+        Assert.Equal(Pref.DefaultSensi, Pref.GetSensi());
+        Assert.Single(run.H.Log, l => l.Contains("Sensitivity", StringComparison.Ordinal));
+        Assert.False(Pref.GetMussic()); // nothing else is lost
+        run.H.Load(NightEscape.Game.Scenes.GameScenes.Level);
+        run.H.Seconds(1.5);
+        var player = GameController.ins.ProccessPlayer;
+        var from = player.Transform.Position;
+        run.H.Press(KeyCode.W);
+        run.H.Seconds(1);
+        run.H.Release(KeyCode.W);
+        Assert.True(float.IsFinite(player.pm.camTarget.Transform.Forward.X));
+        Assert.True(Vector3.Distance(from, player.Transform.Position) > 3f, "he walks");
+    }
 }

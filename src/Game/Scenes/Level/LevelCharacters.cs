@@ -25,7 +25,7 @@ public static class LevelCharacters
         bird.Target = player;
         bird.ProccessInteracBotl = [Watch(map.Watch_Bird_Cover, bird, false), Watch(map.Watch_Bird_Safe, bird, true)];
 
-        // Walk-out onto the patrol; the patrol's ends turn him round; the final path ends in the lift.
+        // Walk-out onto the patrol; the patrol's ends turn him round; the final path ends at the lift's foot.
         AtEnd(paths[0], sheriff.ChangePath);
         AtEnd(paths[3], sheriff.RotationSheriff);
         AtEnd(paths[4], sheriff.finishMap);

@@ -28,9 +28,10 @@ public static class Routes
     public static readonly Vector3[] BirdEscape = [new(254, 0, 157), new(251.6f, 0, 158)];
 
     /// <summary>From inside the gate north along the yard's east side, through the locked field gate, west to his
-    /// stop at x 150 (the player arrives behind him from the east) and into the lift cabin.</summary>
+    /// stop at x 150 (the player arrives behind him from the east) and on to the lift's foot, north of the
+    /// player's way in, where he stays: the escaping player rides alone.</summary>
     public static readonly Vector3[] SheriffToLift =
-        [new(184, 0, 100), new(180, 0, 106), new(180, 0, 160), new(178, 0, 170), new(150, 0, 177), new(125, 0, 178), new(110, 0, 183)];
+        [new(184, 0, 100), new(180, 0, 106), new(180, 0, 160), new(178, 0, 170), new(150, 0, 177), new(125, 0, 178), new(121, 0, 186)];
 
     public static readonly Vector3[] BigBirdEntry = [new(295, 0, 127), new(295, 0, 150), new(295, 0, 164), new(270, 0, 178)];
 
