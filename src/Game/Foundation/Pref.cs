@@ -51,7 +51,7 @@ public static class Pref
     public static int GetPointSave() => Checkpoint(ConstName.PointSave);
 
     public static void SetPointLoadChapter(int point) => Prefs.SetInt(ConstName.PointLoadChapter, point);
-    public static int GetPointLoadChapter() => Checkpoint(ConstName.PointLoadChapter);
+    public static int GetPointLoadChapter() => Prefs.GetInt(ConstName.PointLoadChapter, 0);
 
     public static void SetCheckSave(int point) => Prefs.SetInt(ConstName.CheckSave, point);
     public static int GetCheckSave() => Prefs.GetInt(ConstName.CheckSave, 0);

@@ -28,6 +28,12 @@ public class SaveGame : Behaviour
     public void LoadSave()
     {
         var p = Pref.GetCheckSave() != 0 ? Pref.GetPointSave() : Pref.GetPointLoadChapter();
+        if (p < 0 || p >= PointSavesPlayer.Length)
+        {
+            // A chapter of another level: this one starts from its beginning.
+            Debug.LogWarning($"level: no checkpoint {p} here; starting at 0");
+            p = 0;
+        }
         Point = p;
         Pref.SetPointSave(p);
         Player.Position = PointSavesPlayer[Point].Position;
