@@ -64,8 +64,9 @@ public static class CommandLine
         };
         var verbose = new Option<bool>("--verbose") { Description = "Echo the whole log to standard error, not only its warnings and errors" };
         var replay = new Option<string?>("--replay") { Description = "Play a recording headless and print how it ended" };
+        var icon = new Option<string?>("--icon") { Description = "Write the game's icon as a PNG file and exit (for a desktop entry)" };
         var report = new AnalyticsReport();
-        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, tour, window, fullscreen, ads, wav, marketing, record, replay, monkey, autopilot, verbose, report.Command };
+        var root = new RootCommand("Night Escape") { scene, headless, seconds, profile, seed, lang, offline, screenshot, bench, tour, window, fullscreen, ads, wav, marketing, record, replay, monkey, autopilot, verbose, icon, report.Command };
         // The game itself runs without a subcommand.
         root.SetAction(_ => ExitOk);
 
@@ -83,6 +84,8 @@ public static class CommandLine
             return code;
         }
         if (result.CommandResult.Command == report.Command) return report.Run(result, stdout, stderr);
+
+        if (result.GetValue(icon) is { } iconPath) return WriteIcon(iconPath, stderr);
 
         LaunchOptions launch;
         try
@@ -130,6 +133,20 @@ public static class CommandLine
             stderr.WriteLine($"night-escape: {e.Message}");
             return ExitUsage;
         }
+    }
+
+    private static int WriteIcon(string path, TextWriter stderr)
+    {
+        string file;
+        try { file = OptionChecks.OutputFile("--icon", WithPng(path)); }
+        catch (UsageException e)
+        {
+            stderr.WriteLine($"night-escape: {e.Message}");
+            return ExitUsage;
+        }
+        if (Window.WindowIcon.Export(file)) return ExitOk;
+        stderr.WriteLine($"night-escape: the icon could not be written to {file}");
+        return 1;
     }
 }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using NightEscape.Platform.Core;
 using Raylib_cs;
 
@@ -7,6 +8,10 @@ namespace NightEscape.Desktop.Window;
 internal static class GameWindow
 {
     public const string Title = "Night Escape";
+
+    /// <summary>Said where raylib's native library was not found, as on a system its package has none for.</summary>
+    public static readonly string NoRaylib =
+        $"night-escape: raylib's native library is missing for this system ({RuntimeInformation.RuntimeIdentifier}), so no window can open; --headless runs without it";
 
     /// <summary>The kind of window the settings ask raylib for.</summary>
     public static ConfigFlags Flags(WindowSettings s)
@@ -20,6 +25,7 @@ internal static class GameWindow
     /// <summary>Opens the window; returns an error line, or null when it is ready.</summary>
     public static string? Open(WindowSettings s)
     {
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out _)) return NoRaylib;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Flags(s));
         Raylib.InitWindow(s.Width, s.Height, Title);
@@ -30,6 +36,7 @@ internal static class GameWindow
             return DisplayCheck.NoOpenGl;
         }
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        WindowIcon.Apply();
         FitToMonitor();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(s.VSync ? 240 : 0);

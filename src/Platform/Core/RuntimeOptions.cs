@@ -22,13 +22,31 @@ public sealed record RuntimeOptions
     /// <summary>The log's file name in the profile folder; the game names its own.</summary>
     public string LogFileName { get; init; } = "game.log";
 
-    /// <summary>$XDG_DATA_HOME/NAME, else ~/.local/share/NAME, for the game's folder name.</summary>
-    public static string DefaultProfileFolder(string folderName)
+    /// <summary>Where each system keeps a user's application data, with the game's folder name under it: the
+    /// application-data folder on Windows, ~/Library/Application Support on macOS, and elsewhere
+    /// $XDG_DATA_HOME, else ~/.local/share.</summary>
+    public static string DefaultProfileFolder(string folderName) =>
+        DefaultProfileFolder(folderName, CurrentSystem(), System.Environment.GetEnvironmentVariable,
+            System.Environment.GetFolderPath(System.Environment.SpecialFolder.UserProfile),
+            System.Environment.GetFolderPath(System.Environment.SpecialFolder.ApplicationData));
+
+    /// <summary>The same, for a system, environment and home given (so every system's rule can be tested anywhere).</summary>
+    public static string DefaultProfileFolder(string folderName, UserSystem system, Func<string, string?> environment,
+        string home, string applicationData)
     {
-        var xdg = System.Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = string.IsNullOrEmpty(xdg)
-            ? Path.Combine(System.Environment.GetFolderPath(System.Environment.SpecialFolder.UserProfile), ".local", "share")
-            : xdg;
+        var root = system switch
+        {
+            UserSystem.Windows => string.IsNullOrEmpty(applicationData)
+                ? Path.Combine(home, "AppData", "Roaming")
+                : applicationData,
+            UserSystem.MacOs => Path.Combine(home, "Library", "Application Support"),
+            _ => environment("XDG_DATA_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg)
+                ? xdg
+                : Path.Combine(home, ".local", "share"),
+        };
         return Path.Combine(root, folderName);
     }
+
+    private static UserSystem CurrentSystem() =>
+        OperatingSystem.IsWindows() ? UserSystem.Windows : OperatingSystem.IsMacOS() ? UserSystem.MacOs : UserSystem.Unix;
 }
