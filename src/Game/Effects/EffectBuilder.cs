@@ -5,8 +5,8 @@ using NightEscape.Platform.Rendering;
 namespace NightEscape.Game.Effects;
 
 /// <summary>The level's effects as inactive objects that play when activated and end by themselves: a gas puff,
-/// an explosion (fire, embers and a flash of light), a water splash and an electric spark burst (with a
-/// flickering light).</summary>
+/// an explosion (fire, embers and a flash of light), a water splash, an electric spark burst (with a
+/// flickering light) and the small crackle of a live part.</summary>
 public static class EffectBuilder
 {
     public static GameObject Smoke(string name, Transform parent, Vector3 position)
@@ -92,6 +92,29 @@ public static class EffectBuilder
         fx.StartColor = new Color(0.95f, 0.98f, 1f);
         fx.EndColor = new Color(0.35f, 0.6f, 1f, 0f);
         Glow(go, new Color(0.6f, 0.8f, 1f), peak: 14f, range: 10f, length: 0.7f, flicker: 0.8f);
+        return Done(go);
+    }
+
+    /// <summary>A few short sparks and a blink of light: a bare live part crackling, or a wire end shorted at a
+    /// socket that is not its own. Harmless to look at, but it reads as electricity.</summary>
+    public static GameObject Crackle(string name, Transform parent, Vector3 position)
+    {
+        var (go, fx) = Effect(name, parent, position);
+        fx.Count = 16;
+        fx.EmissionDuration = 0.08f;
+        fx.Lifetime = 0.35f;
+        fx.Speed = 3f;
+        fx.SpeedVariation = 0.6f;
+        fx.Spread = 70f;
+        fx.Direction = Vector3.UnitX;
+        fx.Gravity = 6f;
+        fx.Radius = 0.05f;
+        fx.StartSize = 0.14f;
+        fx.EndSize = 0.03f;
+        fx.Additive = true;
+        fx.StartColor = new Color(0.95f, 0.98f, 1f);
+        fx.EndColor = new Color(0.4f, 0.65f, 1f, 0f);
+        Glow(go, new Color(0.6f, 0.8f, 1f), peak: 2.5f, range: 3f, length: 0.3f, flicker: 0.8f);
         return Done(go);
     }
 

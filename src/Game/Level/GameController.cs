@@ -12,6 +12,8 @@ using NightEscape.Platform.Routines;
 using NightEscape.Platform.Tweens;
 using NightEscape.Game.Puzzles.Selection;
 
+using NightEscape.Game.Screens.Popups;
+
 namespace NightEscape.Game.Level;
 
 /// <summary>The level's hub: virtual cameras and the blender, the player/drone switch, carried cards and
@@ -33,6 +35,8 @@ public partial class GameController : Behaviour
     public int[] card = [0];
     public Pin[] pins = [];
     public int Count;
+    /// <summary>Wire contacts at a socket not the wire's own (they crackle) since the panel was last left.</summary>
+    public int WrongContacts;
     public Light lightMain = null!;
 
     protected override void Awake() => ins = this;
@@ -257,8 +261,17 @@ public partial class GameController : Behaviour
     public void SetCountday(int index)
     {
         Count++;
-        if (Count == 3) UiManager.ins.SetPopUp(8, ConstName.CheckWatchAdsPopUp[3]);
-        if (index == 1) Count = 0;
+        if (Count == 3)
+        {
+            // The offer's title follows what happened: sparks only if a wire shorted at a wrong socket.
+            PopUpmanager.Instance.SetTitle(8, WrongContacts > 0 ? PopupPanels.TitleTerm(8) : PopupPanels.ConnectAllCleanTitle);
+            UiManager.ins.SetPopUp(8, ConstName.CheckWatchAdsPopUp[3]);
+        }
+        if (index == 1)
+        {
+            Count = 0;
+            WrongContacts = 0;
+        }
     }
 
     public void SetLight() =>

@@ -25,13 +25,22 @@ public class DayDienProccess : Behaviour
         {
             // The wire keeps the pose it has now.
             EventUi.instance.dayDienMap1.Day = null;
-            GameController.ins.SetCountday(0);
             var socket = other.GetComponent<Items>();
-            if (socket is not null && Parent.DayDien == socket.DayDien)
+            var matched = socket is not null && Parent.DayDien == socket.DayDien;
+            var lamp = other.GetComponent<SocketLamp>();
+            // A wrong socket shorts with a crackle: the connect-all offer that may follow asks about the sparks.
+            if (!matched)
+            {
+                GameController.ins.WrongContacts++;
+                lamp?.Refuse();
+            }
+            GameController.ins.SetCountday(0);
+            if (matched)
             {
                 AudioManagers.Ins.SetSfx(AudioManagers.Ins.CurrentBook, 1);
                 ProccessMap1.Instance.SetDroneNoiDayDien();
                 Parent.Tag = ConstName.None;
+                lamp?.Connect();
             }
         }
         if (other.CompareTag(ConstName.Elec)) StartCoroutine(setOver());

@@ -56,6 +56,23 @@ public sealed class PuzzleLook
         M("wire 4", new Color(0.2f, 0.9f, 0.3f), glow: new Color(0.06f, 0.45f, 0.12f)),
         M("wire 5", new Color(0.95f, 0.95f, 0.95f), glow: new Color(0.4f, 0.4f, 0.42f)),
     ];
+    /// <summary>Each wire's ring lit once its own wire is in.</summary>
+    public readonly Material[] WireColoursLit =
+    [
+        M("wire 1 lit", new Color(1f, 0.3f, 0.3f), glow: new Color(1f, 0.15f, 0.15f)),
+        M("wire 2 lit", new Color(0.4f, 0.6f, 1f), glow: new Color(0.2f, 0.45f, 1f)),
+        M("wire 3 lit", new Color(1f, 0.92f, 0.3f), glow: new Color(1f, 0.85f, 0.1f)),
+        M("wire 4 lit", new Color(0.4f, 1f, 0.5f), glow: new Color(0.15f, 0.95f, 0.3f)),
+        M("wire 5 lit", new Color(1f, 1f, 1f), glow: new Color(0.95f, 0.95f, 0.95f)),
+    ];
+    /// <summary>The shape marks on plugs and sockets: light on the darker wires, dark on the lighter ones.</summary>
+    public readonly Material MarkLight = M("mark light", new Color(0.97f, 0.97f, 0.97f), glow: new Color(0.55f, 0.55f, 0.55f));
+    public readonly Material MarkDark = M("mark dark", new Color(0.04f, 0.04f, 0.05f));
+    public readonly Material LampOff = M("lamp off", new Color(0.16f, 0.18f, 0.17f), metallic: 0.2f);
+    public readonly Material LampOn = M("lamp on", new Color(0.1f, 0.85f, 0.2f), glow: new Color(0.05f, 0.8f, 0.12f));
+    public readonly Material LampRefused = M("lamp refused", new Color(1f, 0.25f, 0.2f), glow: new Color(1f, 0.12f, 0.08f));
+    /// <summary>The blue-white glow of bare live metal.</summary>
+    public readonly Material Arc = M("arc", new Color(0.85f, 0.92f, 1f), glow: new Color(0.75f, 0.88f, 1f));
     public readonly Material DroneBody = M("drone body", new Color(0.32f, 0.34f, 0.38f), TextureKind.Metal, 3f, new Color(0.04f, 0.045f, 0.05f), 0.6f);
     public readonly Material NavRed = M("nav red", new Color(1f, 0.2f, 0.15f), glow: new Color(0.9f, 0.1f, 0.05f));
     public readonly Material DroneLamp = M("drone lamp", new Color(0.3f, 1f, 0.5f), glow: new Color(0.2f, 0.9f, 0.4f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightEscape.Game.Effects;
 using NightEscape.Game.Foundation;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
@@ -72,10 +73,18 @@ public static class WirePanelBuilder
         var tip = new GameObject("Tip", end.Transform);
         tip.Transform.LocalPosition = new Vector3(0, 0, 2f);
         var plug = tip.AddComponent<MeshRenderer>();
+        // The plug reaches back over the wire's end, so that its sides are large enough to carry the wire's mark.
         plug.SetParts(
-            new MeshPart(Shape.Box, new Vector3(0, 0, 0.5f), new Vector3(1f, 1f, 1f), 0),
+            new MeshPart(Shape.Box, new Vector3(0, 0, -0.25f), new Vector3(1.2f, 1.2f, 2.5f), 0),
             new MeshPart(Shape.Cylinder, new Vector3(0, 0, 1.3f), new Vector3(0.35f, 0.6f, 0.35f), 1) { Rotation = new Vector3(90, 0, 0) });
         plug.Materials = [colour, look.Copper];
+        // The tip keeps a size of 0.4 across and 0.2 along the wire whatever the stretch; each side's mark is
+        // scaled back to square. A mark on every side, so one faces the camera however the wire turns.
+        var mark = MarkOn(index, look);
+        PlugMark(tip.Transform, index, mark, new Vector3(0.61f, 0, -0.25f), new Vector3(0, 90, 0), new Vector3(2, 1, 1));
+        PlugMark(tip.Transform, index, mark, new Vector3(-0.61f, 0, -0.25f), new Vector3(0, -90, 0), new Vector3(2, 1, 1));
+        PlugMark(tip.Transform, index, mark, new Vector3(0, 0.61f, -0.25f), new Vector3(-90, 0, 0), new Vector3(1, 2, 1));
+        PlugMark(tip.Transform, index, mark, new Vector3(0, -0.61f, -0.25f), new Vector3(90, 0, 0), new Vector3(1, 2, 1));
 
         var contactGo = new GameObject("Contact", tip.Transform);
         contactGo.Transform.LocalPosition = new Vector3(0, 0, 1.2f);
@@ -90,41 +99,118 @@ public static class WirePanelBuilder
         return manager;
     }
 
-    /// <summary>A socket in the wall, ringed in its wire's colour; a trigger the tip reaches.</summary>
-    public static void Socket(GameObject socket, int index, PuzzleLook look)
+    /// <summary>A socket in the wall, ringed in its wire's colour with the wire's mark in its black centre, and a
+    /// lamp beside it (away from the anchors) that lights once its own wire is in; a trigger the tip reaches.</summary>
+    public static SocketLamp Socket(GameObject socket, int index, PuzzleLook look)
     {
         socket.Tag = ConstName.DayDien;
         var r = socket.AddComponent<MeshRenderer>();
         r.SetParts(
-            new MeshPart(Shape.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.12f, 0.7f), 0) { Rotation = new Vector3(0, 0, 90) },
-            new MeshPart(Shape.Cylinder, new Vector3(-0.02f, 0, 0), new Vector3(0.4f, 0.14f, 0.4f), 1) { Rotation = new Vector3(0, 0, 90) });
+            new MeshPart(Shape.Cylinder, Vector3.Zero, new Vector3(0.8f, 0.12f, 0.8f), 0) { Rotation = new Vector3(0, 0, 90) },
+            new MeshPart(Shape.Cylinder, new Vector3(0.04f, 0, 0), new Vector3(0.56f, 0.14f, 0.56f), 1) { Rotation = new Vector3(0, 0, 90) });
         r.Materials = [look.WireColours[index % look.WireColours.Length], look.Rubber];
         var box = socket.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.6f, 0.7f, 0.7f);
         box.IsTrigger = true;
         PuzzleLook.Scenery(socket);
+        Mark(socket.Transform, index, look.MarkLight, new Vector3(0.12f, 0, 0), new Vector3(0, 90, 0), new Vector3(0.4f, 0.4f, 0.03f));
+
+        var lampGo = new GameObject("Lamp", socket.Transform);
+        lampGo.Transform.LocalPosition = new Vector3(0.05f, 0, 0.62f);
+        var lamp = lampGo.AddComponent<MeshRenderer>();
+        lamp.SetParts(
+            new MeshPart(Shape.Cylinder, Vector3.Zero, new Vector3(0.3f, 0.1f, 0.3f), 0) { Rotation = new Vector3(0, 0, 90) },
+            new MeshPart(Shape.Cylinder, new Vector3(0.06f, 0, 0), new Vector3(0.22f, 0.05f, 0.22f), 1) { Rotation = new Vector3(0, 0, 90) });
+        lamp.Materials = [look.DarkSteel, look.LampOff];
+        var glowGo = new GameObject("Glow", lampGo.Transform);
+        glowGo.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
+        var glow = glowGo.AddComponent<Light>();
+        glow.Type = LightType.Point;
+        glow.Color = new Color(0.45f, 1f, 0.5f);
+        glow.Intensity = 0.6f;
+        glow.Range = 1.6f;
+        glow.Enabled = false;
+
+        var state = socket.AddComponent<SocketLamp>();
+        state.lamp = lamp;
+        state.Off = look.LampOff;
+        state.On = look.LampOn;
+        state.Refused = look.LampRefused;
+        state.ring = r;
+        state.RingLit = look.WireColoursLit[index % look.WireColoursLit.Length];
+        state.glow = glow;
+        state.crackle = EffectBuilder.Crackle("Crackle", socket.Transform, socket.Transform.Position + new Vector3(0.2f, 0, 0));
+        return state;
     }
 
-    /// <summary>A bare live terminal: glowing, striped, with its own faint light so it is seen in the dark.</summary>
-    public static void LiveTerminal(GameObject terminal, PuzzleLook look)
+    /// <summary>A bare live terminal on a yellow-and-black warning plate: two copper studs bridged by a blue-white
+    /// glow, crackling now and then under a flickering light.</summary>
+    public static void LiveTerminal(GameObject terminal, int index, PuzzleLook look)
     {
         terminal.Tag = ConstName.Elec;
         var r = terminal.AddComponent<MeshRenderer>();
-        r.SetParts(
-            new MeshPart(Shape.Box, Vector3.Zero, new Vector3(0.3f, 0.6f, 0.6f), 0),
-            new MeshPart(Shape.Cylinder, new Vector3(-0.25f, 0.15f, 0), new Vector3(0.12f, 0.3f, 0.12f), 1) { Rotation = new Vector3(0, 0, 90) },
-            new MeshPart(Shape.Cylinder, new Vector3(-0.25f, -0.15f, 0), new Vector3(0.12f, 0.3f, 0.12f), 1) { Rotation = new Vector3(0, 0, 90) });
-        r.Materials = [look.Live, look.Copper];
+        var parts = new List<MeshPart>
+        {
+            new(Shape.Box, new Vector3(0.03f, 0, 0), new Vector3(0.06f, 1.0f, 1.0f), 0),
+            new(Shape.Box, new Vector3(0.16f, 0, 0), new Vector3(0.2f, 0.55f, 0.55f), 1),
+            new(Shape.Cylinder, new Vector3(0.34f, 0.14f, 0), new Vector3(0.14f, 0.22f, 0.14f), 2) { Rotation = new Vector3(0, 0, 90) },
+            new(Shape.Cylinder, new Vector3(0.34f, -0.14f, 0), new Vector3(0.14f, 0.22f, 0.14f), 2) { Rotation = new Vector3(0, 0, 90) },
+            new(Shape.Box, new Vector3(0.42f, 0, 0), new Vector3(0.04f, 0.3f, 0.05f), 3),
+        };
+        // Black diagonal bars across the yellow plate, each as long as the plate lets it be.
+        foreach (var c in (ReadOnlySpan<float>)[-0.6f, -0.2f, 0.2f, 0.6f])
+            parts.Add(new MeshPart(Shape.Box, new Vector3(0.065f, c / 2f, c / 2f), new Vector3(0.01f, 0.14f, MathF.Sqrt(2f) * (1f - MathF.Abs(c)) - 0.2f), 1)
+                { Rotation = new Vector3(45, 0, 0) });
+        r.SetParts([.. parts]);
+        r.Materials = [look.Hazard, look.Rubber, look.Copper, look.Arc];
         var box = terminal.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.6f, 0.7f, 0.7f);
         box.IsTrigger = true;
         PuzzleLook.Scenery(terminal);
-        var glow = new GameObject("Glow", terminal.Transform);
-        glow.Transform.LocalPosition = new Vector3(-0.6f, 0, 0);
-        var light = glow.AddComponent<Light>();
+        var glowGo = new GameObject("Glow", terminal.Transform);
+        glowGo.Transform.LocalPosition = new Vector3(0.7f, 0, 0);
+        var light = glowGo.AddComponent<Light>();
         light.Type = LightType.Point;
-        light.Color = new Color(1f, 0.45f, 0.15f);
-        light.Intensity = 0.5f;
+        light.Color = new Color(0.65f, 0.82f, 1f);
+        light.Intensity = 0.8f;
         light.Range = 2.5f;
+        var sparks = terminal.AddComponent<LiveSparks>();
+        sparks.glow = light;
+        sparks.BaseIntensity = light.Intensity;
+        sparks.Phase = index * 2;
+        sparks.crackle = EffectBuilder.Crackle("Crackle", terminal.Transform, terminal.Transform.Position + new Vector3(0.45f, 0, 0));
+    }
+
+    // ---- the wires' marks, for telling them apart without their colours ----
+
+    /// <summary>The mark's colour on wire <paramref name="index"/>'s plug: whichever stands out from the plug.</summary>
+    private static Material MarkOn(int index, PuzzleLook look) => index < 2 ? look.MarkLight : look.MarkDark;
+
+    private static void PlugMark(Transform tip, int index, Material material, Vector3 at, Vector3 rotation, Vector3 unsquash)
+    {
+        var mark = Mark(tip, index, material, at, rotation, new Vector3(0.8f, 0.8f, 0.06f));
+        mark.LocalScale = unsquash;
+    }
+
+    /// <summary>Wire <paramref name="index"/>'s mark, flat in the x-y plane of a child placed at <paramref name="at"/>:
+    /// a circle, a square, a triangle, a cross, a diamond for wires 1 to 5.</summary>
+    private static Transform Mark(Transform parent, int index, Material material, Vector3 at, Vector3 rotation, Vector3 size)
+    {
+        var go = new GameObject("Mark", parent);
+        go.Transform.LocalPosition = at;
+        go.Transform.LocalEulerAngles = rotation;
+        var r = go.AddComponent<MeshRenderer>();
+        float w = size.X, h = size.Y, d = size.Z;
+        MeshPart[] parts = (index % 5) switch
+        {
+            0 => [new MeshPart(Shape.Cylinder, Vector3.Zero, new Vector3(w, d, h)) { Rotation = new Vector3(90, 0, 0) }],
+            1 => [new MeshPart(Shape.Box, Vector3.Zero, new Vector3(w * 0.82f, h * 0.82f, d))],
+            2 => [new MeshPart(Shape.Cone, new Vector3(0, -h * 0.05f, 0), new Vector3(w, h * 0.9f, d))],
+            3 => [new MeshPart(Shape.Box, Vector3.Zero, new Vector3(w, h * 0.28f, d)), new MeshPart(Shape.Box, Vector3.Zero, new Vector3(w * 0.28f, h, d))],
+            _ => [new MeshPart(Shape.Box, Vector3.Zero, new Vector3(w * 0.62f, h * 0.62f, d)) { Rotation = new Vector3(0, 0, 45) }],
+        };
+        r.SetParts(parts);
+        r.Materials = [material];
+        return go.Transform;
     }
 }

@@ -57,7 +57,7 @@ public class WireTests
             }
             p.Live = new GameObject("LiveTerminal_A");
             p.Live.Transform.Position = new Vector3(WallX, 3.5f, 1.5f);
-            WirePanelBuilder.LiveTerminal(p.Live, look);
+            WirePanelBuilder.LiveTerminal(p.Live, 0, look);
         });
         var cam2 = GameController.ins.cameras[2];
         cam2.Transform.Position = new Vector3(WallX - 4.5f, 3, 0);
@@ -123,9 +123,15 @@ public class WireTests
         using var _ = h;
         var gc = GameController.ins;
         var wire2 = p.Ends[1];
+        var lamp = p.Sockets[0].GetComponent<SocketLamp>()!;
         Drag(h, wire2, SocketsAt[0]); // wire 2 into socket 1
         Assert.Null(p.Wires.Day);
         Assert.Equal(1, gc.Count);
+        // It shorts: a crackle and a red blink, then the lamp is dark again.
+        Assert.True(lamp.Refusing);
+        Assert.False(lamp.Connected);
+        Assert.True(p.Sockets[0].Transform.Find("Crackle")!.GameObject.ActiveSelf);
+        Assert.Same(PuzzleScene.Look.LampRefused, lamp.lamp.Materials[0]);
         Assert.Equal(0, ProccessMap1.Instance.Drone);
         Assert.Equal(ConstName.Day, wire2.Tag);
         var stretched = wire2.Transform.LocalScale;
@@ -134,8 +140,15 @@ public class WireTests
         h.Frame();
         Assert.Equal(stretched, wire2.Transform.LocalScale); // the drag had already ended
 
+        h.Seconds(SocketLamp.RefuseTime + 0.1f);
+        Assert.Same(PuzzleScene.Look.LampOff, lamp.lamp.Materials[0]);
+
         var wire1 = p.Ends[0];
         Drag(h, wire1, SocketsAt[0]);
+        Assert.True(lamp.Connected);
+        Assert.Same(PuzzleScene.Look.LampOn, lamp.lamp.Materials[0]);
+        Assert.Same(PuzzleScene.Look.WireColoursLit[0], lamp.ring.Materials[0]);
+        Assert.True(lamp.glow.Enabled);
         Assert.Equal(1, ProccessMap1.Instance.Drone);
         Assert.Equal(2, gc.Count);
         Assert.Equal(ConstName.None, wire1.Tag);

@@ -51,7 +51,7 @@ public static class LevelDevices
             Item(map.Sockets[i], IdItem.NoiDay).DayDien = (DayDien)i;
             WirePanelBuilder.Socket(map.Sockets[i], i, look);
         }
-        foreach (var terminal in map.LiveTerminals) WirePanelBuilder.LiveTerminal(terminal, look);
+        for (var i = 0; i < map.LiveTerminals.Length; i++) WirePanelBuilder.LiveTerminal(map.LiveTerminals[i], i, look);
         Item(map.ElectricPanel, IdItem.BangDien);
         PanelCabinet(map.ElectricPanel, look);
 

@@ -2,6 +2,7 @@ using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Services;
 using NightEscape.Platform.Core;
+using NightEscape.Platform.UI;
 
 namespace NightEscape.Game.Screens.Popups;
 
@@ -38,6 +39,13 @@ public class PopUpmanager : Behaviour
 
     /// <summary>Shows popup <paramref name="id"/> offering the reward <paramref name="popup"/>. A popup still open
     /// is replaced: only the one shown last is hidden by a close.</summary>
+    /// <summary>Shows popup <paramref name="id"/> under another title term (the same panel, its offer unchanged).</summary>
+    public void SetTitle(int id, string term)
+    {
+        if ((uint)id < (uint)PopUps.Length && PopUps[id].Transform.Find("Card/Title")?.GameObject.GetComponent<Text>() is { } title)
+            title.Term = term;
+    }
+
     public void SetPopUp(int id, string popup)
     {
         idPopup = id;

@@ -48,6 +48,9 @@ public static class PopupPanels
         ("Steering wheel found!", "Watch a video and run twice as fast for 15 seconds."),
     ];
 
+    /// <summary>The connect-all offer's title when no contact so far has sparked.</summary>
+    public const string ConnectAllCleanTitle = "Popups.Title8Clean";
+
     public static string TitleTerm(int id) => "Popups.Title" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string OfferTerm(int id) => "Popups.Offer" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

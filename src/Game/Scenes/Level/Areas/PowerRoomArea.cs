@@ -25,6 +25,10 @@ public static class PowerRoomArea
     private static readonly float[] Rows = [2.0f, 2.9f, 3.8f, 4.7f, 5.6f];
     private static readonly int[] SocketRow = [2, 0, 4, 1, 3];
 
+    /// <summary>The bare live parts: below and above the band the wires cross, and beyond the sockets, each more than a
+    /// wire's tip clear of every straight route from an anchor to its socket, so only a careless detour touches one.</summary>
+    private static readonly Vector3[] LiveTerminals = [new(BoardX, 1.45f, 93.6f), new(BoardX, 6.35f, 93.4f), new(BoardX, 3.3f, 96.9f)];
+
     private static readonly Slab[] Shell =
     [
         new("Power Room Floor", new(0, -0.5f, 99), new(34, 1, 31), Concrete),
@@ -85,9 +89,8 @@ public static class PowerRoomArea
             map.Wires[i] = kit.LocalMarker($"Wire{i + 1}", Vector3.Zero, parent.Transform, ConstName.Day);
             map.Sockets[i] = kit.Marker($"Socket{i + 1}", SocketPosition(i), area, ConstName.DayDien);
         }
-        map.LiveTerminals[0] = kit.Marker("LiveTerminal_A", new(BoardX, 2.45f, 93.6f), area, ConstName.Elec);
-        map.LiveTerminals[1] = kit.Marker("LiveTerminal_B", new(BoardX, 5.15f, 93.5f), area, ConstName.Elec);
-        map.LiveTerminals[2] = kit.Marker("LiveTerminal_C", new(BoardX, 6.6f, 95.6f), area, ConstName.Elec);
+        for (var i = 0; i < LiveTerminals.Length; i++)
+            map.LiveTerminals[i] = kit.Marker("LiveTerminal_" + (char)('A' + i), LiveTerminals[i], area, ConstName.Elec);
 
         kit.Shot(2, "CM_Panel", new(-11.0f, 3.9f, 94), new(BoardX, 3.9f, 94), area);
         kit.Shot(6, "CM_PanelDone", new(-12.6f, 4.4f, 92.2f), new(BoardX, 3.8f, 94), area);
