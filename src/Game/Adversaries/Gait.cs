@@ -6,7 +6,7 @@ using NightEscape.Platform.Core;
 namespace NightEscape.Game.Adversaries;
 
 /// <summary>Keeps a figure's feet in step with the ground: while a walk or run clip plays, its clips run faster or
-/// slower by how fast the body really moves against the speed the clip was drawn for. A figure that no Part
+/// slower by how fast the body really moves against the speed the clip was drawn for. A figure that no behaviour
 /// animates (the dog) can also take its "status" from its pace.</summary>
 public class Gait : Behaviour
 {

@@ -16,9 +16,6 @@ public sealed class NavMeshAgent : Behaviour
     public float AngularSpeed = 360f;
     /// <summary>The agent halts this far (along its path) from the destination.</summary>
     public float StoppingDistance;
-    /// <summary>How far from a requested destination the mesh is searched for a point to walk to; farther off,
-    /// or only on a part of the mesh the agent cannot walk to, the destination is refused.</summary>
-    public float SampleDistance = 3f;
     /// <summary>Most cells one path search may visit, so that no frame pays for a search across the whole level.</summary>
     public int SearchLimit = 16384;
 
@@ -76,9 +73,9 @@ public sealed class NavMeshAgent : Behaviour
         _speed = 0f;
     }
 
-    /// <summary>Sends the agent to <paramref name="target"/>, brought onto the part of the mesh it stands on (the
-    /// nearest point within <see cref="SampleDistance"/>). False, and no path, when the agent is disabled or not on
-    /// a mesh, when no such point is near the target, or when the route is longer than one bounded search.</summary>
+    /// <summary>Sends the agent to the mesh point nearest to <paramref name="target"/>, however far off the mesh the
+    /// target lies. False, and no path, when the agent is disabled or not on a mesh, when that nearest point is on a
+    /// part of the mesh the agent's own part does not join, or when the route is longer than one bounded search.</summary>
     public bool SetDestination(Vector3 target)
     {
         var system = NavMeshSystem.Of();
@@ -87,8 +84,8 @@ public sealed class NavMeshAgent : Behaviour
         if (!EnsurePlaced(mesh)) return false;
         // A hop or a write since the last step: the route starts where the object stands now.
         FollowOutsideMove(mesh);
-        var goal = mesh.FindNearest(target, MathF.Max(0f, SampleDistance), mesh.Component[_cell], out var goalPoint);
-        if (goal < 0 || !mesh.Pathfinder.FindPath(_pathPosition, _cell, goalPoint, goal, _corners, SearchLimit))
+        var goal = mesh.FindNearest(target, float.PositiveInfinity, -1, out var goalPoint);
+        if (goal < 0 || mesh.Component[goal] != mesh.Component[_cell] || !mesh.Pathfinder.FindPath(_pathPosition, _cell, goalPoint, goal, _corners, SearchLimit))
         {
             ResetPath();
             return false;

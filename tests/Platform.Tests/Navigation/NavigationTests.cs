@@ -209,21 +209,30 @@ public class NavigationTests
     }
 
     [Fact]
-    public void A_destination_off_the_mesh_is_brought_onto_it_and_an_unreachable_or_far_one_is_refused()
+    public void A_destination_off_the_mesh_goes_to_the_nearest_point_of_the_agents_part_at_any_distance()
     {
         using var h = Harness.WithScene(() => MakeAgent(new Vector3(0, 0, -5)));
         var island = new NavBox(new Vector3(0, 2.5f, 13), new Vector3(2, 0.5f, 2), true); // not reachable from the floor
         Bake(Floor, island);
         var agent = h.Get<NavMeshAgent>("agent");
 
-        // Just past the floor's edge: walks to the edge.
-        Assert.True(agent.SetDestination(new Vector3(4, 0, 11.5f)));
-        Assert.Equal(new Vector3(4, 0, 10), agent.Destination, new ApproxComparer(0.01f));
+        // Past the floor's edge, near or far, above or below: walks to the nearest point of the edge.
+        foreach (var (target, expected) in new[]
+        {
+            (new Vector3(4, 0, 11.5f), new Vector3(4, 0, 10)),
+            (new Vector3(-3, 0, -40), new Vector3(-3, 0, -10)),
+            (new Vector3(500, -20, 2), new Vector3(10, 0, 2)),
+        })
+        {
+            Assert.True(agent.SetDestination(target), $"{target}");
+            Assert.Equal(expected, agent.Destination, new ApproxComparer(0.01f));
+        }
 
-        // On the island, or far off any mesh: refused at once, and the agent stays.
+        // On the island, or far off the mesh where the island is nearest: refused at once, and the agent stays.
         Assert.False(agent.SetDestination(new Vector3(0, 3, 13)));
         Assert.False(agent.HasPath);
-        Assert.False(agent.SetDestination(new Vector3(0, 0, 40)));
+        Assert.False(agent.SetDestination(new Vector3(0, 40, 60)));
+        Assert.False(agent.HasPath);
         var at = agent.Transform.Position;
         h.Seconds(1);
         Assert.Equal(at, agent.Transform.Position);
