@@ -85,13 +85,13 @@ public class RandomMovement : Behaviour
             checkDistance = false;
             StartCoroutine(RunContinue());
         }
-        if (checkRun && RandomPoint(centrePoint.Position, range, out var found))
+        // A point on a part of the mesh the dog cannot walk to (past a fence) is refused: draw again next step.
+        if (checkRun && RandomPoint(centrePoint.Position, range, out var found) && agent.SetDestination(found))
         {
             ResumeNav();
             agent.Speed = 3f;
             centrePoint = RanDom();
             checkRun = false;
-            agent.SetDestination(found);
             point = found;
             checkDistance = true;
         }

@@ -104,7 +104,8 @@ public class RandomMovementTests
         Assert.True(dog.checkDistance);
 
         dog.SetRun(true);
-        scene.H.Seconds(0.2);
+        // Drawn points off the mesh or past the fence are drawn again, a step at a time.
+        for (var frame = 0; frame < 300 && !dog.agent.HasPath; frame++) scene.H.Frame();
         Assert.True(dog.agent.HasPath);
         dog.SetSpeed(7f);
         Assert.Equal(7f, dog.agent.Speed);
