@@ -1,3 +1,4 @@
+using NightEscape.Game.Foundation.ScreenFit;
 using NightEscape.Game.Level;
 using NightEscape.Game.Localization;
 using NightEscape.Game.Screens;
@@ -19,6 +20,7 @@ public static class LoadingScene
         LoadData.Ensure(Level.Level1Scenery.Prefab);
         SettingsPanel.ApplyStored();
         var canvas = Canvas.Create("Loading");
+        canvas.GameObject.AddComponent<ScalerUI>();
         canvas.GameObject.AddComponent<TranslateLanguage>();
         var root = canvas.Rect;
         Artwork.NightSky(root);

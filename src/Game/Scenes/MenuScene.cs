@@ -1,3 +1,4 @@
+using NightEscape.Game.Foundation.ScreenFit;
 using NightEscape.Game.Level;
 using NightEscape.Game.Localization;
 using NightEscape.Game.Screens;
@@ -20,6 +21,8 @@ public static class MenuScene
     {
         Survivors.Ensure();
         var canvas = Canvas.Create("Menu");
+        // Narrower screens than 16:9 match the width, so nothing anchored near an edge leaves the screen.
+        canvas.GameObject.AddComponent<ScalerUI>();
         var translate = canvas.GameObject.AddComponent<TranslateLanguage>();
         var root = canvas.Rect;
         Artwork.NightSky(root);

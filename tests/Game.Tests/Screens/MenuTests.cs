@@ -427,4 +427,28 @@ public class LanguageTests
         Assert.True(unknown.Count == 0, string.Join(", ", unknown));
         Assert.True(labels.Count(t => t.Term is not null) > 60, $"{labels.Count(t => t.Term is not null)} of {labels.Count} labels");
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 640)]
+    [InlineData(1024, 768)]
+    [InlineData(640, 360)]
+    public void Every_text_of_the_menu_stays_on_a_screen_of_any_proportion(int width, int height)
+    {
+        var h = new Harness(GameScenes.Register);
+        h.Runtime.ScreenWidth = width;
+        h.Runtime.ScreenHeight = height;
+        using (h)
+        {
+            h.Load(GameScenes.Menu);
+            h.Seconds(0.8);
+            foreach (var text in GameObject.Find("Menu")!.GetComponentsInChildren<Text>())
+            {
+                if (!text.GameObject.ActiveInHierarchy || string.IsNullOrEmpty(text.Value)) continue;
+                var r = text.GetComponent<UiRect>()!.ScreenRect;
+                Assert.True(r.XMin >= -0.5f && r.XMax <= width + 0.5f && r.YMin >= -0.5f && r.YMax <= height + 0.5f,
+                    $"'{text.Value}' ({text.GameObject.Name}) lies at {r} on a {width}x{height} screen");
+            }
+        }
+    }
 }
