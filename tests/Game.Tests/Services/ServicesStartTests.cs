@@ -141,8 +141,10 @@ public class ServicesStartTests
         ((LocalAnalytics)Sdks.Analytics).DependencyResult = DependencyStatus.UnavailableMissing;
         ((SimulatedSocial)Sdks.Social).FailInitialization = true;
         Sdks.Analytics.SetAnalyticsCollectionEnabled(false);
+        // The check answers on a worker thread, which switches collection on and then reports the failure.
+        using var answered = new LogSignal("could not resolve all dependencies");
         h.Load(Level);
-        for (var i = 0; i < 100 && !Sdks.Analytics.CollectionEnabled; i++) { Thread.Sleep(10); h.Frame(); }
+        Assert.True(answered.Wait(TimeSpan.FromSeconds(10)));
         h.Seconds(1);
         Assert.True(Sdks.Analytics.CollectionEnabled);
         Assert.True(h.LogContains("error: analytics: could not resolve all dependencies: UnavailableMissing"));

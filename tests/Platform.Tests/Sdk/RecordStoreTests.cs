@@ -122,9 +122,11 @@ public class RecordStoreTests : IDisposable
         using var locker = new SqliteConnection($"Data Source={DbPath};Pooling=False");
         locker.Open();
         using (var cmd = locker.CreateCommand()) { cmd.CommandText = "BEGIN EXCLUSIVE"; cmd.ExecuteNonQuery(); }
+        // The writer meets the lock, says so, and puts its batch back in front of a full queue.
+        using var locked = new LogSignal("is locked");
         using var run = new Harness(profile: _profile);
         for (var i = 0; i < 10_050; i++) Sdks.Analytics.LogEvent("MANY");
-        Thread.Sleep(1500); // the writer meets the lock and puts its batch back in front of a full queue
+        Assert.True(locked.Wait(TimeSpan.FromSeconds(15)));
         using (var cmd = locker.CreateCommand()) { cmd.CommandText = "ROLLBACK"; cmd.ExecuteNonQuery(); }
         Assert.True(run.Runtime.Get<SdkServices>().FlushRecords(TimeSpan.FromSeconds(15)));
     }
