@@ -54,7 +54,8 @@ public class PlayerMovement : Behaviour
         if (canMove)
         {
             float h, v;
-            if (editor) { h = Input.GetAxis("Horizontal"); v = Input.GetAxis("Vertical"); }
+            if (editor && !UiSystem.ScreenOnTop) { h = Input.GetAxis("Horizontal"); v = Input.GetAxis("Vertical"); }
+            else if (editor) h = v = 0f;
             else { h = joystick.Horizontal; v = joystick.Vertical; }
             var pivot = camTarget.Transform;
             var r = pivot.Right;
@@ -67,11 +68,8 @@ public class PlayerMovement : Behaviour
             else if (!moving && checkMove) { SetAni(0); checkMove = false; }
             controller.Move(move * speed * dt);
             isGrounded = Physics.CheckSphere(groundCheck.Position, distance, groundLayer);
-            if (isGrounded)
-            {
-                if (Input.GetKeyDown(KeyCode.Space) && JumpOffered()) Jump();
-            }
-            else Fall(dt);
+            // The jump's key (as bound) comes through the HUD's jump button.
+            if (!isGrounded) Fall(dt);
         }
         else
         {
@@ -83,10 +81,6 @@ public class PlayerMovement : Behaviour
         controller.Move(velocity * dt);
     }
 
-    /// <summary>Space jumps only while the HUD offers the jump: hidden during holds, drone mode and the
-    /// timing wheel, where Space belongs to something else.</summary>
-    private static bool JumpOffered() => UiManager.ins.Jump is not { } button || button.ActiveInHierarchy;
-
     private void Fall(float dt) => velocity.Y = Math.Clamp(velocity.Y + gravity * dt, -100f, 100f);
 
     protected override void OnTriggerEnter(Collider other)
@@ -97,7 +91,8 @@ public class PlayerMovement : Behaviour
 
     public void Jump()
     {
-        if (isGrounded) StartCoroutine(CheckJumpFinish());
+        // A held player does not jump (the HUD hides the button then; a pointer already on it may still press).
+        if (isGrounded && canMove) StartCoroutine(CheckJumpFinish());
     }
 
     private IEnumerator CheckJumpFinish()

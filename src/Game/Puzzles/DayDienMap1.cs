@@ -101,6 +101,9 @@ public class DayDienMap1 : Behaviour
     /// <summary>Where the primary pointer is, when it is down this frame.</summary>
     public bool PointerHeld(out Vector2 screen)
     {
+        screen = default;
+        // A popup over the panel takes the pointer.
+        if (UiSystem.ScreenOnTop) return false;
         if (Input.TouchCount > 0)
         {
             var t = Input.GetTouch(0);
@@ -116,6 +119,8 @@ public class DayDienMap1 : Behaviour
     /// <summary>The primary pointer went down this frame.</summary>
     public bool PointerPressed(out Vector2 screen)
     {
+        screen = default;
+        if (UiSystem.ScreenOnTop) return false;
         if (Input.TouchCount > 0)
         {
             var t = Input.GetTouch(0);

@@ -23,7 +23,8 @@ public class DroneMovement : Behaviour
         if (Input.GetKeyDown(KeyCode.Z)) editor = true;
         if (!canMove) return;
         float h, v;
-        if (editor) { h = Input.GetAxis("Horizontal"); v = Input.GetAxis("Vertical"); }
+        if (editor && !UiSystem.ScreenOnTop) { h = Input.GetAxis("Horizontal"); v = Input.GetAxis("Vertical"); }
+        else if (editor) h = v = 0f;
         else { h = joystick.Horizontal; v = joystick.Vertical; }
         var pivot = camTarget.Transform;
         move = h * pivot.Right + v * pivot.Forward;

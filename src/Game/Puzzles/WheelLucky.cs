@@ -35,10 +35,10 @@ public class WheelLucky : Behaviour
 
     protected override void OnDisable() => _swing.Kill();
 
-    // Space and the pad's south come through the hit button; E is the interact key, taken here while open.
+    // The jump's key and pad button come through the hit button; the interact key is taken here while open.
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.E)) SetPause();
+        if (KeyBindings.Fired(KeyBindings.Interact) && UiSystem.TakesInput(GameObject)) SetPause();
     }
 
     // While the wheel is open E is only the hit: the interact button, should the ray offer it, stays hidden, so

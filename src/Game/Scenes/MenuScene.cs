@@ -56,6 +56,8 @@ public static class MenuScene
         var nav = canvas.GameObject.AddComponent<MenuNavigator>();
         nav.Canvas = canvas;
         nav.Layers.AddRange([entries.GameObject, settings, controls, menu.LanguageUi]);
+        foreach (var panel in new[] { settings, controls, menu.LanguageUi }) InputScreen.Mark(panel);
+        InputScreen.Mark(chapters.tool, continueRow.Transform.Find("Chapters")!.GameObject);
         nav.Mark = MenuNavigator.BuildMark(root);
         foreach (var cell in controls.GetComponentsInChildren<RebindButton>(includeInactive: true)) cell.navigator = nav;
     }

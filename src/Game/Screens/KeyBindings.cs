@@ -31,6 +31,17 @@ public static class KeyBindings
         KeyCode.GamepadDpadUp, KeyCode.GamepadDpadDown, KeyCode.GamepadDpadLeft, KeyCode.GamepadDpadRight,
     ];
 
+    /// <summary>Indices of <see cref="Actions"/>.</summary>
+    public const int Jump = 0, Interact = 1, SendDrone = 2, Switch = 3, CallBack = 4, Speed = 5;
+
+    /// <summary>The action's key or pad button, as the player bound it, went down this frame.</summary>
+    public static bool Fired(int action)
+    {
+        var key = Get(action, false);
+        var pad = Get(action, true);
+        return key != KeyCode.None && Input.GetKeyDown(key) || pad != KeyCode.None && Input.GetKeyDown(pad);
+    }
+
     public static bool IsPad(KeyCode k) => k >= KeyCode.GamepadSouth && k <= KeyCode.GamepadDpadRight;
 
     private static string KeyName(int action, bool pad) => (pad ? "BindPad_" : "BindKey_") + action;

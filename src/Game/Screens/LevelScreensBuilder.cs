@@ -50,6 +50,7 @@ public static class LevelScreensBuilder
         }
         panel.GetComponent<Button>()?.OnClick.AddListener(() => ui.SetUiMissionData(true));
 
+        InputScreen.Mark(ui.UiMissionData);
         var data = ui.UiMissionData.GetComponent<UiRect>()!;
         var dim = Stretch(data, "Dim");
         Fill(dim, Color.FromBytes(0, 0, 0, 150), catchesPointer: true);
@@ -84,6 +85,7 @@ public static class LevelScreensBuilder
         var overlay = ui.TutorialStart.GetComponent<UiRect>()!;
         Fill(overlay, Color.FromBytes(0, 0, 0, 110));
         overlay.GameObject.AddComponent<Tutorial>();
+        InputScreen.Mark(overlay.GameObject);
         var stick = Box(overlay, "Stick", -420, -150, 150, 150, Color.FromBytes(255, 255, 255, 40), ImageShape.Ring);
         stick.RingThickness = 6f;
         Box(stick, "Knob", 0, 0, 60, 60, Color.FromBytes(255, 255, 255, 120), ImageShape.Circle);
@@ -111,6 +113,8 @@ public static class LevelScreensBuilder
         if (ui.tutorial1.Length > 1)
         {
             var hint = ui.tutorial1[1].GetComponent<UiRect>()!;
+            // The player is held while it shows: only the button it points at is in reach.
+            InputScreen.Mark(hint.GameObject, ui.Btn_interact);
             // The screen darkens around a hole over the interact button, which stays as bright as ever.
             var hole = At(hint, "Hole", InteractAt.X, InteractAt.Y, 150, 150);
             Fill(hole, Color.Clear);
@@ -131,6 +135,7 @@ public static class LevelScreensBuilder
     private static void RatePrompt(UiManager ui, EventUi events)
     {
         var prompt = ui.PopUpRate.GetComponent<UiRect>()!;
+        InputScreen.Mark(prompt.GameObject);
         // The HUD's empty places for the two buttons give way to the real ones.
         foreach (var old in new[] { ui.Btn_MaybeLate, ui.Btn_Close })
             if (old is { IsDestroyed: false } && old.Transform.IsChildOf(prompt.Transform)) GameObject.Destroy(old);
@@ -168,6 +173,7 @@ public static class LevelScreensBuilder
         var panel = ui.Intro.GetComponent<UiRect>()!;
         Fill(panel, Color.Black, catchesPointer: true);
         var intro = panel.GameObject.AddComponent<IntroGame>();
+        InputScreen.Mark(panel.GameObject);
         Func<Component, UiRect>[] pictures = [Artwork.BrokenCar, Artwork.SheriffLocking, Artwork.BirdShadow, Artwork.LiftAtDawn];
         intro.IntroImg = new GameObject[Pages];
         intro.Introtxt = new GameObject[Pages];

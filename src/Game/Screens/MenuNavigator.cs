@@ -29,6 +29,8 @@ public class MenuNavigator : Behaviour
     protected override void Update()
     {
         var layer = TopLayer();
+        // A screen over the navigator's panels (an ad) takes the keys.
+        if (layer is not null && !UiSystem.TakesInput(layer)) layer = null;
         Collect(layer);
         if (_items.Count == 0)
         {

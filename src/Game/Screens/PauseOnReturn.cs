@@ -1,5 +1,6 @@
 using NightEscape.Game.Screens.Popups;
 using NightEscape.Platform.Core;
+using NightEscape.Platform.UI;
 
 namespace NightEscape.Game.Screens;
 
@@ -26,7 +27,7 @@ public class PauseOnReturn : Behaviour
     private static bool InPlay()
     {
         var ui = UiManager.ins;
-        if (Time.TimeScale == 0f) return false;
+        if (Time.TimeScale == 0f || UiSystem.ScreenOnTop) return false;
         if (PopUpmanager.Instance is { IsDestroyed: false } popups && popups.Container.ActiveSelf) return false;
         return !ui.UiPauseGame.ActiveSelf && !ui.GameOverUi.ActiveSelf && !ui.GameFinishUi.ActiveSelf
             && !ui.Intro.ActiveSelf && !ui.PopUpRate.ActiveSelf;

@@ -1,3 +1,4 @@
+using NightEscape.Platform.UI;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 
@@ -15,7 +16,7 @@ public class Tutorial : Behaviour
     protected override void Update()
     {
         if (Time.FrameCount == _shownFrame) return;
-        if (PointerWentDown() && UiManager.ins.TutorialStart.ActiveSelf) GameObject.SetActive(false);
+        if (PointerWentDown() && UiManager.ins.TutorialStart.ActiveSelf && UiSystem.TakesInput(GameObject)) GameObject.SetActive(false);
     }
 
     private static bool PointerWentDown()

@@ -44,6 +44,8 @@ public class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler, IDrag
         {
             if (_held) return _input;
             if (!IsActiveAndEnabled) return Vector2.Zero;
+            // Keys and sticks go to the screen on top, not to a stick under it.
+            if (!UiSystem.TakesInput(GameObject)) return Vector2.Zero;
             var ext = Shape(_external);
             if (ext != Vector2.Zero) return ext;
             if (KeyboardFeed)

@@ -11,12 +11,17 @@ internal sealed class UiPointers
     private enum PointerEvent { Down, Up, Drag, Click }
 
     private readonly UiLayout _layout;
+    private readonly InputScreens _screens;
     private readonly List<PointerRecord> _pointers = new();
     private readonly Stack<PointerRecord> _pool = new();
     private int _stamp;
     private GameObject? _lookTarget;
 
-    public UiPointers(UiLayout layout) => _layout = layout;
+    public UiPointers(UiLayout layout, InputScreens screens)
+    {
+        _layout = layout;
+        _screens = screens;
+    }
 
     /// <summary>The object the look pointer presses, or null.</summary>
     public GameObject? LookTarget => _lookTarget is { IsDestroyed: false } t ? t : null;
@@ -32,6 +37,7 @@ internal sealed class UiPointers
     public void Process(InputState input, float lookDeltaTime)
     {
         _stamp++;
+        ReleaseCovered(input);
         var mouse = input.MousePosition;
         var mouseRecord = FindPointer(-1);
         if (input.GetMouseButtonDown(0))
@@ -65,6 +71,20 @@ internal sealed class UiPointers
         FeedLookPointer(input, lookDeltaTime);
     }
 
+    /// <summary>A press on something that a screen now covers is let go there, with no click: a stick held when
+    /// a popup opens springs back instead of walking on under it.</summary>
+    private void ReleaseCovered(InputState input)
+    {
+        for (var i = _pointers.Count - 1; i >= 0; i--)
+        {
+            var r = _pointers[i];
+            var held = r.Pressed ?? r.DragTarget ?? r.UpTarget ?? r.ClickTarget;
+            if (held is null || _screens.Lets(held)) continue;
+            r.ClickTarget = null;
+            Up(r, r.Id == InputState.LookPointerId ? input.LookPointerPosition : r.Last);
+        }
+    }
+
     public void Forget()
     {
         foreach (var r in _pointers) r.Pressed = r.ClickTarget = r.DragTarget = r.UpTarget = null;
@@ -81,7 +101,7 @@ internal sealed class UiPointers
     private void FeedLookPointer(InputState input, float dt)
     {
         var record = FindPointer(InputState.LookPointerId);
-        var target = _lookTarget is { IsDestroyed: false, ActiveInHierarchy: true } t ? t : null;
+        var target = _lookTarget is { IsDestroyed: false, ActiveInHierarchy: true } t && _screens.Lets(t) ? t : null;
         var stick = input.LookStick;
         var m = stick.Length();
         if (target is null || !(m >= UiSystem.LookDeadZone))
@@ -103,7 +123,10 @@ internal sealed class UiPointers
         if (p != record.Last) Move(record, p);
     }
 
-    private PointerRecord Down(int id, Vector2 position) => Press(id, position, _layout.RaycastCached(position), clicks: true);
+    private PointerRecord Down(int id, Vector2 position) => Press(id, position, Reachable(position), clicks: true);
+
+    /// <summary>The raycast target under a point when the screen on top lets input reach it, else null.</summary>
+    private GameObject? Reachable(Vector2 position) => _layout.RaycastCached(position) is { } hit && _screens.Lets(hit) ? hit : null;
 
     private PointerRecord Press(int id, Vector2 position, GameObject? hit, bool clicks)
     {
@@ -137,7 +160,7 @@ internal sealed class UiPointers
         if (r.UpTarget is not null) Send(r.UpTarget, PointerEvent.Up, r.Data);
         if (r.ClickTarget is not null)
         {
-            var hit = _layout.RaycastCached(position);
+            var hit = Reachable(position);
             if (hit is not null && FindHandler(hit, PointerEvent.Click) == r.ClickTarget)
                 Send(r.ClickTarget, PointerEvent.Click, r.Data);
         }

@@ -12,16 +12,16 @@ internal sealed class UiShortcuts
     public void Add(Button b) { if (!_buttons.Contains(b)) _buttons.Add(b); }
     public void Remove(Button b) => _buttons.Remove(b);
 
-    public void Click(InputState input)
+    public void Click(InputState input, InputScreens screens)
     {
         // Decide every due button before clicking any, so a click that shows another button bound to the
-        // same key does not click that one too.
+        // same key does not click that one too. A button under the screen on top gets no key.
         _dueButtons.Clear();
         for (var i = 0; i < _buttons.Count; i++)
         {
             var b = _buttons[i];
             if (KeyFired(input, b.ShortcutKey) || KeyFired(input, b.GamepadButton))
-                if (b.Interactable && b.IsActiveAndEnabled) _dueButtons.Add(b);
+                if (b.Interactable && b.IsActiveAndEnabled && screens.Lets(b.GameObject)) _dueButtons.Add(b);
         }
         // A key goes to the top-most canvases that show a button for it: Escape closes an overlay without
         // also pressing the game's Escape button under it.

@@ -20,9 +20,10 @@ public sealed class UiSystem : RuntimeSystem
     private readonly UiShortcuts _shortcuts = new();
     private readonly UiPointers _pointers;
     private readonly List<Text> _texts = new();
+    internal readonly InputScreens Screens = new();
     private Vector2 _lastMouse = new(float.NaN);
 
-    public UiSystem() => _pointers = new UiPointers(_layout);
+    public UiSystem() => _pointers = new UiPointers(_layout, Screens);
 
     /// <summary>Canvases in drawing order: overlays last, then by sorting order, then by when they were shown.</summary>
     public IReadOnlyList<Canvas> Canvases => _layout.Canvases;
@@ -49,6 +50,17 @@ public sealed class UiSystem : RuntimeSystem
         if (Find() is { } ui) ui._pointers.BindLook(target, ui.Runtime.Input);
     }
 
+    /// <summary>The topmost shown screen that takes input (an ad, a popup, a pause menu, an end screen, a panel,
+    /// the intro, a tutorial), or null while nothing covers play.</summary>
+    public static InputScreen? TopScreen => Find()?.Screens.Top();
+
+    /// <summary>Whether a screen that takes input is on top, now or when this frame's input began.</summary>
+    public static bool ScreenOnTop => Find() is { } ui && (ui.Screens.Top() is not null || ui.Screens.AtPassStart is { IsDestroyed: false });
+
+    /// <summary>Whether input aimed at <paramref name="go"/> (a control, or what reads a key for it) reaches it:
+    /// nothing covers it, or it lies in the screen on top or in a way that screen leaves open.</summary>
+    public static bool TakesInput(GameObject? go) => go is null ? !ScreenOnTop : Find() is not { } ui || ui.Screens.Lets(go);
+
     /// <summary>Re-resolves the term of every shown label (wired to the language change).</summary>
     public static void RefreshTerms() => Find()?.ResolveTerms();
 
@@ -72,8 +84,9 @@ public sealed class UiSystem : RuntimeSystem
     public override void AfterInput()
     {
         _layout.BeginPass();
+        Screens.BeginPass();
         var input = Runtime.Input;
-        _shortcuts.Click(input);
+        _shortcuts.Click(input, Screens);
         _pointers.Process(input, Runtime.IsPaused ? 0f : Runtime.Time.UnscaledDeltaTime);
         var mouse = input.MousePosition;
         if (mouse != _lastMouse || _layout.Fresh)
@@ -88,6 +101,7 @@ public sealed class UiSystem : RuntimeSystem
     public override void OnSceneUnloading(Scene scene)
     {
         _pointers.Forget();
+        Screens.Forget();
         HoverObject = null;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightEscape.Game.Level;
 using NightEscape.Game.Scenes;
+using NightEscape.Game.Screens;
 using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Input;
 
@@ -18,6 +19,8 @@ public class LevelWalkTests : IDisposable
         _h.Find("MapController/Map1").SetActive(true);
         GameController.ins.playerMovement.GameObject.SetActive(true);
         GameController.ins.playerMovement.IsFirst = true; // past the first walk's interact tutorial, which holds him
+        _h.Frame();
+        UiManager.ins.Intro.SetActive(false); // the story covers the level and takes the keys
     }
 
     public void Dispose() => _h.Dispose();

@@ -105,6 +105,9 @@ public class LevelCheckpointTests
         using var run = new LevelRun(pointSave: 1, checkSave: 1, settings: ("ads.fill.interstitial", "0"));
         run.H.Seconds(1);
         var ui = UiManager.ins;
+        run.H.Tap(KeyCode.Return); // the start overlay goes away first: it lies over the mission panel
+        run.H.Frame(2);
+        Assert.False(ui.TutorialStart.ActiveSelf);
         ui.SetPopUp(9, ConstName.CheckWatchAdsPopUp[0]);
         run.H.Seconds(0.1);
         run.H.Tap(KeyCode.Escape); // "No thanks"

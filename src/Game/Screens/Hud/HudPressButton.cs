@@ -3,9 +3,8 @@ using NightEscape.Platform.UI;
 
 namespace NightEscape.Game.Screens.Hud;
 
-/// <summary>A button that acts when it is pressed, not when it is let go (a jump button). Its key only shows in
-/// the corner: the action that owns that key reads it itself, so the press does not act twice; the pad button
-/// acts through the button.</summary>
+/// <summary>A button that acts when it is pressed, not when it is let go (a jump button); its key and pad button
+/// act through it too.</summary>
 public class HudPressButton : Button
 {
     public Action? OnPress;
@@ -18,11 +17,5 @@ public class HudPressButton : Button
 
     public override void OnPointerClick(PointerEventData eventData) { }
 
-    protected override void Awake() => OnClick.AddListener(FromShortcut);
-
-    private void FromShortcut()
-    {
-        if (ShortcutKey != KeyCode.None && Input.GetKeyDown(ShortcutKey)) return;
-        OnPress?.Invoke();
-    }
+    protected override void Awake() => OnClick.AddListener(() => OnPress?.Invoke());
 }

@@ -217,8 +217,14 @@ public static class LevelHudBuilder
         ui.GameFinishUi = Panel("GameFinishUi", end);
         ui.UiPauseGame = Panel("UiPauseGame", end);
         ui.Intro = Panel("Intro", intro);
-        // Escape leaves the panel, puts the start overlay away or skips the intro, and then does not pause too.
-        pauseYield.over = [exitRect.GameObject, ui.TutorialStart, ui.Intro];
+        // Escape leaves the panel and then does not pause too.
+        pauseYield.over = [exitRect.GameObject];
+        // The end screens and the pause menu take every key, pad button, click and touch while on top; over the
+        // end screens the pause button stays in reach, so HOME is always a way out. The screens filled later are
+        // marked where they are filled.
+        InputScreen.Mark(ui.GameOverUi, pause.GameObject);
+        InputScreen.Mark(ui.GameFinishUi, pause.GameObject);
+        InputScreen.Mark(ui.UiPauseGame);
 
         // The screen cover: full-screen black, hidden until a fade.
         var coverRect = Fill("UiConvertMap", cover);

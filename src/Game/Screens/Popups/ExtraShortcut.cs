@@ -12,6 +12,6 @@ public class ExtraShortcut : Behaviour
 
     protected override void Update()
     {
-        if (key != KeyCode.None && Input.GetKeyDown(key)) button.Click();
+        if (key != KeyCode.None && Input.GetKeyDown(key) && UiSystem.TakesInput(button.GameObject)) button.Click();
     }
 }

@@ -101,6 +101,7 @@ public static class PopupPanels
         closeButton.ShortcutKey = KeyCode.Escape;
         closeButton.GamepadButton = KeyCode.GamepadEast;
 
+        InputScreen.Mark(place.GameObject);
         place.GameObject.SetActive(false);
         return place.GameObject;
     }

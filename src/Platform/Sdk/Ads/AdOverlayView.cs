@@ -80,6 +80,7 @@ internal sealed class AdOverlayView
             canvas.RenderOnTop = true;
             _root = canvas.GameObject;
             GameObject.DontDestroyOnLoad(_root);
+            InputScreen.Mark(_root);
 
             // The backdrop catches every pointer so nothing under the ad can be pressed.
             var backdrop = Stretch(NewImage("Backdrop", _root, new Color(0.06f, 0.06f, 0.09f, 0.97f)).Rect);
