@@ -20,6 +20,9 @@ public static class YardArea
     public static readonly Vector3 Entry = new(64, 0, 98);
 
     public const float RoofTop = 10f;
+
+    /// <summary>Where a piece knocked off the ladder comes to rest: on the trestle west of the ladder's foot.</summary>
+    public static readonly Vector3 LooseLanding = new(124, 1.2f, 88);
     public const float BeamZ = 108f;
 
     private static readonly Slab[] Ground =
@@ -112,6 +115,9 @@ public static class YardArea
         new("Piece Crate 2", new(76, 0.5f, 146), new(1.4f, 1, 1.4f), Crate, Solid.Wall),
         new("Piece Crate 3", new(140, 0.5f, 60), new(1.4f, 1, 1.4f), Crate, Solid.Wall),
         new("Piece Crate 4", new(108, 0.5f, 158), new(1.4f, 1, 1.4f), Crate, Solid.Wall),
+        // A piece knocked off the ladder lands on this trestle, as high as the crates the others lie on, so a
+        // standing player's hand reaches it again.
+        new("Loose Piece Trestle", new(LooseLanding.X, 0.5f, LooseLanding.Z), new(6, 1, 1.8f), DarkPlanks, Solid.Wall),
         // Lamp posts along the track, haystacks by the barn, farm clutter.
         new("Lamp Post Track 1", new(84, 3, 93), new(0.3f, 6, 0.3f), DarkPlanks, Solid.Wall),
         new("Lamp Post Track 2", new(112, 3, 86), new(0.3f, 6, 0.3f), DarkPlanks, Solid.Wall),
@@ -213,10 +219,10 @@ public static class YardArea
 
         map.BrokenLadder = kit.Marker("BrokenLadder", new(136, 0, 95.4f), area, ConstName.ItemTag);
         map.LadderBlocker = kit.Marker("LadderBlocker", new(136, 1.5f, 84.6f), area, layer: LevelKit.EnvironmentLayer);
-        map.PieceLandingArea = kit.Marker("PieceLandingArea", new(124, 0.06f, 88), area, layer: LevelKit.EnvironmentLayer);
+        map.PieceLandingArea = kit.Marker("PieceLandingArea", LooseLanding, area, layer: LevelKit.EnvironmentLayer);
         var landing = map.PieceLandingArea.AddComponent<MeshRenderer>();
         landing.Shape = RenderShape.Box;
-        landing.Size = new Vector3(10, 0.1f, 6);
+        landing.Size = new Vector3(5, 0.02f, 0.9f);
         landing.Materials = [kit[Mud]];
         landing.Enabled = false; // only its bounds are read
 
