@@ -50,6 +50,8 @@ public sealed class Monkey(int seed)
         if (_held is null && _random.NextDouble() < 0.04)
         {
             _held = Keys[_random.Next(Keys.Length)];
+            // Return presses the marked menu entry: not while the mark is on QUIT.
+            if (_held == KeyCode.Return && QuitFocused(runtime)) _held = KeyCode.Escape;
             _heldFrames = _random.Next(1, 40);
             input.SetKey(_held.Value, true);
         }
@@ -82,7 +84,30 @@ public sealed class Monkey(int seed)
             }
         }
         if (_buttons.Count > 0 && _random.NextDouble() < 0.85) return _buttons[_random.Next(_buttons.Count)];
-        return new Vector2(Next(0, runtime.ScreenWidth), Next(0, runtime.ScreenHeight));
+        var anywhere = new Vector2(Next(0, runtime.ScreenWidth), Next(0, runtime.ScreenHeight));
+        // A click anywhere that falls on QUIT goes to the screen's corner instead.
+        return OnQuit(runtime, anywhere) ? Vector2.Zero : anywhere;
+    }
+
+    private static IEnumerable<T> All<T>(GameRuntime runtime) where T : Component
+    {
+        if (runtime.Objects.ActiveScene is not { } scene) yield break;
+        foreach (var root in scene.RootObjects)
+            foreach (var c in root.GetComponentsInChildren<T>()) yield return c;
+    }
+
+    private static bool QuitFocused(GameRuntime runtime)
+    {
+        foreach (var nav in All<Game.Screens.MenuNavigator>(runtime))
+            if (nav.Focused is { } f && f.GameObject.Name == QuitButton) return true;
+        return false;
+    }
+
+    private static bool OnQuit(GameRuntime runtime, Vector2 point)
+    {
+        foreach (var button in All<Button>(runtime))
+            if (button.GameObject.Name == QuitButton && button.IsActiveAndEnabled && button.GetComponent<UiRect>() is { } r && r.ContainsScreenPoint(point)) return true;
+        return false;
     }
 
     private float Next(float min, float max) => min + (float)_random.NextDouble() * (max - min);

@@ -133,6 +133,6 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Equal(0, code);
         var frames = System.Text.RegularExpressions.Regex.Match(output, @"replay: (\d+) frames").Groups[1].Value;
         Assert.True(int.Parse(frames) < 200, output);
-        Assert.Contains("result: playing, checkpoint 0, scene 1", output);
+        Assert.Contains("result: quit, checkpoint 0, scene 1", output);
     }
 }

@@ -176,4 +176,24 @@ public class LevelCheckpointTests
         Assert.True(float.IsFinite(player.pm.camTarget.Transform.Forward.X));
         Assert.True(Vector3.Distance(from, player.Transform.Position) > 3f, "he walks");
     }
+
+    [Fact]
+    public void A_level_whose_player_never_came_in_counts_as_stuck_after_a_minute_with_nothing_shown()
+    {
+        using var run = new LevelRun(pointSave: 1, checkSave: 1);
+        run.H.Seconds(1.2);
+        var watch = new StuckWatch();
+        // As a start that failed half way leaves it: no player, no intro, no prompt.
+        SaveGame.instance.Player.GameObject.SetActive(false);
+        UiManager.ins.TutorialStart.SetActive(false);
+        for (var i = 0; i < 59 * 60; i++) { watch.Observe(1f / 60f); run.H.Frame(); }
+        Assert.False(watch.IsStuck);
+        for (var i = 0; i < 2 * 60; i++) { watch.Observe(1f / 60f); run.H.Frame(); }
+        Assert.True(watch.IsStuck);
+        Assert.Contains("not started", watch.Reason);
+        // The intro of a fresh start is something shown: waiting on it is not stuck.
+        UiManager.ins.Intro.SetActive(true);
+        watch.Observe(1f / 60f);
+        Assert.False(watch.IsStuck);
+    }
 }
