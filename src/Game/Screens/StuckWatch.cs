@@ -39,7 +39,7 @@ public sealed class StuckWatch
         var held = gc.CheckPlayer && gc.playerMovement is { } pm && !pm.canMove;
         _held = held && !panel && !control ? _held + unscaledDeltaTime : 0f;
         _frozen = Time.TimeScale == 0f && !panel ? _frozen + unscaledDeltaTime : 0f;
-        var absent = gc.ProccessPlayer is not { IsDestroyed: false } player || !player.GameObject.ActiveInHierarchy;
+        var absent = gc.ProccessPlayer is { IsDestroyed: false } player && !player.GameObject.ActiveInHierarchy;
         _absent = absent && !panel ? _absent + unscaledDeltaTime : 0f;
     }
 
