@@ -56,8 +56,18 @@ public static class LevelScreensBuilder
         Fill(dim, Color.FromBytes(0, 0, 0, 150), catchesPointer: true);
         var card = Panel(data, "Card", 0, 0, 660, 320);
         Label(card, "Title", "mission.title", 0, 110, 560, 40, 30, Accent, bold: true);
-        Label(card, "Text", "mission.data", 0, 10, 580, 140, 22, Ink);
+        Prompt(Label(card, "Text", "mission.data", 0, 10, 580, 140, 22, Ink));
         Button(card, "Close", "rate.close", 0, -112, 240, 52, () => ui.SetUiMissionData(false), fontSize: 22f).Back();
+    }
+
+    /// <summary>The hint messages that say which control to use: the wires' drag and the two wheels.</summary>
+    private static readonly int[] DeviceHints = [6, 15];
+
+    /// <summary>Makes a label name the device in use (its term's touch wording, or its keyboard, mouse or pad one).</summary>
+    private static Text Prompt(Text label)
+    {
+        DevicePrompt.On(label, label.Term!);
+        return label;
     }
 
     private static void Hints(UiManager ui, Component layer)
@@ -73,6 +83,7 @@ public static class LevelScreensBuilder
         {
             var message = Label(bar, "Notifi" + i, "hint." + i, 4, 0, 540, 58, 25, Ink);
             message.MinFontSize = 14f;
+            if (Array.IndexOf(DeviceHints, i) >= 0) Prompt(message);
             message.GameObject.SetActive(false);
             player.Notifis[i] = message.GameObject;
         }
@@ -89,13 +100,13 @@ public static class LevelScreensBuilder
         var stick = Box(overlay, "Stick", -420, -150, 150, 150, Color.FromBytes(255, 255, 255, 40), ImageShape.Ring);
         stick.RingThickness = 6f;
         Box(stick, "Knob", 0, 0, 60, 60, Color.FromBytes(255, 255, 255, 120), ImageShape.Circle);
-        Label(overlay, "Move", "start.move", -420, -40, 380, 60, 22, Ink);
+        Prompt(Label(overlay, "Move", "start.move", -420, -40, 380, 60, 22, Ink));
         var swipe = Box(overlay, "Swipe", 330, -30, 110, 110, Color.FromBytes(255, 255, 255, 40), ImageShape.Circle);
         swipe.Icon = IconKind.Hand;
         swipe.IconColor = Ink;
         Box(overlay, "SwipeLine", 330, -110, 240, 6, Color.FromBytes(255, 255, 255, 90), ImageShape.RoundedRectangle);
-        Label(overlay, "Look", "start.look", 330, 70, 420, 70, 22, Ink);
-        var tap = Label(overlay, "Tap", "start.tap", 0, 120, 600, 56, 40, Moon, bold: true);
+        Prompt(Label(overlay, "Look", "start.look", 330, 70, 420, 70, 22, Ink));
+        var tap = Prompt(Label(overlay, "Tap", "start.tap", 0, 120, 600, 56, 40, Moon, bold: true));
         tap.Transform.TweenScale(1.08f, 0.7f).SetLoops(-1, LoopType.Yoyo).SetUpdateUnscaled();
     }
 
@@ -105,7 +116,7 @@ public static class LevelScreensBuilder
         {
             var look = ui.tutorial1[0].GetComponent<UiRect>()!;
             var card = Panel(look, "Card", 330, 60, 400, 90);
-            Label(card, "Text", "tutorial.look", 30, 0, 320, 70, 24, Ink);
+            Prompt(Label(card, "Text", "tutorial.look", 30, 0, 320, 70, 24, Ink));
             var hand = Box(card, "Hand", -160, 0, 56, 56, Color.FromBytes(48, 66, 110), ImageShape.Circle);
             hand.Icon = IconKind.Hand;
             hand.IconColor = Accent;
@@ -128,7 +139,7 @@ public static class LevelScreensBuilder
             // Beside the centre of the screen, where the item to pick up is, and above the button.
             Box(hint, "Pointer", InteractAt.X + 10, InteractAt.Y + 150, 8, 130, Accent);
             var card = Panel(hint, "Card", InteractAt.X + 10, InteractAt.Y + 270, 500, 96);
-            Label(card, "Text", "tutorial.interact", 0, 0, 480, 76, 26, Ink, bold: true);
+            Prompt(Label(card, "Text", "tutorial.interact", 0, 0, 480, 76, 26, Ink, bold: true));
         }
     }
 
@@ -144,7 +155,7 @@ public static class LevelScreensBuilder
         var card = Panel(prompt, "Card", 0, 10, 620, 420);
         Box(card, "Badge", 0, 200, 86, 86, Accent, ImageShape.Circle).Icon = IconKind.Star;
         Label(card, "Title", "rate.title", 0, 118, 560, 50, 34, Moon, bold: true);
-        Label(card, "Text", "rate.text", 0, 68, 560, 40, 22, Muted);
+        Prompt(Label(card, "Text", "rate.text", 0, 68, 560, 40, 22, Muted));
         ui.StarRates = new GameObject[5];
         for (var i = 0; i < 5; i++)
         {

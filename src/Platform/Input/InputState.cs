@@ -40,6 +40,10 @@ public sealed class InputState
     /// <summary>The kind of device that gave the last input, for key hints on buttons.</summary>
     public bool LastInputWasKeyboardOrPad { get; private set; }
 
+    /// <summary>The device that gave the last press (a key, a pad button or stick, a mouse button, a touch); the
+    /// keyboard until anything is pressed, as on a desktop.</summary>
+    public InputDevice LastDevice { get; private set; }
+
     /// <summary>Told of every feed call that changes something (calls that change nothing are left out), so a
     /// run can be recorded and fed again.</summary>
     public Action<InputEvent>? Tap { get; set; }
@@ -112,6 +116,7 @@ public sealed class InputState
             _up[i] = _feedReleased[i];
             _held[i] = _feedHeld[i] || _feedPressed[i] && !_feedReleased[i];
             any |= _feedPressed[i];
+            if (_feedPressed[i]) LastDevice = i >= (int)KeyCode.GamepadSouth && i <= (int)KeyCode.GamepadDpadRight ? InputDevice.Pad : InputDevice.Keyboard;
             _feedPressed[i] = _feedReleased[i] = false;
         }
         for (var b = 0; b < 3; b++)
@@ -119,13 +124,26 @@ public sealed class InputState
             _mouseDown[b] = _feedMousePressed[b];
             _mouseUp[b] = _feedMouseReleased[b];
             _mouseHeld[b] = _feedMouse[b] || _feedMousePressed[b] && !_feedMouseReleased[b];
-            if (_feedMousePressed[b]) LastInputWasKeyboardOrPad = false;
+            if (_feedMousePressed[b])
+            {
+                LastInputWasKeyboardOrPad = false;
+                LastDevice = InputDevice.Mouse;
+            }
             _feedMousePressed[b] = _feedMouseReleased[b] = false;
         }
         if (any) LastInputWasKeyboardOrPad = true;
-        foreach (var v in _axisFeed.Values) if (MathF.Abs(v) > 0.3f) LastInputWasKeyboardOrPad = true;
+        foreach (var v in _axisFeed.Values)
+            if (MathF.Abs(v) > 0.3f)
+            {
+                LastInputWasKeyboardOrPad = true;
+                LastDevice = InputDevice.Pad;
+            }
         LookStick = _feedLookStick;
-        if (LookStick.Length() > 0.3f) LastInputWasKeyboardOrPad = true;
+        if (LookStick.Length() > 0.3f)
+        {
+            LastInputWasKeyboardOrPad = true;
+            LastDevice = InputDevice.Pad;
+        }
         MouseDelta = _firstMouse ? Vector2.Zero : _feedMousePosition - MousePosition;
         _firstMouse = false;
         MousePosition = _feedMousePosition;
@@ -133,7 +151,11 @@ public sealed class InputState
         _feedScroll = 0f;
         _touches.Clear();
         _touches.AddRange(_feedTouches);
-        if (_touches.Count > 0) LastInputWasKeyboardOrPad = false;
+        if (_touches.Count > 0)
+        {
+            LastInputWasKeyboardOrPad = false;
+            LastDevice = InputDevice.Touch;
+        }
         // Ended touches are reported once; the host sends fresh lists each frame.
         _feedTouches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
         for (var i = 0; i < _feedTouches.Count; i++)

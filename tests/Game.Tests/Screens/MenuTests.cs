@@ -404,11 +404,12 @@ public class LanguageTests
             Platform.Localization.Localization.CurrentLanguage = language;
             foreach (var (_, messages) in Notifications.Sequences)
                 foreach (var (index, seconds) in messages)
-                {
-                    var text = Platform.Localization.Localization.GetTranslation("hint." + index) ?? "";
-                    var budget = 12 * seconds * (language == "English" ? 1f : 1.2f);
-                    if (text.Length > budget) tooLong.Add($"{language} hint {index}: {text.Length} > {budget:F0}");
-                }
+                    foreach (var device in (string[])["", ".key", ".mouse", ".pad"]) // the wording for each device
+                    {
+                        var text = Platform.Localization.Localization.GetTranslation("hint." + index + device) ?? "";
+                        var budget = 12 * seconds * (language == "English" ? 1f : 1.2f);
+                        if (text.Length > budget) tooLong.Add($"{language} hint {index}{device}: {text.Length} > {budget:F0}");
+                    }
         }
         Assert.True(tooLong.Count == 0, string.Join("\n", tooLong));
     }
