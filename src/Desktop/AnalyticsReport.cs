@@ -47,7 +47,7 @@ public sealed class AnalyticsReport
         AnalyticsSummary summary;
         try
         {
-            summary = AnalyticsSummary.Read(profile);
+            summary = AnalyticsSummary.Read(profile, Game.Services.LevelFunnel.Steps);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
+using NightEscape.Game.Foundation;
 using NightEscape.Platform.Sdk.Analytics;
 
 namespace NightEscape.Desktop.Analytics;
@@ -10,15 +11,15 @@ namespace NightEscape.Desktop.Analytics;
 /// launch are counted) and rewards taken by kind, speed boosts bought and the ads shown.</summary>
 public sealed class GameReport
 {
-    public const string LossZone3 = "LOSEDGAME_3_3";
-    public const string LossZone2 = "LOSEDGAME_3_4";
-    public const string RevivePrefix = "CHECKREVIVE_";
-    public const string PopupCountPrefix = "COUNTPOPUPSHOW_";
-    public const string RewardPrefix = "CLICK_BUTTON_REWARD_POPUP_";
-    public const string SpeedUpPrefix = "CHECK_SPEEDUP_";
-    public const string FirstPopupShown = "SHOW_POPUP_GET_PIN1";
-    public const string Interstitials = "AD_INTERSHOW";
-    public const string RewardedVideos = "AD_REWARDSHOW";
+    public const string LossZone3 = ConstName.LosedZone3;
+    public const string LossZone2 = ConstName.LosedZone4;
+    public const string RevivePrefix = ConstName.CheckRevive;
+    public const string PopupCountPrefix = ConstName.ShowPopUp;
+    public const string RewardPrefix = ConstName.CLICK_BUTTON_REWARD_POPUP;
+    public const string SpeedUpPrefix = ConstName.Check_SpeedUp_;
+    public static readonly string FirstPopupShown = ConstName.SHOWPOPUPREWARD + ConstName.Name_Popups[0];
+    public const string Interstitials = ConstName.AdInterShow;
+    public const string RewardedVideos = ConstName.AdRewardShow;
 
     public sealed record Count(string Name, long Value);
 

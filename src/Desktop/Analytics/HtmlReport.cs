@@ -62,13 +62,8 @@ public static class HtmlReport
         h.Append("</div>\n");
 
         h.Append("<h2>Level funnel</h2>\n<p class=\"note\">Sessions that started the level, and of those the ones that reached checkpoint 2 and then won.</p>\n");
-        var started = s.Funnel.Started;
-        Bars(h, "funnel", started,
-        [
-            ("started the level (PLAYGAME_1_1)", started),
-            ("reached checkpoint 2 (PLAYGAME_1_2)", s.Funnel.ReachedCheckpoint2),
-            ("won (WINGAME_1)", s.Funnel.Won),
-        ], percentOf: started);
+        var started = s.Funnel.Count > 0 ? s.Funnel[0] : 0;
+        Bars(h, "funnel", started, [.. s.FunnelSteps.Select((step, i) => ($"{step.Label} ({step.EventName})", s.Funnel[i]))], percentOf: started);
 
         h.Append("<h2>Losses and revives</h2>\n");
         var lossRows = report.Losses.Select(l => (l.Name, l.Value)).ToArray();
@@ -78,7 +73,7 @@ public static class HtmlReport
         if (reviveRows.Length > 0) Bars(h, "revive", lossScale, reviveRows);
 
         h.Append("<h2>Reward popups</h2>\n<p class=\"note\">Popups are counted as they open, the first ten of each launch.</p>\n");
-        var popupRows = new List<(string, long)> { ("popups shown", report.PopupsShown), ("first battery popup (SHOW_POPUP_GET_PIN1)", report.FirstBatteryPopups) };
+        var popupRows = new List<(string, long)> { ("popups shown", report.PopupsShown), ($"first battery popup ({GameReport.FirstPopupShown})", report.FirstBatteryPopups) };
         popupRows.AddRange(report.Rewards.Select(r => ("reward taken: " + r.Name, r.Value)));
         popupRows.AddRange(report.SpeedUps.Select(r => ("speed boost bought: " + r.Name, r.Value)));
         Bars(h, "", Max(popupRows), popupRows);

@@ -76,6 +76,15 @@ public static class ConstName
     public const string RATE_US = "RATE_US_";
     public const string SHOWPOPUPREWARD = "SHOW_POPUP_";
     public const string CLICK_BUTTON_REWARD_POPUP = "CLICK_BUTTON_REWARD_POPUP_";
+    public const string AdInterShow = "AD_INTERSHOW";
+    public const string AdRewardShow = "AD_REWARDSHOW";
+    // The level funnel: started, checkpoint 2 reached, won (the suffixes the level sends them with).
+    public const string LevelStarted = PlayGame + "1_1";
+    public const string Checkpoint2Reached = PlayGame + "1_2";
+    public const string LevelWon = WinGame + "1";
+    // The two game-over zones that report a loss.
+    public const string LosedZone3 = LosedGame + "3_3";
+    public const string LosedZone4 = LosedGame + "3_4";
 
     // Item names (suffixes of the pick-up event)
     public const string ControllerItem = "Controller";

@@ -107,8 +107,8 @@ public class ProccessPlayer : Behaviour
         RunLost = true;
         UiManager.ins.StartCoroutine(UiManager.ins.SetOver(0));
         if (!ZoneNumbers.TryLastDigit(zone.Name, out var d)) return;
-        if (d == 3) AnalyticsSet.SetEvent(ConstName.LosedGame + "3_3");
-        else if (d == 2) AnalyticsSet.SetEvent(ConstName.LosedGame + "3_4");
+        if (d == 3) AnalyticsSet.SetEvent(ConstName.LosedZone3);
+        else if (d == 2) AnalyticsSet.SetEvent(ConstName.LosedZone4);
     }
 
     /// <summary>The finish zone: asks for a rating once.</summary>

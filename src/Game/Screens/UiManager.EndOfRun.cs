@@ -62,7 +62,7 @@ public partial class UiManager
     {
         yield return new WaitForSeconds(time);
         GameFinishUi.SetActive(true);
-        AnalyticsSet.SetEvent(ConstName.WinGame + "1");
+        AnalyticsSet.SetEvent(ConstName.LevelWon);
     }
 
     public void SetPauseGame(bool status) => UiPauseGame.SetActive(status);

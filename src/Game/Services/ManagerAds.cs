@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using NightEscape.Game.Foundation;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Routines;
 using NightEscape.Platform.Sdk;
@@ -75,7 +76,7 @@ public partial class ManagerAds : Behaviour
         Sdk.ShowInterstitial();
         OnInterstitialClosed = callback;
         IsFullScreenAdShowing = true;
-        AnalyticsSet.SetEvent("AD_INTERSHOW");
+        AnalyticsSet.SetEvent(ConstName.AdInterShow);
     }
 
     /// <summary>The callback hears true once when the reward is earned, false once when the video closes
@@ -100,7 +101,7 @@ public partial class ManagerAds : Behaviour
         Sdk.ShowRewardedVideo();
         IsFullScreenAdShowing = true;
         _videoPending = true;
-        AnalyticsSet.SetEvent("AD_REWARDSHOW");
+        AnalyticsSet.SetEvent(ConstName.AdRewardShow);
     }
 
     /// <summary>A standard banner at <see cref="bannerPosition"/>; none in marketing mode.</summary>

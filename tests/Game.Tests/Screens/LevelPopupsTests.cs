@@ -29,11 +29,11 @@ public class LevelPopupsTests
         h.Tap(KeyCode.Escape); // Skip
         h.Seconds(1);
         Assert.True(h.Runtime.Get<SdkServices>().FlushRecords(TimeSpan.FromSeconds(10)));
-        var report = AnalyticsSummary.Read(h.Profile);
+        var report = AnalyticsSummary.Read(h.Profile, LevelFunnel.Steps);
         var names = report.Events.Select(e => e.Name).ToArray();
         Assert.Contains("STARTGAME_0", names);
         Assert.Contains("PLAYGAME_1_1", names);
-        Assert.Equal(1, report.Funnel.Started);
+        Assert.Equal(1, report.Funnel[0]);
         Assert.Contains("\"PLAYGAME_1_1\": 1", report.ToJson(), StringComparison.Ordinal);
     }
 

@@ -18,6 +18,13 @@ public class AnalyticsReportTests(ITestOutputHelper output) : IDisposable
         try { Directory.Delete(_profile, true); } catch (IOException) { }
     }
 
+    private static readonly AnalyticsSummary.FunnelStep[] Funnel =
+    [
+        new("started", "started the level", "PLAYGAME_1_1"),
+        new("reachedCheckpoint2", "reached checkpoint 2", "PLAYGAME_1_2"),
+        new("won", "won", "WINGAME_1"),
+    ];
+
     /// <summary>One run of the game on the shared profile: the events it sends and the revenue it earns.</summary>
     private void Session(string[] events, params (string Network, double Usd)[] revenue)
     {
@@ -41,13 +48,13 @@ public class AnalyticsReportTests(ITestOutputHelper output) : IDisposable
         Session(new[] { "PLAYGAME_1_2", "WINGAME_1" }); // resumed at the checkpoint: not in the funnel
         Session(Array.Empty<string>());
 
-        var s = AnalyticsSummary.Read(_profile);
+        var s = AnalyticsSummary.Read(_profile, Funnel);
         Assert.True(s.DatabaseFound);
         Assert.Equal(3, s.Sessions); // the last run recorded nothing
         Assert.Equal(11, s.TotalEvents);
         Assert.Equal(new AnalyticsSummary.EventCount("AD_INTERSHOW", 2), s.Events[0]);
         Assert.Contains(new AnalyticsSummary.EventCount("STARTGAME_0", 1), s.Events);
-        Assert.Equal(new AnalyticsSummary.FunnelCounts(2, 1, 1), s.Funnel);
+        Assert.Equal([2L, 1L, 1L], s.Funnel);
         Assert.Equal(("house_ads", 0.02, 2L), (s.Revenue[0].Network, Math.Round(s.Revenue[0].Revenue, 9), s.Revenue[0].Records));
         Assert.Equal("night_bidder", s.Revenue[1].Network);
 
@@ -69,9 +76,10 @@ public class AnalyticsReportTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_profile_without_a_database_reports_zero_counts_and_says_so()
     {
-        var s = AnalyticsSummary.Read(_profile);
+        var s = AnalyticsSummary.Read(_profile, Funnel);
         Assert.False(s.DatabaseFound);
-        Assert.Equal((0L, 0L, new AnalyticsSummary.FunnelCounts(0, 0, 0)), (s.Sessions, s.TotalEvents, s.Funnel));
+        Assert.Equal((0L, 0L), (s.Sessions, s.TotalEvents));
+        Assert.Equal([0L, 0L, 0L], s.Funnel);
         Assert.Contains("No analytics database yet", s.ToText());
         Assert.False(File.Exists(Path.Combine(_profile, LocalRecordStore.FileName)));
     }

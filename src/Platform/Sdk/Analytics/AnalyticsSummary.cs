@@ -6,31 +6,31 @@ using Microsoft.Data.Sqlite;
 namespace NightEscape.Platform.Sdk.Analytics;
 
 /// <summary>What the local database holds, summed up for the report command: events by name, sessions,
-/// the level funnel over sessions and ad revenue by network.</summary>
+/// a funnel over sessions whose steps the caller names, and ad revenue by network.</summary>
 public sealed class AnalyticsSummary
 {
-    public const string LevelStarted = "PLAYGAME_1_1";
-    public const string Checkpoint2 = "PLAYGAME_1_2";
-    public const string LevelWon = "WINGAME_1";
-
     public sealed record EventCount(string Name, long Count);
     public sealed record NetworkRevenue(string Network, string Currency, double Revenue, long Records);
-    public sealed record FunnelCounts(long Started, long ReachedCheckpoint2, long Won);
+    /// <summary>One step of the funnel: its key in the JSON, its label in the text and the event that marks it.
+    /// A session counts at a step when it sent that step's event and reached every step before.</summary>
+    public sealed record FunnelStep(string Key, string Label, string EventName);
 
     public required string DatabasePath { get; init; }
     public bool DatabaseFound { get; init; }
     public long Sessions { get; init; }
     public long TotalEvents { get; init; }
     public IReadOnlyList<EventCount> Events { get; init; } = Array.Empty<EventCount>();
-    public FunnelCounts Funnel { get; init; } = new(0, 0, 0);
+    public IReadOnlyList<FunnelStep> FunnelSteps { get; init; } = Array.Empty<FunnelStep>();
+    /// <summary>Sessions at each funnel step, in the steps' order.</summary>
+    public IReadOnlyList<long> Funnel { get; init; } = Array.Empty<long>();
     public IReadOnlyList<NetworkRevenue> Revenue { get; init; } = Array.Empty<NetworkRevenue>();
 
     /// <summary>Reads the database of a profile without changing it; a missing one gives zero counts.
     /// A database that cannot be read throws <see cref="SqliteException"/>.</summary>
-    public static AnalyticsSummary Read(string profileFolder)
+    public static AnalyticsSummary Read(string profileFolder, IReadOnlyList<FunnelStep> funnelSteps)
     {
         var path = Path.Combine(profileFolder, LocalRecordStore.FileName);
-        if (!File.Exists(path)) return new AnalyticsSummary { DatabasePath = path };
+        if (!File.Exists(path)) return new AnalyticsSummary { DatabasePath = path, FunnelSteps = funnelSteps, Funnel = new long[funnelSteps.Count] };
         using var c = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 2,
@@ -40,7 +40,7 @@ public sealed class AnalyticsSummary
         var hasRevenue = Scalar(c, "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'ad_revenue'") > 0;
         var events = new List<EventCount>();
         long total = 0, sessions = 0;
-        var funnel = new FunnelCounts(0, 0, 0);
+        var funnel = new long[funnelSteps.Count];
         if (hasEvents)
         {
             using (var cmd = c.CreateCommand())
@@ -50,12 +50,13 @@ public sealed class AnalyticsSummary
                 while (r.Read()) events.Add(new EventCount(r.GetString(0), r.GetInt64(1)));
             }
             foreach (var e in events) total += e.Count;
-            const string started = "SELECT session FROM events WHERE name = $start";
-            const string reached = "SELECT session FROM events WHERE name = $cp2 AND session IN (" + started + ")";
-            funnel = new FunnelCounts(
-                Scalar(c, "SELECT COUNT(DISTINCT session) FROM events WHERE name = $start"),
-                Scalar(c, "SELECT COUNT(DISTINCT session) FROM events WHERE name = $cp2 AND session IN (" + started + ")"),
-                Scalar(c, "SELECT COUNT(DISTINCT session) FROM events WHERE name = $won AND session IN (" + reached + ")"));
+            var before = "";
+            for (var i = 0; i < funnelSteps.Count; i++)
+            {
+                var reached = $"SELECT session FROM events WHERE name = $step{i}" + (i == 0 ? "" : $" AND session IN ({before})");
+                funnel[i] = Scalar(c, $"SELECT COUNT(DISTINCT session) FROM ({reached})", funnelSteps);
+                before = reached;
+            }
         }
         var revenue = new List<NetworkRevenue>();
         if (hasRevenue)
@@ -77,17 +78,17 @@ public sealed class AnalyticsSummary
         return new AnalyticsSummary
         {
             DatabasePath = path, DatabaseFound = true, Sessions = sessions, TotalEvents = total,
-            Events = events, Funnel = funnel, Revenue = revenue,
+            Events = events, FunnelSteps = funnelSteps, Funnel = funnel, Revenue = revenue,
         };
     }
 
-    private static long Scalar(SqliteConnection c, string sql)
+    /// <summary>One number from the database; the funnel steps' event names are bound as $step0, $step1, ….</summary>
+    private static long Scalar(SqliteConnection c, string sql, IReadOnlyList<FunnelStep>? steps = null)
     {
         using var cmd = c.CreateCommand();
         cmd.CommandText = sql;
-        if (sql.Contains("$start", StringComparison.Ordinal)) cmd.Parameters.AddWithValue("$start", LevelStarted);
-        if (sql.Contains("$cp2", StringComparison.Ordinal)) cmd.Parameters.AddWithValue("$cp2", Checkpoint2);
-        if (sql.Contains("$won", StringComparison.Ordinal)) cmd.Parameters.AddWithValue("$won", LevelWon);
+        for (var i = 0; steps is not null && i < steps.Count; i++)
+            if (sql.Contains($"$step{i}", StringComparison.Ordinal)) cmd.Parameters.AddWithValue($"$step{i}", steps[i].EventName);
         return Convert.ToInt64(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
     }
 
@@ -103,9 +104,8 @@ public sealed class AnalyticsSummary
         foreach (var e in Events) width = Math.Max(width, e.Name.Length);
         foreach (var e in Events) s.AppendLine(inv, $"  {e.Name.PadRight(width)}  {e.Count,6}");
         s.AppendLine("Funnel (sessions):");
-        s.AppendLine(inv, $"  {"started the level (" + LevelStarted + ")",-36}  {Funnel.Started,6}");
-        s.AppendLine(inv, $"  {"reached checkpoint 2 (" + Checkpoint2 + ")",-36}  {Funnel.ReachedCheckpoint2,6}");
-        s.AppendLine(inv, $"  {"won (" + LevelWon + ")",-36}  {Funnel.Won,6}");
+        for (var i = 0; i < FunnelSteps.Count; i++)
+            s.AppendLine(inv, $"  {FunnelSteps[i].Label + " (" + FunnelSteps[i].EventName + ")",-36}  {Funnel[i],6}");
         s.AppendLine("Ad revenue by network:");
         if (Revenue.Count == 0) s.AppendLine("  none");
         foreach (var r in Revenue)
@@ -127,9 +127,7 @@ public sealed class AnalyticsSummary
             foreach (var e in Events) j.WriteNumber(e.Name, e.Count);
             j.WriteEndObject();
             j.WriteStartObject("funnel");
-            j.WriteNumber("started", Funnel.Started);
-            j.WriteNumber("reachedCheckpoint2", Funnel.ReachedCheckpoint2);
-            j.WriteNumber("won", Funnel.Won);
+            for (var i = 0; i < FunnelSteps.Count; i++) j.WriteNumber(FunnelSteps[i].Key, Funnel[i]);
             j.WriteEndObject();
             j.WriteStartArray("revenueByNetwork");
             foreach (var r in Revenue)
