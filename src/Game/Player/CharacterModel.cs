@@ -40,7 +40,8 @@ public class CharacterModel : Behaviour
     public FollowRig? View;
     /// <summary>Speed at which the figure runs flat out (the player's walking speed).</summary>
     public float FullSpeed = 15f;
-    /// <summary>The figure starts fading when the camera is this close to the head's centre.</summary>
+    /// <summary>The figure starts fading when the camera is this close to the head's centre or its back's line
+    /// (a little more than the shoulders' half width).</summary>
     public float FadeFrom = 1.4f;
     /// <summary>Least opacity, reached when the camera touches the head.</summary>
     public float FadedAlpha = 0.05f;
@@ -209,14 +210,17 @@ public class CharacterModel : Behaviour
         ankle.LocalRotation = Quaternion.Inverse(thigh * shin);
     }
 
-    /// <summary>Fades the figure while the main camera is closer to the head than <see cref="FadeFrom"/>.</summary>
+    /// <summary>Fades the figure while the main camera is closer than <see cref="FadeFrom"/> to its head or to
+    /// the line down its back from neck to hips: nearer than that the shoulders would fill the view.</summary>
     private void Fade()
     {
         var alpha = 1f;
         if (KeepShape is not null && Camera.Main is { } cam)
         {
             var near = View?.KeepOutRadius ?? 0.5f;
-            var d = Vector3.Distance(cam.Transform.Position, KeepShape.Position);
+            var eye = cam.Transform.Position;
+            var d = Vector3.Distance(eye, KeepShape.Position);
+            if (Hips is not null && Neck is not null) d = MathF.Min(d, DistanceToSegment(eye, Hips.Position, Neck.Position));
             var t = Math.Clamp((d - near) / MathF.Max(FadeFrom - near, 1e-3f), 0f, 1f);
             // Most of the fade comes in the last stretch, where the head would fill the view.
             alpha = Mathf.Lerp(FadedAlpha, 1f, t * t);
@@ -231,6 +235,14 @@ public class CharacterModel : Behaviour
                 m.Color = c.WithAlpha(c.A * alpha);
                 m.Transparent = alpha < 1f;
             }
+    }
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        var len2 = ab.LengthSquared();
+        var t = len2 < 1e-8f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f);
+        return Vector3.Distance(p, a + ab * t);
     }
 
     private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * Mathf.Deg2Rad);

@@ -17,6 +17,10 @@ public sealed class CameraSystem : RuntimeSystem
     /// composed; null means nothing blocks.</summary>
     public Func<Vector3, Vector3, float, float?>? Obstruction { get; set; }
 
+    /// <summary>Whether a sphere (centre, radius) touches anything solid that blocks a view; wired to physics
+    /// with <see cref="BlockerMask"/> when the runtime is composed; null means nothing is solid.</summary>
+    public Func<Vector3, float, bool>? Solid { get; set; }
+
     /// <summary>Layers that block a follow camera's view; the game takes its player's layer out.</summary>
     public int BlockerMask { get; set; } = ~Layers.GetMask("Ignore Raycast", "UI");
 

@@ -4,11 +4,10 @@ using NightEscape.Platform.Core;
 namespace NightEscape.Platform.Cameras;
 
 /// <summary>Holds a camera object at a desired offset from a pivot (in the pivot's axes) and pulls it in
-/// toward the pivot when something solid lies between them. The camera rides with the pivot; on its own it
-/// only glides: pulling in is quick and pushing back out gentle, both at a bounded speed, so the view never
-/// jumps between two frames. The way must stay clear for a moment before the camera backs out, so a jump
-/// beside a wall does not swing the view out over the wall and back. The camera never enters the
-/// <see cref="KeepOutOf"/> sphere (the followed figure's head).</summary>
+/// toward the pivot when something solid lies between them. Pulling in happens in the same frame the way is
+/// blocked, so the view never shows a wall from inside; only backing out again glides, and only once the way
+/// has stayed clear for a moment, so a jump beside a wall does not swing the view out over the wall and back.
+/// The camera never enters the <see cref="KeepOutOf"/> sphere (the followed figure's head) nor a solid.</summary>
 public sealed class FollowRig : Behaviour
 {
     /// <summary>The current runtime's obstruction query (see <see cref="CameraSystem.Obstruction"/>); without
@@ -25,14 +24,14 @@ public sealed class FollowRig : Behaviour
     public Vector3 Offset;
     /// <summary>Radius of the sphere that must fit between pivot and camera.</summary>
     public float Radius = 0.2f;
+    /// <summary>Room the camera itself needs (its near plane's corners) clear of any solid.</summary>
+    public float CameraRadius = 0.14f;
+    /// <summary>How far the camera steps toward the pivot at a time while it finds itself inside a solid.</summary>
+    public float InsideStep = 0.15f;
     /// <summary>Closest the camera comes to the pivot.</summary>
     public float MinDistance = 0.3f;
-    /// <summary>Rate (per second) of the exponential approach when pulling in.</summary>
-    public float PullInSharpness = 30f;
     /// <summary>Rate (per second) of the exponential approach when pushing back out.</summary>
     public float PushOutSharpness = 4f;
-    /// <summary>Fastest the camera moves along its line toward the pivot on its own, units per second.</summary>
-    public float MaxPullInSpeed = 28f;
     /// <summary>Fastest the camera backs away from the pivot on its own, units per second.</summary>
     public float MaxPushOutSpeed = 10f;
     /// <summary>Seconds the way must stay clear before the camera starts backing out.</summary>
@@ -77,14 +76,20 @@ public sealed class FollowRig : Behaviour
         var near = MathF.Min(MathF.Max(MinDistance, KeepOutDistance(from, dir)), full);
         var desired = full;
         _cameras ??= CameraSystem.Of();
-        if (_cameras?.Obstruction is { } query && query(from, from + dir * full, Radius) is { } hit)
-            desired = Math.Clamp(hit, near, full);
+        if (_cameras?.Obstruction is { } query)
+        {
+            var to = from + dir * full;
+            if (query(from, to, Radius) is { } hit) desired = hit;
+            // A bare line too: the swept sphere passes through a wall it already touches at the pivot.
+            if (query(from, to, 0f) is { } line) desired = MathF.Min(desired, line - Radius);
+            desired = Math.Clamp(desired, near, full);
+        }
 
         if (_distance < 0f) { _distance = desired; _clearFor = 0f; } // the first frame takes its place at once
         else if (desired < _distance)
         {
             _clearFor = 0f;
-            _distance = Approach(_distance, desired, PullInSharpness, MaxPullInSpeed, deltaTime);
+            _distance = desired;
         }
         else
         {
@@ -93,6 +98,12 @@ public sealed class FollowRig : Behaviour
         }
         // The head may come closer than the camera's distance on its own (a turn of the view).
         _distance = MathF.Max(_distance, near);
+        if (_cameras?.Solid is { } solid)
+            while (_distance > near && solid(from + dir * _distance, CameraRadius))
+            {
+                _distance = MathF.Max(near, _distance - InsideStep);
+                _clearFor = 0f;
+            }
         Transform.Position = from + dir * _distance;
     }
 

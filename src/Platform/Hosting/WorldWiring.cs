@@ -15,6 +15,7 @@ internal static class WorldWiring
     {
         navigation.Source = () => NavBoxes(physics);
         cameras.Obstruction = (from, to, radius) => Obstruction(from, to, radius, cameras.BlockerMask);
+        cameras.Solid = (centre, radius) => P.CheckSphere(centre, radius, cameras.BlockerMask);
     }
 
     private static IEnumerable<NavBox> NavBoxes(PhysicsWorld physics)

@@ -11,7 +11,7 @@ namespace NightEscape.Game.Tests.Player;
 /// <summary>The follow camera in the test room, walked along walls with jumps, frame by frame.</summary>
 public class FollowCameraTests
 {
-    // The camera rides with the pivot; on its own it may close in or back off by at most this much a frame.
+    // The camera rides with the pivot; on its own it may back off by at most this much a frame.
     private const float OwnStepPerFrame = 0.5f;
 
     [Theory]
@@ -42,8 +42,9 @@ public class FollowCameraTests
             if (frame % 50 == 10) h.Press(KeyCode.Space);
             h.Frame();
             h.Release(KeyCode.Space);
-            var own = Vector3.Distance(camera.Position, lastCamera) - Vector3.Distance(pivot.Position, lastPivot);
-            Assert.True(own <= OwnStepPerFrame, $"frame {frame}: the camera jumped {own:F2} more than the pivot moved");
+            // Pulling in may be sudden (a wall came between); backing away from the pivot never is.
+            var away = Vector3.Distance(camera.Position, pivot.Position) - Vector3.Distance(lastCamera, lastPivot);
+            Assert.True(away <= OwnStepPerFrame, $"frame {frame}: the camera jumped {away:F2} away from the pivot");
             Assert.True(Vector3.Distance(camera.Position, head.Position) >= 0.45f, $"frame {frame}: the camera is inside the head");
             Assert.All(parts, p => Assert.True(p.IsActiveAndEnabled || p.Name == "RemoteInHand", $"frame {frame}: {p.Name} is hidden"));
             Assert.True(model.Alpha >= model.FadedAlpha, $"frame {frame}: the figure faded out");

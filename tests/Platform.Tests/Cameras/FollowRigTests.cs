@@ -16,7 +16,12 @@ public class FollowRigTests
         {
             using var h = Harness.WithScene(() =>
             {
-                FollowRig.Obstruction = (from, to, radius) => { asked = (from, to, radius); return wall; };
+                // A flat wall: the bare line meets it a radius farther than the swept sphere.
+                FollowRig.Obstruction = (from, to, radius) =>
+                {
+                    if (radius > 0f) asked = (from, to, radius);
+                    return wall + (radius > 0f ? 0f : 0.2f);
+                };
                 var pivot = new GameObject("Pivot");
                 pivot.Transform.Position = new Vector3(0, 1, 0);
                 var cam = new GameObject("Cam", pivot.Transform);
@@ -32,15 +37,9 @@ public class FollowRigTests
 
             h.Find("Pivot").Transform.Rotation = Rotations.Euler(0, 90, 0);
             wall = 1.5f;
-            var last = rig.Distance;
-            for (var i = 0; i < 30; i++)
-            {
-                h.Frame();
-                // It glides in, never faster than its speed limit allows in a frame.
-                Assert.InRange(last - rig.Distance, 0f, rig.MaxPullInSpeed * HeadlessHost.FrameTime + 1e-4f);
-                last = rig.Distance;
-            }
-            Assert.Equal(1.5f, rig.Distance, 2);
+            h.Frame();
+            // In at once, in the frame the way is blocked: it never stands behind the wall.
+            Assert.Equal(1.5f, rig.Distance, 3);
             Assert.True(Vector3.Distance(new Vector3(-1.5f, 1, 0), cam.Position) < 0.01f, cam.Position.ToString());
 
             wall = null;

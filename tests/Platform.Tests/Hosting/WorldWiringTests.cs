@@ -65,4 +65,32 @@ public class WorldWiringTests
         Assert.InRange(rig.Distance, 0.3f, 3.8f);
         Assert.True(rig.Transform.Position.Z > -3.75f, $"camera at {rig.Transform.Position} is not inside or behind the wall");
     }
+
+    [Theory]
+    [InlineData(2.75f, 0.5f)]  // a wall comes 2.75 behind the pivot in one step
+    [InlineData(0.12f, 0.1f)]  // a thin wall right at the pivot's back, which its sphere already touches
+    [InlineData(3.9f, 0.6f)]   // the camera's own place falls inside a wall
+    public void Follow_camera_is_in_front_of_a_wall_in_the_frame_the_wall_comes_behind_the_pivot(float gap, float thickness)
+    {
+        FollowRig rig = null!;
+        using var h = Harness.WithScene(() =>
+        {
+            Box("wall", new Vector3(0, 1, -10), new Vector3(10, 6, thickness), walkable: false);
+            var pivot = new GameObject("pivot");
+            pivot.Transform.Position = new Vector3(0, 1, 0);
+            var cam = new GameObject("cam", pivot.Transform);
+            cam.Transform.LocalPosition = new Vector3(0, 0, -4);
+            rig = cam.AddComponent<FollowRig>();
+            rig.MinDistance = 0f;
+        });
+        h.Seconds(2);
+        Assert.Equal(4f, rig.Distance, 3);
+        var face = -10f + thickness / 2f;
+        var pivot = h.Find("pivot").Transform;
+        pivot.Position = new Vector3(0, 1, face + gap); // a step back: the wall's face is `gap` behind the pivot
+        h.Frame();
+        var margin = MathF.Min(0.1f, gap / 2f);
+        Assert.True(rig.Transform.Position.Z > face + margin, $"camera at {rig.Transform.Position.Z - face:F2} from the wall's face");
+        Assert.False(NightEscape.Platform.Physics.Physics.CheckSphere(rig.Transform.Position, margin));
+    }
 }
