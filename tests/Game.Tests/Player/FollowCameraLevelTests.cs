@@ -38,7 +38,7 @@ public class FollowCameraLevelTests : IDisposable
         // Round the room close along its walls, past the board, the cabinets, the drum and the transformer.
         "power room" => [PowerRoomArea.Entry, new(-14, 0, 86.5f), new(-14, 0, 104), new(-14, 0, 112.5f), new(2, 0, 112.5f), new(2, 0, 108),
             new(8, 0, 106), new(13.8f, 0, 104), new(13.8f, 0, 95), new(13.8f, 0, 86.5f), PowerRoomArea.Entry],
-        "workshop stairs" => [.. Walkways.UpToLoft, .. Walkways.DownFromLoft[1..8]],
+        "workshop stairs" => [.. Walkways.UpToLoft, .. Walkways.DownFromLoft[1..7]],
         "booth" => [Walkways.BoothMouth, .. Walkways.IntoBooth, .. Walkways.OutOfBooth],
         _ => throw new ArgumentException(place),
     };
