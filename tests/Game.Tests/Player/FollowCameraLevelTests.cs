@@ -4,6 +4,7 @@ using NightEscape.Game.Player;
 using NightEscape.Game.Puzzles;
 using NightEscape.Game.Scenes;
 using NightEscape.Game.Scenes.Level.Areas;
+using NightEscape.Game.Screens;
 using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
@@ -23,6 +24,8 @@ public class FollowCameraLevelTests : IDisposable
         _h.Find("MapController/Map1").SetActive(true);
         GameController.ins.playerMovement.GameObject.SetActive(true);
         GameController.ins.playerMovement.IsFirst = true; // past the first walk's interact tutorial, which holds him
+        _h.Frame();
+        UiManager.ins.Intro.SetActive(false); // the story covers the level and takes the input
         // Only the camera is under test: nobody catches him on the way.
         foreach (var name in new[] { "Sheriff", "WatchBird", "Dog" })
             if (GameObject.Find(name) is { } watcher) watcher.SetActive(false);
