@@ -10,7 +10,8 @@ namespace NightEscape.Desktop.Benchmarks;
 
 /// <summary>Frame times at 1280 × 720 with vsync off: an empty frame (clear and present), the showcase scene, and
 /// the level from camera 0 at the shed as a player sees it (the intro and the start overlay gone), both with the world's dynamic
-/// resolution as the game runs it and pinned at full size. Frames (tick and drawing) should allocate nothing once
+/// resolution as the game runs it and pinned at full size, and the same at full size drawn flat (each surface in its
+/// material's colour, no light, patterns or shadows) as the floor the full frame is held against. Frames (tick and drawing) should allocate nothing once
 /// warm. With NIGHT_ESCAPE_BENCH_PHASES=1 each scene's frame is also split into its phases.</summary>
 public static class RenderBench
 {
@@ -74,6 +75,14 @@ public static class RenderBench
             var full = Measure(Game.Scenes.GameScenes.Level, dynamicResolution: false, stderr);
             if (full is null) return CommandLine.ExitFailure;
             Report(stdout, "render.level_full", "render.level_full_ratio", full, emptyMedian);
+            // The floor: the same views at full size, each surface in its material's colour alone.
+            var flat = Measure(Game.Scenes.GameScenes.Level, dynamicResolution: false, stderr, flat: true);
+            if (flat is null) return CommandLine.ExitFailure;
+            var flatMedian = Percentile(flat.Sorted, 0.5);
+            stdout.WriteLine(Line("render.level_flat_frame_ms", flatMedian, "ms"));
+            stdout.WriteLine(Line("render.level_flat_frame_p99_ms", Percentile(flat.Sorted, 0.99), "ms"));
+            stdout.WriteLine(Line("render.level_flat_frame_cpu_ms", flat.CpuPerFrame, "ms"));
+            stdout.WriteLine(Line("render.level_full_ratio_to_flat", Percentile(full.Sorted, 0.5) / Math.Max(flatMedian, 1e-6), "x"));
 
             Raylib.CloseWindow();
             closed = true;
@@ -86,7 +95,7 @@ public static class RenderBench
     private sealed record Result(double[] Sorted, double Scale, double CpuPerFrame, double AllocatedPerFrame, string[] Phases);
 
     /// <summary>Runs a scene in its own temporary profile; null (the error written) when a frame failed.</summary>
-    private static Result? Measure(int sceneIndex, bool dynamicResolution, TextWriter stderr)
+    private static Result? Measure(int sceneIndex, bool dynamicResolution, TextWriter stderr, bool flat = false)
     {
         var frames = new double[Frames];
         var profile = Path.Combine(Path.GetTempPath(), "night-escape-bench-" + Guid.NewGuid().ToString("N")[..8]);
@@ -96,6 +105,7 @@ public static class RenderBench
         {
             using var runtime = Launcher.StartRuntime(new LaunchOptions { Scene = sceneIndex, Profile = profile, Seed = 1 }, headless: false);
             using var host = new WindowHost(runtime, withSound: false, trackFocus: false, dynamicResolution: dynamicResolution, vsync: false);
+            host.FlatWorld = flat;
             // Warm up until the world has been drawn at one scale for a while: the scale moves only while the
             // world is drawn, and the start screens and an opening ad hide it at first.
             var held = 0;

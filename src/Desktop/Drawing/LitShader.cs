@@ -23,7 +23,7 @@ internal sealed class LitShader : IDisposable
 
     public LitShader(LitVariant variant)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(variant.Layout), ShaderSources.LitFragment(variant.Pattern, variant.Glow));
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(variant.Layout), ShaderSources.LitFragment(variant.Pattern, variant.Glow, baked: variant.Layout == VertexLayout.World, flat: variant.Flat));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"the lit shader did not compile ({variant})");
         ObjScale = Loc("uObjScale"); Color = Loc("uColor"); Emission = Loc("uEmission");
         TexScale = Loc("uTexScale"); Metallic = Loc("uMetallic"); Smooth = Loc("uSmooth"); Glow = Loc("uGlow");

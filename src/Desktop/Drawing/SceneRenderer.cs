@@ -24,7 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private Texture2D _particleTexture;
     private Texture2D _noise;
     private bool _made;
-    private readonly StaticBatches _batches = new();
+    private readonly StaticBatches _batches = new(inBackground: true);
     private Mesh[] _batchMeshes = new Mesh[16];
     private int[] _batchVersions = new int[16];
     private Matrix4x4 _viewProjection;
@@ -48,6 +48,11 @@ internal sealed class SceneRenderer : IDisposable
     private int _blend = -1;
 
     public Camera3D View { get; private set; }
+
+    /// <summary>Draws every surface in its material's colour alone, without light, patterns or shadows: what the
+    /// same frame costs with no shading, for the bench to measure against.</summary>
+    public bool Flat { get; set; }
+
 
 
     private void Make()
@@ -91,7 +96,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (b.Members.Count == 0) continue;
+            if (b.Members.Count == 0 || b.Indices.Length == 0) continue;
             if (!_cone.Sees(b.Bounds)) continue;
             if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
             _opaque[_opaqueCount++] = new OpaqueDraw(null, i, 1 + VariantOf(b).Rank, Vector3.DistanceSquared(b.Bounds.Center, eye) - b.Bounds.Extents.LengthSquared());
@@ -226,7 +231,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Binds the program of the variant, giving it the frame's shared uniforms when it first draws in it.</summary>
     private LitShader Use(LitVariant variant)
     {
-        var p = _programs[variant];
+        var p = _programs[Flat ? variant.Flattened : variant];
         if (ReferenceEquals(p, _current)) return p;
         Rlgl.EnableShader(p.Shader.Id);
         _current = p;
@@ -250,19 +255,22 @@ internal sealed class SceneRenderer : IDisposable
 
     private string BatchLabel(StaticBatches.Batch b) =>
         $"{(b.Root is null ? "cell " + b.Key.Cell : b.Root.Name)}: {b.Key.Texture}, {b.Indices.Length / 3} triangles, "
-        + $"{BitOperations.PopCount((uint)(_current?.LightMask ?? 0))} lights, {BitOperations.PopCount((uint)(_current?.ShadowMask ?? 0))} shadows";
+        + $"{BitOperations.PopCount((uint)(_current?.LightMask ?? 0) & 0xffff)} lights, {BitOperations.PopCount((uint)(_current?.ShadowMask ?? 0))} shadows";
 
     /// <summary>Gives the program the frame's lights of the mask, packed from the first slot.</summary>
-    private void UseLights(LitShader p, int mask)
+    /// <remarks>Those also in <paramref name="highlightsOnly"/> give only their highlights (their light is baked).</remarks>
+    private void UseLights(LitShader p, int mask, int highlightsOnly = 0)
     {
-        if (mask == p.LightMask) return;
-        p.LightMask = mask;
+        var key = mask | highlightsOnly << 16;
+        if (key == p.LightMask) return;
+        p.LightMask = key;
         var n = 0;
         for (var i = 0; i < _pick.LightCount; i++)
         {
             if ((mask & (1 << i)) == 0) continue;
             _drawLightPos[n] = _pick.LightPos[i];
             _drawLightColor[n] = _pick.LightColor[i];
+            if ((highlightsOnly & (1 << i)) != 0) _drawLightColor[n].W += 2f;
             _drawLightDir[n] = _pick.LightDir[i];
             n++;
         }
@@ -300,7 +308,17 @@ internal sealed class SceneRenderer : IDisposable
         }
         var p = Use(VariantOf(b));
         _pick.Reach(b.Bounds, out var lights, out var shadows);
-        UseLights(p, lights);
+        var highlightsOnly = 0;
+        if (b.Root is null)
+        {
+            // Its still lamps and blobs are in its vertices already; a shiny one still takes their highlights,
+            // which move with the eye.
+            Baked(b.Mesh, out var bakedLights, out var bakedShadows);
+            if (b.Shiny) highlightsOnly = lights & bakedLights;
+            else lights &= ~bakedLights;
+            shadows &= ~bakedShadows;
+        }
+        UseLights(p, lights, highlightsOnly);
         UseShadows(p, shadows);
         SetBatchLook(p);
         if (b.Root is not null)
@@ -310,6 +328,18 @@ internal sealed class SceneRenderer : IDisposable
             SetPalette(p, members.Count);
         }
         DrawMesh(p, _batchMeshes[index], null);
+    }
+
+    /// <summary>Which of the frame's lights and blobs are baked into the mesh, as masks over the frame's lists.</summary>
+    private void Baked(BatchMesh mesh, out int lights, out int shadows)
+    {
+        lights = shadows = 0;
+        if (mesh.Lights.Count > 0)
+            for (var i = 0; i < _pick.LightCount; i++)
+                if (mesh.Lights.Contains(_pick.LightSource[i]!)) lights |= 1 << i;
+        if (mesh.Casters.Count > 0)
+            for (var i = 0; i < _pick.ShadowCount; i++)
+                if (mesh.Casters.Contains(_pick.ShadowSource[i]!)) shadows |= 1 << i;
     }
 
     private static LitVariant VariantOf(StaticBatches.Batch b) =>
@@ -339,6 +369,8 @@ internal sealed class SceneRenderer : IDisposable
         return Step(a) * 65536f + Step(b) * 256f + Step(c);
     }
 
+    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
     private static unsafe Mesh Upload(StaticBatches.Batch b)
     {
         var mesh = new Mesh(b.Positions.Length, b.Indices.Length / 3);
@@ -353,19 +385,37 @@ internal sealed class SceneRenderer : IDisposable
         b.Normals.CopyTo(mesh.NormalsAs<Vector3>());
         var tangents = mesh.TangentsAs<Vector4>();
         var colors = mesh.ColorsAs<RlColor>();
-        var figure = b.Slots.Length == b.Positions.Length;
         var uv = mesh.TexCoordsAs<Vector2>();
         var uv2 = mesh.TexCoords2As<Vector2>();
-        for (var i = 0; i < b.Positions.Length; i++)
+        if (b.Root is null)
         {
-            var c = b.Colors[i];
-            var s = b.Surfaces[i];
-            var e = b.Emissions[i];
-            tangents[i] = new Vector4(b.ObjPositions[i], Pack(0f, s.X, s.Y));
-            var n = b.ObjNormals[i] * 0.5f + new Vector3(0.5f);
-            colors[i] = new RlColor((byte)MathF.Round(n.X * 255f), (byte)MathF.Round(n.Y * 255f), (byte)MathF.Round(n.Z * 255f), figure ? b.Slots[i] : (byte)255);
-            uv[i] = new Vector2(c.X, c.Y);
-            uv2[i] = new Vector2(c.Z, Pack(e.X, e.Y, e.Z));
+            // World space: materials packed per vertex, so the vertex colour is free for the baked light.
+            for (var i = 0; i < b.Positions.Length; i++)
+            {
+                var c = b.Colors[i];
+                var s = b.Surfaces[i];
+                var e = b.Emissions[i];
+                var n = b.ObjNormals[i] * 0.5f + new Vector3(0.5f);
+                tangents[i] = new Vector4(b.ObjPositions[i], Pack(n.X, n.Y, n.Z));
+                uv[i] = new Vector2(Pack(c.X, c.Y, c.Z), Pack(e.X, e.Y, e.Z));
+                uv2[i] = new Vector2(Pack(0f, s.X, s.Y), 0f);
+                var light = b.Baked[i];
+                colors[i] = new RlColor(Byte(light.X / ShaderSources.BakeScale), Byte(light.Y / ShaderSources.BakeScale), Byte(light.Z / ShaderSources.BakeScale), Byte(light.W));
+            }
+        }
+        else
+        {
+            for (var i = 0; i < b.Positions.Length; i++)
+            {
+                var c = b.Colors[i];
+                var s = b.Surfaces[i];
+                var e = b.Emissions[i];
+                tangents[i] = new Vector4(b.ObjPositions[i], Pack(0f, s.X, s.Y));
+                var n = b.ObjNormals[i] * 0.5f + new Vector3(0.5f);
+                colors[i] = new RlColor(Byte(n.X), Byte(n.Y), Byte(n.Z), b.Slots[i]);
+                uv[i] = new Vector2(c.X, c.Y);
+                uv2[i] = new Vector2(c.Z, Pack(e.X, e.Y, e.Z));
+            }
         }
         b.Indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);

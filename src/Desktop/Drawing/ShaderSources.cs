@@ -7,6 +7,8 @@ internal static class ShaderSources
 {
     public const int MaxLights = 8;
     public const int MaxShadows = 16;
+    /// <summary>A merged mesh's baked light travels in a byte a channel, as a fraction of this.</summary>
+    public const float BakeScale = 4f;
 
     /// <summary>The lit shader's vertex stage for one way of laying out vertices (see <see cref="LitVariant"/>).</summary>
     public static string LitVertex(VertexLayout layout) => "#version 330\n#define LAYOUT " + (int)layout + "\n" + LitVertexBody;
@@ -14,11 +16,15 @@ internal static class ShaderSources
     /// <summary>The lit shader's pixel stage for one pattern, with or without the glow of a highlighted part. The
     /// software renderer runs both sides of every branch, even one that no pixel of the draw takes, so each
     /// pattern and the glow are compiled in only where they are drawn.</summary>
-    public static string LitFragment(TextureKind pattern, bool glow) =>
-        "#version 330\n#define PATTERN " + (int)pattern + "\n" + (glow ? "#define GLOW\n" : "") + LitFragmentBody;
+    /// <summary>A baked one (the merged meshes in world space) takes the still lamps' light and blobs from its
+    /// vertices; a flat one draws each material's colour alone (the bench's floor for a frame).</summary>
+    public static string LitFragment(TextureKind pattern, bool glow, bool baked = false, bool flat = false) =>
+        "#version 330\n#define PATTERN " + (int)pattern + "\n" + (glow ? "#define GLOW\n" : "") + (baked ? "#define BAKED\n" : "")
+        + (flat ? "#define FLAT\n" : "") + "#define BAKE_SCALE " + BakeScale.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture) + "\n"
+        + LitFragmentBody;
 
-    // LAYOUT 0: a primitive of its own; 1: a merged mesh in world space; 2: a figure's merged mesh, each vertex in
-    // its member's own space naming the member's matrix.
+    // LAYOUT 0: a primitive of its own; 1: a merged mesh in world space, with the still lamps' light baked into its
+    // vertex colours; 2: a figure's merged mesh, each vertex in its member's own space naming the member's matrix.
     private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -45,6 +51,9 @@ internal static class ShaderSources
         flat out vec4 vColor;
         flat out vec2 vSurface;
         flat out vec3 vEmission;
+        #if LAYOUT == 1
+        out vec4 vBake;
+        #endif
         // Three whole steps of 1/255 side by side in one float (exact up to 24 bits).
         vec3 unpack(float v) { return vec3(floor(v / 65536.0), mod(floor(v / 256.0), 256.0), mod(v, 256.0)) / 255.0; }
         void main() {
@@ -58,7 +67,15 @@ internal static class ShaderSources
             vNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
-        #if LAYOUT >= 1
+        #if LAYOUT == 1
+            // Object-space layout and materials packed per vertex; the colour channels hold the baked light.
+            vObjPos = vertexTangent.xyz;
+            vObjNormal = unpack(vertexTangent.w) * 2.0 - 1.0;
+            vColor = vec4(unpack(vertexTexCoord.x), 1.0);
+            vSurface = unpack(vertexTexCoord2.x).yz;
+            vEmission = unpack(vertexTexCoord.y);
+            vBake = vertexColor;
+        #elif LAYOUT == 2
             // A merged mesh carries its object-space layout and its materials per vertex.
             vObjPos = vertexTangent.xyz;
             vObjNormal = vertexColor.xyz * 2.0 - 1.0;
@@ -83,6 +100,10 @@ internal static class ShaderSources
         flat in vec4 vColor;
         flat in vec2 vSurface;
         flat in vec3 vEmission;
+        #ifdef BAKED
+        // The still lamps' light (a fraction of BAKE_SCALE), shaded by the still blobs, and that shade alone.
+        in vec4 vBake;
+        #endif
         uniform float uTexScale;
         #ifdef GLOW
         uniform float uGlow;
@@ -165,6 +186,9 @@ internal static class ShaderSources
         float shine(float x, float k) { return exp2(k * 1.442695 * (min(x, 1.0) - 1.0)); }
 
         void main() {
+        #ifdef FLAT
+            finalColor = vec4(vColor.rgb, vColor.a);
+        #else
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing) n = -n;
         #if PATTERN != 0
@@ -196,15 +220,29 @@ internal static class ShaderSources
                 if (d <= 0.0) continue;
                 float att = 1.0 - dist / uLightPos[i].w;
                 att *= att;
-                if (uLightColor[i].w > 0.5) {
+        #ifdef BAKED
+                // A still lamp given to a shiny baked mesh (w 2 or 3) adds only its highlight: its light is baked.
+                bool spot = mod(uLightColor[i].w, 2.0) > 0.5;
+        #else
+                bool spot = uLightColor[i].w > 0.5;
+        #endif
+                if (spot) {
                     float c = dot(-l, uLightDir[i].xyz);
                     float outer = uLightDir[i].w;
                     if (c <= outer) continue;
                     att *= smoothstep(outer, mix(outer, 1.0, 0.3), c);
                 }
+        #ifdef BAKED
+                if (uLightColor[i].w < 1.5) diffuse += uLightColor[i].rgb * d * att;
+        #else
                 diffuse += uLightColor[i].rgb * d * att;
+        #endif
                 if (d > 0.001) specular += uLightColor[i].rgb * shine(dot(n, normalize(l + v)), shininess) * specK * att;
             }
+        #ifdef BAKED
+            diffuse = diffuse * vBake.a + vBake.rgb * BAKE_SCALE;
+            specular *= vBake.a;
+        #endif
             // Blobs darken only faces turned up; walls and ceilings skip the loop.
             float shade = 1.0;
             if (n.y > 0.0) {
@@ -232,6 +270,7 @@ internal static class ShaderSources
             float dist = length(uViewPos - vWorldPos);
             float fog = uFog.y > uFog.x ? clamp((dist - uFog.x) / (uFog.y - uFog.x), 0.0, 1.0) : 0.0;
             finalColor = vec4(mix(col, uFogColor, fog), vColor.a);
+        #endif
         }
         """;
 }

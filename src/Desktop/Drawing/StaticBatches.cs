@@ -16,7 +16,10 @@ namespace NightEscape.Desktop.Drawing;
 /// move all the time, so they never stand still long enough: they are merged at once into a group of their own,
 /// built in each member's own space, and drawn with one matrix per member, so a figure of dozens of parts is a
 /// draw or two whose mesh is only rebuilt when a member changes shape or look or leaves the figure. The meshes
-/// are built here as plain data in OpenGL space; the renderer uploads them.</summary>
+/// are built here as plain data in OpenGL space; the renderer uploads them. The merged meshes in world space carry the
+/// light of the lamps that keep still (<see cref="StaticLights"/>) and the blobs of their still members baked into their
+/// vertices, and are built on worker threads when asked to (see <see cref="BatchMesh"/>); a lamp or caster that joins or
+/// leaves the bake has the meshes it reaches built again.</summary>
 internal sealed class StaticBatches
 {
     /// <summary>Edge of the grid cells batches are split by, so culling still leaves out what is off screen.</summary>
@@ -30,11 +33,32 @@ internal sealed class StaticBatches
     private readonly Dictionary<MeshRenderer, Entry> _entries = new(1024);
     private readonly List<Batch> _batches = new();
     private readonly List<MeshRenderer> _dropped = new();
+    private readonly List<BakedLight> _changedLights = new();
+    private readonly List<Vector4> _changedBlobs = new();
+    private readonly List<(MeshRenderer, Vector4)> _casters = new();
+    private readonly bool _inBackground;
+
+    /// <param name="inBackground">Whether the meshes in world space are built on worker threads (drawn as before,
+    /// or their members on their own, until they are done), so a frame never waits for a bake.</param>
+    public StaticBatches(bool inBackground = false) => _inBackground = inBackground;
 
     public IReadOnlyList<Batch> Batches => _batches;
 
+    /// <summary>The lights baked into the merged meshes in world space.</summary>
+    public StaticLights Lights { get; } = new();
+
     /// <summary>Whether the renderer is drawn by a batch this frame (and must not be drawn on its own).</summary>
-    public bool IsBatched(MeshRenderer r) => _entries.TryGetValue(r, out var e) && e.Batches.Count > 0;
+    public bool IsBatched(MeshRenderer r)
+    {
+        if (!_entries.TryGetValue(r, out var e) || e.Batches.Count == 0) return false;
+        foreach (var b in e.Batches)
+            if (!b.Mesh.Holds(r)) return false;
+        return true;
+    }
+
+    /// <summary>Whether the renderer's blob shadow is baked into the merged meshes in world space (it is a still
+    /// member of one of them).</summary>
+    public bool BakesShadowOf(MeshRenderer? r) => r is not null && _entries.TryGetValue(r, out var e) && e.Blob is not null;
 
     /// <summary>Brings the batches up to date with the renderers of the frame.</summary>
     public void Update(RenderSystem system)
@@ -49,12 +73,9 @@ internal sealed class StaticBatches
                 var e = _entries[r];
                 var kept = batch.Root is null ? Unchanged(r, e) : e.Shape == r.ShapeVersion && e.Looks(r) && IsUnder(r.Transform, batch.Root);
                 if (r.IsActiveAndEnabled && kept && Eligible(system, r)) continue;
+                if (e.Blob is { } blob) { _changedBlobs.Add(blob); e.Blob = null; }
                 // It leaves every batch it has parts in (one per pattern kind).
-                foreach (var held in e.Batches)
-                {
-                    held.Members.Remove(r);
-                    held.Dirty = true;
-                }
+                foreach (var held in e.Batches) held.Remove(r);
                 e.Batches.Clear();
                 e.Still = 0;
                 e.RootKnown = false;
@@ -86,20 +107,90 @@ internal sealed class StaticBatches
             {
                 e.Version = r.Transform.Version;
                 e.Shape = r.ShapeVersion;
+                e.CastShadow = r.CastShadow;
                 e.Remember(r);
                 e.Still = 0;
                 continue;
             }
             if (++e.Still < e.Wait) continue;
             Join(r, e, Cell(r.Bounds.Center), null);
+            if (r.CastShadow)
+            {
+                e.Blob = LightPicker.BlobOf(r.Bounds);
+                _changedBlobs.Add(e.Blob.Value);
+            }
         }
 
+        // A light or a still caster's blob that joined or left the bake: the meshes it reaches are baked again.
+        Lights.Update(system, _changedLights);
+        if (_changedLights.Count > 0 || _changedBlobs.Count > 0)
+        {
+            for (var b = 0; b < _batches.Count; b++)
+            {
+                var batch = _batches[b];
+                if (batch.Dirty || batch.Root is not null || batch.Members.Count == 0) continue;
+                foreach (var l in _changedLights) batch.Dirty |= l.Reaches(batch.Bounds);
+                var centre = GlSpace.Point(batch.Bounds.Center);
+                foreach (var blob in _changedBlobs) batch.Dirty |= LightPicker.ShadowReaches(blob, centre - batch.Bounds.Extents, centre + batch.Bounds.Extents);
+            }
+            _changedLights.Clear();
+            _changedBlobs.Clear();
+        }
+
+        var castersKnown = false;
         for (var b = 0; b < _batches.Count; b++)
         {
             var batch = _batches[b];
-            if (batch.Dirty) batch.Build();
+            batch.Collect();
+            if (batch.Dirty && !batch.Pending)
+            {
+                if (!castersKnown && batch.Root is null)
+                {
+                    _casters.Clear();
+                    foreach (var (r, e) in _entries)
+                        if (e.Blob is { } blob) _casters.Add((r, blob));
+                    castersKnown = true;
+                }
+                batch.Build(Source(batch), _inBackground && batch.Root is null);
+            }
             else if (batch.Root is not null) batch.Enclose();
         }
+    }
+
+    /// <summary>What the batch's mesh is built from, as its members, the still lamps and the still casters are now.</summary>
+    private BatchSource Source(Batch batch)
+    {
+        var source = new BatchSource(batch.Root is not null, batch.Key.Texture);
+        var bounds = default(RenderBounds);
+        var vertices = 0;
+        for (var i = 0; i < batch.Members.Count; i++)
+        {
+            var r = batch.Members[i];
+            bounds = i == 0 ? r.Bounds : bounds.Encapsulate(r.Bounds);
+            var parts = new List<PartSource>(r.PartCount);
+            for (var p = 0; p < r.PartCount; p++)
+            {
+                var part = r.GetPart(p);
+                var m = r.MaterialFor(part.MaterialSlot);
+                if (m.Texture != batch.Key.Texture) continue;
+                vertices += PrimitiveMeshes.Placed(part, out _, out _, out _).Positions.Count;
+                parts.Add(new PartSource(part, new Vector3(m.Color.R, m.Color.G, m.Color.B), new Vector3(m.Emission.R, m.Emission.G, m.Emission.B),
+                    new Vector2(m.Metallic, m.Smoothness), m.TextureScale));
+            }
+            source.Members.Add(new MemberSource(r, r.Transform.LocalToWorldMatrix, r.Transform.LossyScale, parts.ToArray()));
+        }
+        source.Bounds = bounds;
+        batch.Vertices = vertices;
+        if (batch.Root is not null) return source;
+        foreach (var l in Lights.Baked)
+        {
+            var state = Lights.StateOf(l);
+            if (state.Reaches(bounds)) source.Lights.Add((l, state));
+        }
+        var centre = GlSpace.Point(bounds.Center);
+        foreach (var (caster, blob) in _casters)
+            if (LightPicker.ShadowReaches(blob, centre - bounds.Extents, centre + bounds.Extents)) source.Blobs.Add((caster, blob));
+        return source;
     }
 
     /// <summary>The nearest object at or above this one that is animated, or none.</summary>
@@ -152,7 +243,7 @@ internal sealed class StaticBatches
         {
             // A group left empty (its figure gone) is taken again rather than kept as a dead slot.
             for (var b = 0; b < _batches.Count && target is null; b++)
-                if (_batches[b].Members.Count == 0 && !_batches[b].Dirty) target = _batches[b];
+                if (_batches[b].Members.Count == 0 && !_batches[b].Dirty && !_batches[b].Pending) target = _batches[b];
             if (target is null) _batches.Add(target = new Batch(key, root));
             else target.Reset(key, root);
         }
@@ -163,7 +254,7 @@ internal sealed class StaticBatches
     }
 
     private static bool Unchanged(MeshRenderer r, Entry e) =>
-        e.Version == r.Transform.Version && e.Shape == r.ShapeVersion && e.Looks(r);
+        e.Version == r.Transform.Version && e.Shape == r.ShapeVersion && e.CastShadow == r.CastShadow && e.Looks(r);
 
     /// <summary>Opaque parts with no glow and an emission a vertex can carry (up to full brightness: it travels in
     /// eight bits a channel).</summary>
@@ -200,6 +291,9 @@ internal sealed class StaticBatches
         public readonly List<Batch> Batches = new(1);
         public Transform? Root;
         public bool RootKnown;
+        public bool CastShadow;
+        /// <summary>Its blob shadow, while it is baked (a still caster in a world-space batch).</summary>
+        public Vector4? Blob;
 
         public void Remember(MeshRenderer r)
         {
@@ -217,25 +311,35 @@ internal sealed class StaticBatches
         }
     }
 
-    /// <summary>The members of one cell and pattern, merged: world positions and normals, and per vertex the
-    /// object-space position × size × pattern scale and normal the procedural patterns are laid out by, the
-    /// colour, the emission and (metalness, smoothness).</summary>
-    /// <remarks>A figure group (with a <see cref="Root"/>) keeps each member in its own space instead, with the
-    /// member's index per vertex in <see cref="Slots"/>, and is drawn with the members' matrices.</remarks>
+    /// <summary>The members of one cell and pattern, or of one figure, and the merged mesh drawn for them (see
+    /// <see cref="BatchMesh"/>).</summary>
     internal sealed class Batch(Key key, Transform? root = null)
     {
         public Key Key { get; private set; } = key;
         public Transform? Root { get; private set; } = root;
         public readonly List<MeshRenderer> Members = new();
         public int Vertices;
+        /// <summary>Whether its mesh must be built again (members joined, or the bake that reaches it changed).</summary>
         public bool Dirty;
-        /// <summary>Grows with every rebuild, so the uploaded copy knows when it is stale.</summary>
+        /// <summary>Grows whenever the mesh drawn changes, so the uploaded copy knows when it is stale.</summary>
         public int Version;
         public RenderBounds Bounds;
-        public Vector3[] Positions = [], Normals = [], ObjPositions = [], ObjNormals = [], Colors = [], Emissions = [];
-        public Vector2[] Surfaces = [];
-        public byte[] Slots = [];
-        public ushort[] Indices = [];
+        /// <summary>The mesh drawn now: it may be a build behind <see cref="Members"/> while the next is made.</summary>
+        public BatchMesh Mesh { get; private set; } = BatchMesh.Empty;
+        private Task<BatchMesh>? _pending;
+        public bool Pending => _pending is not null;
+
+        public Vector3[] Positions => Mesh.Positions;
+        public Vector3[] Normals => Mesh.Normals;
+        public Vector3[] ObjPositions => Mesh.ObjPositions;
+        public Vector3[] ObjNormals => Mesh.ObjNormals;
+        public Vector3[] Colors => Mesh.Colors;
+        public Vector3[] Emissions => Mesh.Emissions;
+        public Vector2[] Surfaces => Mesh.Surfaces;
+        public byte[] Slots => Mesh.Slots;
+        public ushort[] Indices => Mesh.Indices;
+        public Vector4[] Baked => Mesh.Baked;
+        public bool Shiny => Mesh.Shiny;
 
         public void Reset(Key key, Transform? root)
         {
@@ -250,82 +354,38 @@ internal sealed class StaticBatches
             for (var i = 0; i < Members.Count; i++) Bounds = i == 0 ? Members[i].Bounds : Bounds.Encapsulate(Members[i].Bounds);
         }
 
-        public void Build()
+        /// <summary>Builds the mesh from what its members are now, at once or on a worker thread.</summary>
+        public void Build(BatchSource source, bool inBackground)
         {
             Dirty = false;
+            Bounds = source.Bounds;
+            if (inBackground) _pending = Task.Run(() => BatchMesh.Build(source));
+            else Publish(BatchMesh.Build(source));
+        }
+
+        /// <summary>Takes a build made on a worker once it is done, without the members that left meanwhile.</summary>
+        public void Collect()
+        {
+            if (_pending is not { IsCompleted: true } done) return;
+            _pending = null;
+            var mesh = done.Result;
+            foreach (var range in mesh.Ranges.ToArray())
+                if (!Members.Contains(range.Renderer)) mesh = mesh.Without(range.Renderer);
+            Publish(mesh);
+        }
+
+        /// <summary>A member leaves: a mesh in world space drops its vertices at once, a figure's is built again.</summary>
+        public void Remove(MeshRenderer r)
+        {
+            Members.Remove(r);
+            if (Root is not null) Dirty = true;
+            else if (Mesh.Holds(r)) Publish(Mesh.Without(r));
+        }
+
+        private void Publish(BatchMesh mesh)
+        {
+            Mesh = mesh;
             Version++;
-            var vertices = 0;
-            var indices = 0;
-            foreach (var r in Members)
-                for (var p = 0; p < r.PartCount; p++)
-                {
-                    if (r.MaterialFor(r.GetPart(p).MaterialSlot).Texture != Key.Texture) continue;
-                    var d = PrimitiveMeshes.Placed(r.GetPart(p), out _, out _, out _);
-                    vertices += d.Positions.Count;
-                    indices += d.Indices.Count;
-                }
-            Vertices = vertices;
-            Positions = new Vector3[vertices];
-            Normals = new Vector3[vertices];
-            ObjPositions = new Vector3[vertices];
-            ObjNormals = new Vector3[vertices];
-            Colors = new Vector3[vertices];
-            Emissions = new Vector3[vertices];
-            Surfaces = new Vector2[vertices];
-            Slots = new byte[Root is null ? 0 : vertices];
-            Indices = new ushort[indices];
-            var v = 0;
-            var t = 0;
-            var bounds = default(RenderBounds);
-            var first = true;
-            for (var slot = 0; slot < Members.Count; slot++)
-            {
-                var r = Members[slot];
-                var world = Root is null ? r.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
-                var scale = r.Transform.LossyScale;
-                var b = r.Bounds;
-                bounds = first ? b : bounds.Encapsulate(b);
-                first = false;
-                for (var p = 0; p < r.PartCount; p++)
-                {
-                    var part = r.GetPart(p);
-                    var material = r.MaterialFor(part.MaterialSlot);
-                    if (material.Texture != Key.Texture) continue;
-                    var d = PrimitiveMeshes.Placed(part, out var local, out var size, out _);
-                    var m = local * world;
-                    Matrix4x4.Invert(m, out var inverse);
-                    var normalMatrix = Matrix4x4.Transpose(inverse);
-                    // The pattern's scale is folded in here, so members of different scales share a draw.
-                    var objScale = size * scale * material.TextureScale;
-                    var colour = new Vector3(material.Color.R, material.Color.G, material.Color.B);
-                    var emission = new Vector3(material.Emission.R, material.Emission.G, material.Emission.B);
-                    var surface = new Vector2(material.Metallic, material.Smoothness);
-                    var start = v;
-                    for (var i = 0; i < d.Positions.Count; i++, v++)
-                    {
-                        Positions[v] = GlSpace.Point(Vector3.Transform(d.Positions[i], m));
-                        var n = Vector3.TransformNormal(d.Normals[i], normalMatrix);
-                        Normals[v] = GlSpace.Point(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
-                        ObjPositions[v] = GlSpace.Point(d.Positions[i]) * objScale;
-                        ObjNormals[v] = GlSpace.Point(d.Normals[i]);
-                        Colors[v] = colour;
-                        Emissions[v] = emission;
-                        Surfaces[v] = surface;
-                        if (Root is not null) Slots[v] = (byte)slot;
-                    }
-                    // Winding from the normals, as for the single meshes: it survives mirrored scales.
-                    for (var i = 0; i < d.Indices.Count; i += 3, t += 3)
-                    {
-                        int a = start + d.Indices[i], b1 = start + d.Indices[i + 1], c = start + d.Indices[i + 2];
-                        var facing = Vector3.Cross(Positions[b1] - Positions[a], Positions[c] - Positions[a]);
-                        if (Vector3.Dot(facing, Normals[a] + Normals[b1] + Normals[c]) < 0f) (b1, c) = (c, b1);
-                        Indices[t] = (ushort)a;
-                        Indices[t + 1] = (ushort)b1;
-                        Indices[t + 2] = (ushort)c;
-                    }
-                }
-            }
-            Bounds = bounds;
         }
     }
 }

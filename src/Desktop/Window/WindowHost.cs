@@ -41,6 +41,9 @@ internal sealed class WindowHost : IDisposable
     /// <summary>The share of the window's resolution the world was last drawn at.</summary>
     public float WorldScale => _resolution.Value;
 
+    /// <summary>Draws the world without shading, each surface in its material's colour (for the bench's floor).</summary>
+    public bool FlatWorld { get => _scene.Flat; set => _scene.Flat = value; }
+
     /// <summary>The window must be open; the runtime started at its scene.</summary>
     public WindowHost(GameRuntime runtime, bool withSound, bool trackFocus, bool dynamicResolution = true, bool vsync = true)
     {
