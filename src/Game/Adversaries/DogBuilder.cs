@@ -1,3 +1,4 @@
+using NightEscape.Game.Audio;
 using System.Numerics;
 using NightEscape.Platform.Audio;
 using NightEscape.Platform.Core;
@@ -24,6 +25,15 @@ public static class DogBuilder
 
         var model = new GameObject("DogModel", root.Transform).Transform;
         var anim = DogFigure.Build(model);
+        // The run's pounding paws and panting, heard once per burst of running rather than over itself every lap.
+        var audio = root.AddComponent<ProccessAudio>();
+        var heardAt = float.NegativeInfinity;
+        anim.OnClipEvent += name =>
+        {
+            if (name != DogFigure.RunEvent || Time.Elapsed - heardAt < AudioManagers.Ins.QuaiRun.Length) return;
+            heardAt = Time.Elapsed;
+            audio.Run();
+        };
         var gait = model.GameObject.AddComponent<Gait>();
         gait.animator = anim;
         gait.body = root.Transform;

@@ -14,6 +14,8 @@ public static class DogFigure
 {
     public const float LegLength = 1.0f;
     private const float TrotSwing = 25f, RunSwing = 40f;
+    /// <summary>Named event at the start of every lap of the run.</summary>
+    public const string RunEvent = "Run";
 
     private static readonly Material Coat = Mat("DogCoat", new Color(0.26f, 0.2f, 0.16f), texture: TextureKind.Noise);
     private static readonly Material Tan = Mat("DogTan", new Color(0.7f, 0.5f, 0.3f));
@@ -48,7 +50,7 @@ public static class DogFigure
             Bob(body, 0.02f, 0.8f), Clips.Rest("legs", frontL, frontR, backL, backR));
         anim.Map(ConstName.Status, 0, stand);
         anim.Map(ConstName.Status, 1, Gait("trot", 3f, TrotSwing, frontL, frontR, backL, backR, body, tail, head));
-        anim.Map(ConstName.Status, 3, Gait("run", 8f, RunSwing, frontL, frontR, backL, backR, body, tail, head));
+        anim.Map(ConstName.Status, 3, Gait("run", 8f, RunSwing, frontL, frontR, backL, backR, body, tail, head).AddEvent(0f, RunEvent));
         return anim;
     }
 

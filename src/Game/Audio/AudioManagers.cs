@@ -18,6 +18,9 @@ public class AudioManagers : Behaviour
     public AudioClip Jump = null!, FootStep = null!, PickItem = null!, OpenDoor = null!, ButtonClick = null!, BtnOpen = null!,
         Door_error = null!, ChimAttack = null!, LosedGame = null!, ThangMay = null!, WinMap = null!, LosedMap = null!,
         CurrentBook = null!, OpenTu = null!, TrauHucCua = null!, HucTru = null!, Kinhvo = null!, Warring = null!, QuaiRun = null!;
+    /// <summary>Steps on the surfaces that have their own sound, by <see cref="Surface"/> (planks, metal, grass,
+    /// mud); <see cref="FootStep"/> is the step on hard ground.</summary>
+    public AudioClip[] FootStepOn = [];
     public AudioClip[] Controls = [];
     public AudioClip[] Khoi = [];
     public AudioClip[] No = [];

@@ -1,3 +1,4 @@
+using NightEscape.Game.Audio;
 using System.Numerics;
 using NightEscape.Game.Foundation;
 using NightEscape.Platform.Animation;
@@ -63,6 +64,12 @@ public static class PlayerBuilder
         movement.gravity = -30f;
         movement.ani = animator;
         movement.aniDk = remoteAnimator;
+
+        var steps = player.AddComponent<Footsteps>();
+        steps.Figure = pose;
+        steps.Capsule = controller;
+        steps.Audio = player.AddComponent<ProccessAudio>();
+        steps.GroundMask = movement.groundLayer;
 
         var follow = new GameObject("CM_PlayerFollow", pivot);
         follow.Transform.LocalPosition = followOffset;

@@ -21,6 +21,7 @@ public static class LevelViews
         LevelPlayer.Place(map);
         LevelHud.Place(map);
         LevelCharacters.Place(map);
+        map.CamShakeRig.AddComponent<Game.Player.CameraShake>();
         map.Map1.SetActive(true);
         LevelCalls.Eggs = () => 3;
 

@@ -8,8 +8,9 @@ using NightEscape.Platform.Hosting;
 namespace NightEscape.Runner.Staging;
 
 /// <summary>For judging the popups and effects in a screenshot: NIGHT_ESCAPE_POPUPS_DEMO=popup (popup 0 over the
-/// level), countdown (the interstitial countdown), sparks (at the electric panel, the view turned to it) or
-/// explosion (at the gas tank). It acts one second into the level.</summary>
+/// level), countdown (the interstitial countdown), sparks (at the electric panel, the view turned to it), explosion
+/// (the fuse box beside the wire board blowing), short (a wire put on a live terminal: sparks, warning and the fuse
+/// box) or gas (the leaking riser in the workshop hall). It acts one second into the level.</summary>
 public class PopupsDemo : Behaviour
 {
     public const string Variable = "NIGHT_ESCAPE_POPUPS_DEMO";
@@ -48,19 +49,30 @@ public class PopupsDemo : Behaviour
                 fx.StartCoroutine(fx.SetEffectElec(fx.Elecs[0].Transform));
                 break;
             case "explosion":
-                Look(fx.EffectNo.Transform.Position);
+                Look(fx.EffectNo.Transform.Position, new System.Numerics.Vector3(7f, 1.5f, 4f));
                 fx.StartCoroutine(fx.No());
+                break;
+            case "short":
+                // A wire tip put on a live terminal: the real short, with its sparks, warning and the fuse box blowing.
+                Look(fx.EffectNo.Transform.Position + new System.Numerics.Vector3(0, -0.5f, 2.5f), new System.Numerics.Vector3(8f, 1f, 1.5f));
+                var contact = GameObject.Find("Environment/C Power Room/Wire1_Anchor")?.GetComponentInChildren<Game.Puzzles.DayDienProccess>();
+                var terminal = GameObject.Find("Environment/C Power Room/LiveTerminal_A");
+                if (contact is not null && terminal is not null) contact.Transform.Position = terminal.Transform.Position;
+                break;
+            case "gas":
+                Look(fx.Smokes[0].Transform.Position, new System.Numerics.Vector3(4.5f, 0.5f, 6f));
+                fx.StartCoroutine(fx.Setkhoi());
                 break;
         }
     }
 
-    /// <summary>Puts the main camera a few units from the spot, looking at it.</summary>
-    private static void Look(System.Numerics.Vector3 at)
+    /// <summary>Puts the main camera a few units from the spot (by default south-east of it, raised), looking at it.</summary>
+    private static void Look(System.Numerics.Vector3 at, System.Numerics.Vector3? offset = null)
     {
         var camera = GameObject.Find("Main Camera");
         if (camera is null) return;
         if (camera.GetComponent<Platform.Cameras.CameraBlender>() is { } blender) blender.Enabled = false;
-        camera.Transform.Position = at + new System.Numerics.Vector3(7f, 2.5f, -7f);
+        camera.Transform.Position = at + (offset ?? new System.Numerics.Vector3(7f, 2.5f, -7f));
         camera.Transform.LookAt(at);
     }
 }

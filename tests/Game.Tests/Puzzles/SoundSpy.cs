@@ -8,8 +8,8 @@ namespace NightEscape.Game.Tests.Puzzles;
 /// so the effect source's one-shot count tells whether that clip played.</summary>
 internal static class SoundSpy
 {
-    /// <summary>Keeps the clip of field <paramref name="field"/> (with <paramref name="index"/> for an array)
-    /// until the returned scope ends.</summary>
+    /// <summary>Keeps the clip of field <paramref name="field"/> (with <paramref name="index"/> for one entry of an
+    /// array, the whole array without) until the returned scope ends.</summary>
     public static IDisposable Only(string field, int index = -1)
     {
         var m = AudioManagers.Ins;
@@ -23,7 +23,7 @@ internal static class SoundSpy
             {
                 var clips = (AudioClip[])((AudioClip[])f.GetValue(m)!).Clone();
                 for (var i = 0; i < clips.Length; i++)
-                    if (f.Name != field || i != index) clips[i] = null!;
+                    if (f.Name != field || (index >= 0 && i != index)) clips[i] = null!;
                 f.SetValue(m, clips);
             }
         }

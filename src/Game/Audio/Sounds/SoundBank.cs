@@ -53,6 +53,7 @@ public static class SoundBank
         }
         Add("Jump", Recipes.Jump);
         Add("FootStep", Recipes.FootStep);
+        for (var i = 0; i < 4; i++) { var v = i; Add("FootStepOn" + i, () => Recipes.FootStepOn(v)); }
         Add("PickItem", Recipes.PickItem);
         Add("OpenDoor", Recipes.OpenDoor);
         Add("ButtonClick", Recipes.ButtonClick);
@@ -94,6 +95,7 @@ public static class SoundBank
         m.ChimAttack = c["ChimAttack"]; m.LosedGame = c["LosedGame"]; m.ThangMay = c["ThangMay"]; m.WinMap = c["WinMap"];
         m.LosedMap = c["LosedMap"]; m.CurrentBook = c["CurrentBook"]; m.OpenTu = c["OpenTu"]; m.TrauHucCua = c["TrauHucCua"];
         m.HucTru = c["HucTru"]; m.Kinhvo = c["Kinhvo"]; m.Warring = c["Warring"]; m.QuaiRun = c["QuaiRun"];
+        m.FootStepOn = [c["FootStepOn0"], c["FootStepOn1"], c["FootStepOn2"], c["FootStepOn3"]];
         m.Controls = [c["Controls0"], c["Controls1"]];
         m.Khoi = [c["Khoi0"], c["Khoi1"]];
         m.No = [c["No0"], c["No1"], c["No2"]];

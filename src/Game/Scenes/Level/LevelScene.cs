@@ -34,6 +34,7 @@ public static class LevelScene
         LevelWiring.Place(map);
         LevelScreens.Place(map);
         LevelPopups.Place(map);
+        LevelEffects.Place(map);
     }
 
     /// <summary>The map on its own, with nothing placed into its markers yet.</summary>

@@ -19,6 +19,8 @@ public static class PowerRoomArea
     public const float AnchorZ = 92f;
     /// <summary>Distance from every anchor to its socket (the posed wire's length).</summary>
     public const float WireReach = 3.28f;
+    /// <summary>The front of the fuse box beside the board, where it blows.</summary>
+    public static readonly Vector3 FuseBoxFront = new(-15.5f, 4.6f, 89.3f);
 
     /// <summary>Anchor heights of wires 1…5, and the anchor row each wire's socket shares its height with, so that
     /// the wires cross.</summary>
@@ -43,6 +45,9 @@ public static class PowerRoomArea
         new("Switch Cabinet 1", new(15.4f, 2.5f, 92), new(1.2f, 5, 4), Metal, Solid.Wall),
         new("Switch Cabinet 2", new(15.4f, 2.5f, 87.5f), new(1.2f, 5, 3.5f), Metal, Solid.Wall),
         new("Cable Drum", new(6, 1.2f, 112), new(3, 2.4f, 2.4f), DarkPlanks, Solid.Wall),
+        // The fuse box the live terminals run through: a short at one of them blows it.
+        new("Fuse Box", new(-15.95f, 4.4f, 89.3f), new(0.7f, 1.8f, 1.3f), RedPaint, Solid.Wall),
+        new("Fuse Box Conduit", new(-16f, 7.2f, 89.3f), new(0.25f, 3.8f, 0.25f), Metal, Solid.Prop),
     ];
 
     private static readonly Wall[] Walls =
@@ -91,6 +96,7 @@ public static class PowerRoomArea
         }
         for (var i = 0; i < LiveTerminals.Length; i++)
             map.LiveTerminals[i] = kit.Marker("LiveTerminal_" + (char)('A' + i), LiveTerminals[i], area, ConstName.Elec);
+        map.FuseBox = kit.Marker("FuseBox", FuseBoxFront, area);
 
         kit.Shot(2, "CM_Panel", new(-11.0f, 3.9f, 94), new(BoardX, 3.9f, 94), area);
         kit.Shot(6, "CM_PanelDone", new(-12.6f, 4.4f, 92.2f), new(BoardX, 3.8f, 94), area);

@@ -17,6 +17,9 @@ public static class WorkshopArea
     public static readonly Vector3 UpperFlightDown = new(42, 5.625f, 102.5f), LowerFlightDown = new(42, 1.875f, 95.5f);
     public const float StowLift = 7f, SettleLeg = 0.5f;
 
+    /// <summary>The leaking joint of the gas riser beside the welding bench.</summary>
+    public static readonly Vector3 GasLeakSpot = new(33.4f, 3.2f, 86.6f);
+
     private static readonly Slab[] Shell =
     [
         new("Hall Floor", new(38.5f, -0.5f, 99), new(45, 1, 40), Concrete),
@@ -39,6 +42,12 @@ public static class WorkshopArea
         new("Tyre Stack", new(56, 1.4f, 84), new(3, 2.8f, 3), Felt, Solid.Wall),
         new("Lever Plate", new(46, 7.2f, 80.05f), new(2.4f, 3, 0.1f), Metal, Solid.Prop),
         new("Door Hazard Stripe", new(60.02f, 5.8f, 98), new(0.05f, 0.5f, 6.4f), Panel, Solid.Prop),
+        // The gas line: along the south wall, then a riser past the welding bench with a leaking joint at head height.
+        new("Gas Main", new(38.5f, 12.5f, 80.4f), new(43, 0.45f, 0.45f), RustMetal, Solid.Prop),
+        new("Gas Riser", new(33.4f, 6.5f, 86.2f), new(0.4f, 12.5f, 0.4f), RustMetal, Solid.Prop),
+        new("Gas Riser Branch", new(33.4f, 12.5f, 83.3f), new(0.4f, 0.4f, 6.2f), RustMetal, Solid.Prop),
+        new("Gas Joint", new(33.4f, 3.2f, 86.2f), new(0.7f, 0.5f, 0.7f), Metal, Solid.Prop),
+        new("Gas Valve", new(33.4f, 1.2f, 86.2f), new(0.9f, 0.9f, 0.3f), RedPaint, Solid.Prop),
     ];
 
     private static readonly Wall[] Walls =
@@ -78,6 +87,10 @@ public static class WorkshopArea
         map.StairsTargets[1] = kit.Marker("StairsTarget2", UpperFlightDown, area);
         map.StairsTargets[2] = kit.Marker("StairsTarget3", LowerFlightDown + new Vector3(0, SettleLeg, 0), area);
         map.StairsTargets[3] = kit.Marker("StairsTarget4", LowerFlightDown, area);
+
+        map.GasLeak = kit.Marker("GasLeak", GasLeakSpot, area);
+        // The way from the west door round the tractor to the stairs' foot passes the riser.
+        map.GasLeakZone = kit.Zone("GasLeakZone", "Untagged", new(37, 2, 89.5f), new(12, 4, 8), area);
 
         map.KeyCard_Card1 = kit.Marker("KeyCard_Card1", new(24, 9.4f, 114), area, ConstName.ItemTag);
 
