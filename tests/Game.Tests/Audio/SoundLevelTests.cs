@@ -25,7 +25,10 @@ public class SoundLevelTests
     public void Every_clip_is_neither_inaudible_nor_far_louder_than_the_rest()
     {
         foreach (var (name, clip) in SoundBank.Clips)
-            Assert.InRange(LoudestTenth(clip.Samples), -20.5, -6.0);
+        {
+            var level = LoudestTenth(clip.Samples);
+            Assert.True(level is >= -20.5 and <= -6.0, $"{name}: {level:F1} dBFS");
+        }
     }
 
     [Fact]
