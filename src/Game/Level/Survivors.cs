@@ -83,6 +83,8 @@ public static class Survivors
         var music = new GameObject("Music", host.Transform).AddComponent<AudioSource>();
         // The loading screen's tune plays once; the menu tune follows when it ends.
         music.Loop = false;
+        // The tunes dip under the voice lines and the stingers.
+        music.DuckUnderVoices = true;
         var manager = host.AddComponent<AudioManagers>();
         manager.SFX = sfx;
         manager.Music = music;

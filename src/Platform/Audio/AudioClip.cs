@@ -11,6 +11,9 @@ public sealed class AudioClip
     private volatile float[]? _samples;
 
     public string Name { get; }
+    /// <summary>A voice line or a stinger: while it sounds, sources that <see cref="AudioSource.DuckUnderVoices"/>
+    /// dip under it.</summary>
+    public bool DucksOthers { get; set; }
     public int SampleRate { get; }
     /// <summary>False while the samples are still being made.</summary>
     public bool IsMade => _samples is not null;

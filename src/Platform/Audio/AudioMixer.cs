@@ -58,12 +58,60 @@ public sealed class AudioMixer : RuntimeSystem
         _capture?.Write(stereoInterleaved);
     }
 
+    /// <summary>Gain of the ducked sources while a voice line or a stinger sounds: about -10 dB.</summary>
+    public const float DuckLevel = 0.32f;
+    public const float DuckAttackSeconds = 0.08f;
+    public const float DuckReleaseSeconds = 0.6f;
+
+    private readonly MasterLimiter _limiter = new();
+    private float _duck = 1f;
+    private float[] _duckedBuffer = Array.Empty<float>();
+
+    /// <summary>The limiter at the end of the mix.</summary>
+    public MasterLimiter Limiter => _limiter;
+
+    /// <summary>Gain the ducked sources (the music) have now: 1, or down to <see cref="DuckLevel"/> under a voice.</summary>
+    public float DuckGain => _duck;
+
     private void MixInto(Span<float> stereo, int sampleRate)
     {
         stereo.Clear();
         if (Runtime.IsPaused) return;
-        for (var i = 0; i < _sources.Count; i++) _sources[i].Mix(stereo, sampleRate, _masterVolume);
-        for (var i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
+        var frames = stereo.Length / 2;
+        var ducking = false;
+        var anyDucked = false;
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            var source = _sources[i];
+            if (source.DuckUnderVoices) anyDucked = true;
+            else if (source.SoundsDucker()) ducking = true;
+        }
+        for (var i = 0; i < _sources.Count; i++)
+            if (!_sources[i].DuckUnderVoices) _sources[i].Mix(stereo, sampleRate, _masterVolume);
+        if (anyDucked) MixDucked(stereo, sampleRate, frames, ducking);
+        _limiter.Process(stereo, sampleRate);
+    }
+
+    /// <summary>The ducked sources mixed apart, then added under a gain that glides toward its target over the
+    /// block (down quickly when a voice starts, back up slowly after it).</summary>
+    private void MixDucked(Span<float> stereo, int sampleRate, int frames, bool ducking)
+    {
+        if (_duckedBuffer.Length < stereo.Length) _duckedBuffer = new float[stereo.Length];
+        var ducked = _duckedBuffer.AsSpan(0, stereo.Length);
+        ducked.Clear();
+        for (var i = 0; i < _sources.Count; i++)
+            if (_sources[i].DuckUnderVoices) _sources[i].Mix(ducked, sampleRate, _masterVolume);
+        var target = ducking ? DuckLevel : 1f;
+        var seconds = ducking ? DuckAttackSeconds : DuckReleaseSeconds;
+        var step = (1f - DuckLevel) / (seconds * sampleRate);
+        var g = _duck;
+        for (var f = 0; f < frames; f++)
+        {
+            g = g > target ? MathF.Max(target, g - step) : MathF.Min(target, g + step);
+            stereo[2 * f] += ducked[2 * f] * g;
+            stereo[2 * f + 1] += ducked[2 * f + 1] * g;
+        }
+        _duck = g;
     }
 
     /// <summary>Debug aid: writes the mix to a 16-bit stereo WAV file until <see cref="StopWavCapture"/>.

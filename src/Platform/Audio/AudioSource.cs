@@ -17,6 +17,8 @@ public sealed class AudioSource : Behaviour
     public bool Mute;
     /// <summary>Starts the clip whenever the component is enabled.</summary>
     public bool PlayOnAwake;
+    /// <summary>Dips (music) while a clip that <see cref="AudioClip.DucksOthers"/> sounds anywhere in the mix.</summary>
+    public bool DuckUnderVoices;
 
     [NonSerialized] private AudioVoice _main;
     [NonSerialized] private bool _playing, _paused;
@@ -131,6 +133,16 @@ public sealed class AudioSource : Behaviour
             _shots[i] = _shots[--_shotCount];
             _shots[_shotCount] = default;
         }
+    }
+
+    /// <summary>True while a clip that ducks the music is heard from this source.</summary>
+    internal bool SoundsDucker()
+    {
+        if (_paused || Mute) return false;
+        if (_playing && _clip is { DucksOthers: true }) return true;
+        for (var i = 0; i < _shotCount; i++)
+            if (_shots![i].Clip.DucksOthers) return true;
+        return false;
     }
 
     /// <summary>Adds this source's sound into the output.</summary>

@@ -159,10 +159,10 @@ public class AudioSourceTests
         src.Clip = Tone("first", 2f, 0.25f);
         src.Play();
         h.Frame(30);
-        src.Clip = Tone("second", 2f, 0.75f);
+        src.Clip = Tone("second", 2f, 0.625f);
         Assert.True(src.IsPlaying);
         Assert.Equal(0f, src.Time);
-        Assert.All(Render(h), s => Assert.Equal(0.75f, s, 4));
+        Assert.All(Render(h), s => Assert.Equal(0.625f, s, 4));
 
         src.Pause();
         src.Clip = Tone("third", 2f);

@@ -10,8 +10,19 @@ namespace NightEscape.Game.Audio.Sounds;
 /// while they are being made and starts making them after its first frame.</summary>
 public static class SoundBank
 {
-    private static readonly Lazy<ClipBatch> Batch = new(() => new ClipBatch(RecipeList(), Synth.Rate,
-        e => Debug.LogError($"sounds: {e.Message}; that clip stays silent")));
+    /// <summary>The voice lines and the stingers, which the music dips under.</summary>
+    private static readonly HashSet<string> OverMusic = new(StringComparer.Ordinal)
+    {
+        "story1", "story2", "story3", "story4", "story5", "story6", "story7", "story8",
+        "WinMap", "LosedGame", "LosedMap", "ChimAttack", "Warring",
+    };
+
+    private static readonly Lazy<ClipBatch> Batch = new(() =>
+    {
+        var batch = new ClipBatch(RecipeList(), Synth.Rate, e => Debug.LogError($"sounds: {e.Message}; that clip stays silent"));
+        foreach (var name in OverMusic) batch.Clips[name].DucksOthers = true;
+        return batch;
+    });
     private static volatile bool _handOutPending;
 
     /// <summary>Story clip lengths in seconds: each voice line talks through its hint messages and ends with
