@@ -83,6 +83,12 @@ internal sealed class ZoneScene : IDisposable
         var remote = UiRect.Create("DieuKhien", canvas).GameObject;
         remote.SetActive(false);
         var ui = new GameObject("UiManager").AddComponent<UiManager>();
+        // Reward offers open over the level (hidden panels): without them an offer would find no popups of its own.
+        var popups = new GameObject("PopUpmanager").AddComponent<NightEscape.Game.Screens.Popups.PopUpmanager>();
+        popups.Container = new GameObject("Container");
+        popups.Container.SetActive(false);
+        popups.PopUps = Enumerable.Range(0, 15).Select(i => new GameObject("PopUp" + i)).ToArray();
+        foreach (var p in popups.PopUps) p.SetActive(false);
         ui.dieuKhien = remote;
         ui.joystick = stick;
         // The panels fill hidden places, as in the level's HUD.
