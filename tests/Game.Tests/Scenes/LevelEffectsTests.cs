@@ -24,6 +24,7 @@ public class LevelEffectsTests : IDisposable
         _h.Find("MapController/Map1").SetActive(true);
         Movement.GameObject.SetActive(true);
         Movement.IsFirst = true; // past the first walk's interact tutorial, which holds him
+        _h.Frame(); // the fresh start shows the intro story, which would take the keys
         UiManager.ins.Intro.SetActive(false);
     }
 
@@ -49,6 +50,7 @@ public class LevelEffectsTests : IDisposable
         _h.Seconds(1);
         Assert.Equal(before, Steps.Steps);
 
+        Assert.Null(NightEscape.Platform.UI.UiSystem.TopScreen);
         var heard = 0;
         using (floor == Surface.Hard ? SoundSpy.Only("FootStep") : SoundSpy.Only("FootStepOn", (int)floor))
         {
