@@ -69,7 +69,7 @@ public sealed class PuzzleLook
     public readonly Material MarkLight = M("mark light", new Color(0.97f, 0.97f, 0.97f), glow: new Color(0.55f, 0.55f, 0.55f));
     public readonly Material MarkDark = M("mark dark", new Color(0.04f, 0.04f, 0.05f));
     public readonly Material LampOff = M("lamp off", new Color(0.16f, 0.18f, 0.17f), metallic: 0.2f);
-    public readonly Material LampOn = M("lamp on", new Color(0.1f, 0.85f, 0.2f), glow: new Color(0.05f, 0.8f, 0.12f));
+    public readonly Material LampOn = M("lamp on", new Color(0.05f, 0.55f, 0.1f), glow: new Color(0.1f, 0.95f, 0.2f));
     public readonly Material LampRefused = M("lamp refused", new Color(1f, 0.25f, 0.2f), glow: new Color(1f, 0.12f, 0.08f));
     /// <summary>The blue-white glow of bare live metal.</summary>
     public readonly Material Arc = M("arc", new Color(0.85f, 0.92f, 1f), glow: new Color(0.75f, 0.88f, 1f));

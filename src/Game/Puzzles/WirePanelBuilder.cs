@@ -123,11 +123,11 @@ public static class WirePanelBuilder
             new MeshPart(Shape.Cylinder, new Vector3(0.06f, 0, 0), new Vector3(0.22f, 0.05f, 0.22f), 1) { Rotation = new Vector3(0, 0, 90) });
         lamp.Materials = [look.DarkSteel, look.LampOff];
         var glowGo = new GameObject("Glow", lampGo.Transform);
-        glowGo.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
+        glowGo.Transform.LocalPosition = new Vector3(0.35f, 0, 0);
         var glow = glowGo.AddComponent<Light>();
         glow.Type = LightType.Point;
-        glow.Color = new Color(0.45f, 1f, 0.5f);
-        glow.Intensity = 0.6f;
+        glow.Color = new Color(0.15f, 1f, 0.25f);
+        glow.Intensity = 0.5f;
         glow.Range = 1.6f;
         glow.Enabled = false;
 

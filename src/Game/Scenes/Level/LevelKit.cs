@@ -98,7 +98,7 @@ public sealed class LevelKit
             r.Shape = RenderShape.Box;
             r.Size = s.Size;
             r.Materials = [this[s.Look]];
-            r.CastShadow = s.Kind == Solid.Wall && s.Size.Y > 1.5f && s.Size.Y < 8f;
+            r.CastShadow = CastsBlob(s);
         }
         if (s.Kind != Solid.Prop)
         {
@@ -108,6 +108,14 @@ public sealed class LevelKit
         }
         return go;
     }
+
+    /// <summary>Longest side of a solid's footprint that still casts a blob shadow. A blob is a disc as wide as the
+    /// footprint's longest side; under a long wall or a duct it would darken a whole room's floor, so those cast none.</summary>
+    public const float BlobFootprint = 6f;
+
+    /// <summary>Whether a slab casts a blob shadow on the floor: a free-standing solid of a person's size or so.</summary>
+    public static bool CastsBlob(in Slab s) =>
+        s.Kind == Solid.Wall && s.Size.Y > 1.5f && s.Size.Y < 8f && MathF.Max(s.Size.X, s.Size.Z) <= BlobFootprint;
 
     /// <summary>A drawn shape without a collider (round props: barrels, bushes, stones, eggs' nest).</summary>
     public MeshRenderer Shape(string name, Transform parent, RenderShape shape, Vector3 centre, Vector3 size, Look look, float yaw = 0f)

@@ -31,13 +31,17 @@ public static class CorridorArea
         new("Corridor Wall East", new(4.5f, 0, 33), new(4.5f, 0, 83.5f), 6.5f, 1, Brick),
     ];
 
-    // It is dark here once the shutter's light volume has put the moonlight out: only red emergency bulbs.
+    // It is dark here once the shutter's light volume has put the moonlight out: red emergency bulbs along the walls,
+    // an amber work lamp at each end of the crawl so the low vent reads as the way on, and the power room's cold light
+    // spilling down the far end, which is where the corridor leads.
     private static readonly Lamp[] Lamps =
     [
-        new("Corridor Emergency Lamp", new(0, 5.8f, 66), new Color(1f, 0.35f, 0.2f), 0.8f, 14),
-        new("Corridor Emergency Lamp South", new(3.6f, 5.6f, 42), new Color(1f, 0.35f, 0.2f), 0.9f, 16),
-        new("Corridor Emergency Lamp North", new(-3.6f, 5.6f, 78), new Color(1f, 0.35f, 0.2f), 0.9f, 16),
-        new("Power Room Spill", new(0, 4, 86), new Color(0.6f, 0.7f, 1f), 0.7f, 14, Bulb: false),
+        new("Corridor Emergency Lamp", new(0, 5.8f, 66), new Color(1f, 0.35f, 0.2f), 1.0f, 16),
+        new("Corridor Emergency Lamp South", new(3.6f, 5.6f, 42), new Color(1f, 0.35f, 0.2f), 1.1f, 18),
+        new("Corridor Emergency Lamp North", new(-3.6f, 5.6f, 78), new Color(1f, 0.35f, 0.2f), 1.1f, 18),
+        new("Vent Work Lamp South", new(3.5f, 2.4f, 51.3f), new Color(1f, 0.72f, 0.38f), 0.9f, 10),
+        new("Vent Work Lamp Inside", new(0, 2.75f, 57), new Color(1f, 0.72f, 0.38f), 0.75f, 14),
+        new("Power Room Spill", new(0, 4, 86), new Color(0.6f, 0.7f, 1f), 1.0f, 18, Bulb: false),
     ];
 
     public static void Build(LevelKit kit)

@@ -57,9 +57,13 @@ public static class PowerRoomArea
         new("Power Room Wall West", new(-16.5f, 0, 84), new(-16.5f, 0, 114), 10, 1, Brick),
     ];
 
+    // Dark until the wires are done: the cage lamp over the room, a cold work lamp over the wire board and its cabinet
+    // (the thing to use here), and an amber lamp over the opening into the workshop (the way on).
     private static readonly Lamp[] Lamps =
     [
-        new("Power Room Cage Lamp", new(-9, 8.5f, 96), new Color(1f, 0.8f, 0.55f), 1.1f, 22),
+        new("Power Room Cage Lamp", new(-9, 8.5f, 96), new Color(1f, 0.8f, 0.55f), 1.2f, 24),
+        new("Wire Board Work Lamp", new(-13.2f, 7.6f, 97.5f), new Color(0.85f, 0.92f, 1f), 1.0f, 11),
+        new("Workshop Door Lamp", new(14.5f, 6.8f, 99), new Color(1f, 0.72f, 0.38f), 0.7f, 10),
         new("Transformer Warning Lamp", new(12, 5.6f, 107), new Color(1f, 0.3f, 0.15f), 0.6f, 9),
     ];
 
