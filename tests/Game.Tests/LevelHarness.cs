@@ -1,13 +1,18 @@
+using NightEscape.Game.Screens;
+using NightEscape.Platform.Storage;
 using NightEscape.Runner.Staging;
 
 namespace NightEscape.Game.Tests;
 
-/// <summary>A harness with the game's scenes and the staging rooms registered (the test room is the default fixture).</summary>
+/// <summary>A harness with the game's scenes and the staging rooms registered (the test room is the default fixture).
+/// The mouse plays as a pointer (drag to look) unless the profile says otherwise or a test asks for mouse look.</summary>
 internal static class LevelHarness
 {
-    public static Harness Start(int scene = StagingScenes.TestRoomScene, string language = "en_US", string? profile = null)
+    public static Harness Start(int scene = StagingScenes.TestRoomScene, string language = "en_US", string? profile = null,
+        bool capturedMouse = false)
     {
         var h = new Harness(StagingScenes.Register, language: language, profile: profile);
+        if (capturedMouse || !Prefs.HasKey(SettingsPanel.MouseLookKey)) Prefs.SetInt(SettingsPanel.MouseLookKey, capturedMouse ? 1 : 0);
         h.Load(scene);
         return h;
     }

@@ -33,6 +33,7 @@ internal sealed class WindowHost : IDisposable
     private Action? _driver;
     private double _last;
     private bool _focusTracked;
+    private bool _cursorCaptured;
     private int _displayVersion;
 
     /// <summary>Whether the last frame drew the world (a screen-filling canvas may hide it).</summary>
@@ -119,6 +120,7 @@ internal sealed class WindowHost : IDisposable
         _last = now;
         _recorder?.Frame(dt);
         _runtime.RunFrame(dt);
+        ApplyCursorCapture();
         _sound?.Pump();
         FramePhases.Mark(FramePhases.Phase.Tick);
 
@@ -209,6 +211,18 @@ internal sealed class WindowHost : IDisposable
         if (_runtime.Find<DisplayMode>() is not { } mode || mode.Version == _displayVersion) return;
         _displayVersion = mode.Version;
         GameWindow.SetMode(mode.FullScreen, mode.Width, mode.Height);
+    }
+
+    /// <summary>Hides the cursor and holds it in the window while the game wants the mouse for looking, and
+    /// gives it back the frame the game no longer does. A watched run (the autopilot) or a screenshot never takes
+    /// the mouse, nor does a window without the focus.</summary>
+    private void ApplyCursorCapture()
+    {
+        var want = _driver is null && _focusTracked && _runtime.Find<UiSystem>() is { CursorHeld: true };
+        if (want == _cursorCaptured) return;
+        _cursorCaptured = want;
+        if (want) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
     }
 
     /// <summary>Losing focus or being minimised holds the game as a phone app in the background would be.</summary>

@@ -6,12 +6,15 @@ using static NightEscape.Game.Screens.ScreenKit;
 namespace NightEscape.Game.Screens;
 
 /// <summary>The menu's settings panel: music, sound and camera sensitivity (kept by <see cref="LoadMenu"/>),
-/// and the desktop's own rows: full screen, window size, inverted look and the page of controls.</summary>
+/// and the desktop's own rows: full screen, window size, inverted look, mouse look (captured or drag) and the page
+/// of controls.</summary>
 public class SettingsPanel : Behaviour
 {
     public const string FullScreenKey = "FullScreen";
     public const string WindowSizeKey = "WindowSize";
     public const string InvertLookKey = "InvertLook";
+    /// <summary>1 (the default): the mouse is captured and looks by moving; 0: the view turns by dragging.</summary>
+    public const string MouseLookKey = "MouseLook";
 
     /// <summary>Window sizes the size row steps through.</summary>
     public static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1600, 900), (1920, 1080), (960, 540)];
@@ -19,11 +22,14 @@ public class SettingsPanel : Behaviour
     public GameObject checkFullScreen = null!;
     public GameObject checkInvert = null!;
     public Text windowSizeText = null!;
+    public Text mouseLookText = null!;
     /// <summary>The page that lists every binding.</summary>
     public GameObject Controls = null!;
 
     public static bool GetFullScreen() => Prefs.GetInt(FullScreenKey, 0) == 1;
     public static bool GetInvertLook() => Prefs.GetInt(InvertLookKey, 0) == 1;
+    /// <summary>Whether the mouse is captured for looking during play; anything stored but 0 reads as captured.</summary>
+    public static bool GetMouseCaptured() => Prefs.GetInt(MouseLookKey, 1) != 0;
 
     /// <summary>Index into <see cref="Sizes"/>; an unknown stored value reads as the first size.</summary>
     public static int GetWindowSize() => Math.Clamp(Prefs.GetInt(WindowSizeKey, 0), 0, Sizes.Length - 1);
@@ -56,6 +62,12 @@ public class SettingsPanel : Behaviour
         Show();
     }
 
+    public void Btn_MouseLook()
+    {
+        Prefs.SetInt(MouseLookKey, GetMouseCaptured() ? 0 : 1);
+        Show();
+    }
+
     /// <summary>Opens the controls page in the panel's place, or closes it and brings the panel back.</summary>
     public void Btn_Controls(bool open)
     {
@@ -74,6 +86,7 @@ public class SettingsPanel : Behaviour
     {
         if (checkFullScreen is not null) checkFullScreen.SetActive(GetFullScreen());
         if (checkInvert is not null) checkInvert.SetActive(GetInvertLook());
+        if (mouseLookText is not null) mouseLookText.Term = GetMouseCaptured() ? "settings.mouse_look.captured" : "settings.mouse_look.drag";
         if (windowSizeText is not null)
         {
             var (w, h) = Sizes[GetWindowSize()];
@@ -105,19 +118,22 @@ public class SettingsPanel : Behaviour
         var settings = panel.GameObject.AddComponent<SettingsPanel>();
         Label(panel, "Title", "settings.title", 0, 256, 600, 50, 34, Accent, bold: true);
 
-        menu.checkMusic = ToggleRow(panel, "Music", "settings.music", 188, menu.Btn_SetMussic);
-        menu.checkSfx = ToggleRow(panel, "Sound", "settings.sound", 124, menu.Btn_SetSound);
-        Label(panel, "SensitivityLabel", "settings.sensitivity", -150, 62, 300, 40, 22, Ink, HorizontalAlignment.Left);
-        menu.Slider = Slider(panel, "Sensitivity", 150, 62, 260);
+        menu.checkMusic = ToggleRow(panel, "Music", "settings.music", 200, menu.Btn_SetMussic);
+        menu.checkSfx = ToggleRow(panel, "Sound", "settings.sound", 142, menu.Btn_SetSound);
+        Label(panel, "SensitivityLabel", "settings.sensitivity", -150, 84, 300, 40, 22, Ink, HorizontalAlignment.Left);
+        menu.Slider = Slider(panel, "Sensitivity", 150, 84, 260);
 
-        settings.checkFullScreen = ToggleRow(panel, "FullScreen", "settings.fullscreen", 0, settings.Btn_FullScreen);
-        Label(panel, "SizeLabel", "settings.window_size", -150, -64, 300, 40, 22, Ink, HorizontalAlignment.Left);
-        var size = Button(panel, "WindowSize", null, 150, -64, 260, 48, settings.Btn_WindowSize, fontSize: 22f, literal: "1280 × 720");
+        settings.checkFullScreen = ToggleRow(panel, "FullScreen", "settings.fullscreen", 26, settings.Btn_FullScreen);
+        Label(panel, "SizeLabel", "settings.window_size", -150, -32, 300, 40, 22, Ink, HorizontalAlignment.Left);
+        var size = Button(panel, "WindowSize", null, 150, -32, 260, 48, settings.Btn_WindowSize, fontSize: 22f, literal: "1280 × 720");
         settings.windowSizeText = size.GetComponentInChildren<Text>()!;
-        settings.checkInvert = ToggleRow(panel, "Invert", "settings.invert", -128, settings.Btn_Invert);
+        settings.checkInvert = ToggleRow(panel, "Invert", "settings.invert", -90, settings.Btn_Invert);
+        Label(panel, "MouseLookLabel", "settings.mouse_look", -150, -148, 300, 40, 22, Ink, HorizontalAlignment.Left);
+        var mouse = Button(panel, "MouseLook", "settings.mouse_look.captured", 150, -148, 260, 48, settings.Btn_MouseLook, fontSize: 22f);
+        settings.mouseLookText = mouse.GetComponentInChildren<Text>()!;
 
-        Button(panel, "Controls", "settings.controls", -150, -226, 260, 56, () => settings.Btn_Controls(true), fontSize: 22f, icon: IconKind.Gear);
-        Button(panel, "Ok", "settings.ok", 150, -226, 260, 56, menu.ClosedSetting, primary: true).Back();
+        Button(panel, "Controls", "settings.controls", -150, -232, 260, 56, () => settings.Btn_Controls(true), fontSize: 22f, icon: IconKind.Gear);
+        Button(panel, "Ok", "settings.ok", 150, -232, 260, 56, menu.ClosedSetting, primary: true).Back();
 
         settings.Controls = ControlsPage(root, settings);
         panel.GameObject.SetActive(false);

@@ -17,6 +17,15 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
     /// <summary>Pixels from the bottom left, y up.</summary>
     public static Vector2 MousePosition => S.MousePosition;
+    /// <summary>How far the mouse moved since the last frame, in pixels, y up.</summary>
+    public static Vector2 MouseDelta => S.MouseDelta;
+
+    /// <summary>Whether the mouse is captured for looking (see <see cref="InputState.CursorCaptured"/>).</summary>
+    public static bool CursorCaptured
+    {
+        get => S.CursorCaptured;
+        set => S.CursorCaptured = value;
+    }
     /// <summary>The stick-driven look pointer (id -2), pixels from the bottom left, y up.</summary>
     public static Vector2 LookPointerPosition => S.LookPointerPosition;
     public static int TouchCount => S.TouchCount;

@@ -37,6 +37,11 @@ public sealed class InputState
     /// <summary>The reserved pointer id of the stick-driven look pointer (the mouse is -1, touches 0 and up).</summary>
     public const int LookPointerId = -2;
 
+    /// <summary>The game wants the mouse captured: the cursor hidden and held in the window, its moves turning the
+    /// view. The game sets it every frame; the host applies it after the frame, and the mouse then presses no
+    /// controls. Derived from the game's state, so a replay comes to the same value.</summary>
+    public bool CursorCaptured { get; set; }
+
     /// <summary>The kind of device that gave the last input, for key hints on buttons.</summary>
     public bool LastInputWasKeyboardOrPad { get; private set; }
 

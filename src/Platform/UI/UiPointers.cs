@@ -34,13 +34,24 @@ internal sealed class UiPointers
         _lookTarget = target;
     }
 
-    public void Process(InputState input, float lookDeltaTime)
+    /// <param name="cursorHeld">The mouse is captured for looking: it presses nothing.</param>
+    public void Process(InputState input, float lookDeltaTime, bool cursorHeld)
     {
         _stamp++;
         ReleaseCovered(input);
         var mouse = input.MousePosition;
         var mouseRecord = FindPointer(-1);
-        if (input.GetMouseButtonDown(0))
+        // A captured mouse turns the view and points at nothing: it presses no control.
+        if (cursorHeld)
+        {
+            if (mouseRecord is not null)
+            {
+                mouseRecord.ClickTarget = null;
+                Up(mouseRecord, mouseRecord.Last);
+                mouseRecord = null;
+            }
+        }
+        else if (input.GetMouseButtonDown(0))
         {
             if (mouseRecord is not null) Up(mouseRecord, mouse);
             mouseRecord = Down(-1, mouse);

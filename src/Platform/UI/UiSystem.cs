@@ -54,6 +54,13 @@ public sealed class UiSystem : RuntimeSystem
     /// the intro, a tutorial), or null while nothing covers play.</summary>
     public static InputScreen? TopScreen => Find()?.Screens.Top();
 
+    /// <summary>Whether the mouse is held for looking now: the game wants it captured, the window has the focus
+    /// and no screen that takes input (an ad, a popup, a menu) is on top, whatever the game last said.</summary>
+    public bool CursorHeld => Runtime.Input.CursorCaptured && Runtime.IsFocused && Screens.Top() is null;
+
+    /// <summary>The current runtime's <see cref="CursorHeld"/>.</summary>
+    public static bool IsCursorHeld => Find() is { } ui && ui.CursorHeld;
+
     /// <summary>Whether a screen that takes input is on top, now or when this frame's input began.</summary>
     public static bool ScreenOnTop => Find() is { } ui && (ui.Screens.Top() is not null || ui.Screens.AtPassStart is { IsDestroyed: false });
 
@@ -87,9 +94,14 @@ public sealed class UiSystem : RuntimeSystem
         Screens.BeginPass();
         var input = Runtime.Input;
         _shortcuts.Click(input, Screens);
-        _pointers.Process(input, Runtime.IsPaused ? 0f : Runtime.Time.UnscaledDeltaTime);
+        _pointers.Process(input, Runtime.IsPaused ? 0f : Runtime.Time.UnscaledDeltaTime, CursorHeld);
         var mouse = input.MousePosition;
-        if (mouse != _lastMouse || _layout.Fresh)
+        if (CursorHeld)
+        {
+            HoverObject = null; // a hidden cursor hovers over nothing
+            _lastMouse = new Vector2(float.NaN);
+        }
+        else if (mouse != _lastMouse || _layout.Fresh)
         {
             HoverObject = _layout.RaycastCached(mouse);
             _lastMouse = mouse;

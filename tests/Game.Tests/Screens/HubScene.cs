@@ -15,6 +15,7 @@ using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Paths;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
+using NightEscape.Platform.Storage;
 using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Tests.Screens;
@@ -42,16 +43,19 @@ internal sealed class HubScene : IDisposable
     public SetCamControl DroneControl = null!;
     public Transform Drone = null!;
 
-    private HubScene(Action<HubScene>? extra, int width, int height)
+    private HubScene(Action<HubScene>? extra, int width, int height, bool capturedMouse)
     {
         H = new Harness(r => r.Register(Harness.TestScene, "Hub", () => Build(extra)));
+        // The mouse plays as a pointer here (drag to look), unless a test asks for mouse look.
+        Prefs.SetInt(SettingsPanel.MouseLookKey, capturedMouse ? 1 : 0);
         H.Runtime.ScreenWidth = width;
         H.Runtime.ScreenHeight = height;
         H.Load(Harness.TestScene);
         H.Frame();
     }
 
-    public static HubScene Start(Action<HubScene>? extra = null, int width = 1280, int height = 720) => new(extra, width, height);
+    public static HubScene Start(Action<HubScene>? extra = null, int width = 1280, int height = 720, bool capturedMouse = false) =>
+        new(extra, width, height, capturedMouse);
 
     private void Build(Action<HubScene>? extra)
     {

@@ -66,6 +66,7 @@ public static class LevelHudBuilder
         var touchField = look.GameObject.AddComponent<FixedTouchField>();
         UiSystem.BindLookPointer(look.GameObject);
         look.GameObject.AddComponent<RightMouseLook>().touchField = touchField;
+        look.GameObject.AddComponent<MouseLookCapture>();
 
         var left = Fill("Left", hud);
         var right = Fill("Right", hud);

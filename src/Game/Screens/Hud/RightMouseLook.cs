@@ -14,6 +14,12 @@ public class RightMouseLook : Behaviour
 
     protected override void Update()
     {
+        if (UiSystem.IsCursorHeld)
+        {
+            // The captured mouse already looks; holding the button as well must not turn twice.
+            Release();
+            return;
+        }
         if (Input.GetMouseButtonDown(1) && !touchField.Pressed)
         {
             _holding = true;
@@ -26,7 +32,9 @@ public class RightMouseLook : Behaviour
         }
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Release();
+
+    private void Release()
     {
         if (!_holding) return;
         _holding = false;
