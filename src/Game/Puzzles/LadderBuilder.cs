@@ -12,6 +12,9 @@ namespace NightEscape.Game.Puzzles;
 /// that keeps the player off the climb is given; it gets its collider here.</summary>
 public static class LadderBuilder
 {
+    /// <summary>Width of the walkable climb the ladder stands for, wider than the ladder itself.</summary>
+    public const float ClimbWidth = 3f;
+
     /// <param name="foot">Foot of the ladder in the marker's space; <paramref name="top"/> where it rests.</param>
     /// <param name="blocker">Switched off when the ladder is complete; <paramref name="blockerBox"/> is its collider
     /// (centre and size in the blocker's space).</param>
@@ -29,6 +32,23 @@ public static class LadderBuilder
         for (var s = -1; s <= 1; s += 2)
             DoorBuilder.Part("Rail", frame, Shape.Box, new Vector3(s * width / 2f, length / 2f, 0), new Vector3(0.18f, length, 0.18f), look.Wood)
                 .CastShadow = true;
+
+        // Unseen guards either side of the climb, a person high above it: a walk up a little off its line slides
+        // along one instead of stepping off the side. The walking side is the frame's -z. At the foot, upright walls
+        // cover the guards' slanted ends and flare outward, so a walk toward the foot a little off line is turned
+        // onto the climb rather than stopped by a guard's end.
+        const float guardX = ClimbWidth / 2f + 0.25f;
+        for (var s = -1; s <= 1; s += 2)
+        {
+            var guard = new GameObject("Climb Guard", frame);
+            guard.Transform.LocalPosition = new Vector3(s * guardX, length / 2f, -(StairsBuilder.GuardHeight / 2f - 0.1f));
+            guard.AddComponent<BoxCollider>().Size = new Vector3(0.2f, length, StairsBuilder.GuardHeight);
+            PuzzleLook.Scenery(guard);
+            // A little inside the guards' line and past their ends, so nothing sliding along it meets an end.
+            const float funnelX = guardX - 0.3f;
+            Upright(t, new Vector2(s * funnelX, foot.Z + 0.5f), new Vector2(s * funnelX, foot.Z - 2f));
+            Upright(t, new Vector2(s * funnelX, foot.Z - 2f), new Vector2(s * (funnelX + 1.3f), foot.Z - 4.2f));
+        }
 
         // The lower rungs are whole; the upper ones are the broken ones, where the repair camera looks.
         var spots = 2 * rungs + 1f;
@@ -72,6 +92,19 @@ public static class LadderBuilder
         ladder.CollThang = blocker;
         root.Tag = ConstName.ItemTag;
         return ladder;
+    }
+
+    /// <summary>An unseen upright wall, a person high, along the floor from <paramref name="from"/> to <paramref name="to"/>
+    /// (x, z in the ladder's space).</summary>
+    private static void Upright(Transform parent, Vector2 from, Vector2 to)
+    {
+        var go = new GameObject("Climb Funnel", parent);
+        var mid = (from + to) / 2f;
+        var d = to - from;
+        go.Transform.LocalPosition = new Vector3(mid.X, StairsBuilder.GuardHeight / 2f, mid.Y);
+        go.Transform.LocalEulerAngles = new Vector3(0, MathF.Atan2(d.X, d.Y) * Mathf.Rad2Deg, 0);
+        go.AddComponent<BoxCollider>().Size = new Vector3(0.2f, StairsBuilder.GuardHeight, d.Length() + 0.2f);
+        PuzzleLook.Scenery(go);
     }
 
     /// <summary>The hammer over a rung: "status" 0 rests raised, 1 a blow that glances off, 2 a clean strike,

@@ -133,8 +133,9 @@ public static class YardArea
         new("Mud Patch 1", new(140, 0.03f, 84), new(14, 0.04f, 9), Mud, Solid.Prop, Yaw: 12),
         new("Grass Verge East", new(183, 0.03f, 140), new(12, 0.04f, 46), Grass, Solid.Prop),
         new("Grass Verge South", new(125, 0.03f, 34), new(128, 0.04f, 7), Grass, Solid.Prop),
-        // The hidden climb behind the broken ladder: from its foot (z 84) up to the roof edge (z 96).
-        new("Ladder Climb", new(136, RoofTop / 2f, 90), new(3, 0.3f, 15.62f), Planks, Solid.Hidden, Pitch: -39.8f),
+        // The hidden climb behind the broken ladder: from its foot (z 84) up over the roof's edge (z 95.6, a little above
+        // the roof), so the last step is a step down onto the roof rather than a lip to jump.
+        new("Ladder Climb", new(136, 5.175f, 89.8f), new(3, 0.3f, 15.55f), Planks, Solid.Hidden, Pitch: -41.74f),
     ];
 
     private static readonly Wall[] ShedWalls =
