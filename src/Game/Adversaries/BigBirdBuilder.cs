@@ -18,7 +18,7 @@ public static class BigBirdBuilder
     public const float CatchRadius = 1.8f;
 
     public static ChimQuy Build(GameObject root, Transform landing, WaypointPath? entry, WaypointPath loop, Rigidbody? chair,
-        GameObject? catchVolume = null)
+        GameObject? catchVolume = null, LevelCalls? calls = null)
     {
         // Switched on only by the level: its entrance plays on activation.
         root.SetActive(false);
@@ -48,6 +48,7 @@ public static class BigBirdBuilder
         bird.sm = follower;
         bird.pathManager = loop;
         bird.ghe = chair;
+        bird.Calls = calls ?? new LevelCalls();
         return bird;
     }
 

@@ -16,7 +16,8 @@ public static class ChickBuilder
     /// <summary>The chick's body, its only catch volume.</summary>
     public const float CatchRadius = 0.6f;
 
-    public static ChimCon Build(GameObject root, Transform player, Transform approach, Transform barrel, GameObject? catchVolume = null)
+    public static ChimCon Build(GameObject root, Transform player, Transform approach, Transform barrel, GameObject? catchVolume = null,
+        LevelCalls? calls = null)
     {
         var agent = root.AddComponent<NavMeshAgent>();
         agent.Speed = Speed;
@@ -46,6 +47,7 @@ public static class ChickBuilder
         chick.Target = approach;
         chick.ThungPhy = barrel;
         chick.aus = aus;
+        chick.Calls = calls ?? new LevelCalls();
         return chick;
     }
 }

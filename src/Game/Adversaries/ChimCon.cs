@@ -14,6 +14,8 @@ namespace NightEscape.Game.Adversaries;
 /// pounce; at the level's signal it walks to the barrel and dives in with a splash.</summary>
 public class ChimCon : Behaviour
 {
+    /// <summary>What it asks of the level; its builder hands it over (the level's own calls by default).</summary>
+    public LevelCalls Calls = new();
     public NavMeshAgent agent = null!;
     public Transform player = null!;
     public bool IsMove;
@@ -75,7 +77,7 @@ public class ChimCon : Behaviour
             {
                 SetAni(0);
                 if (!ReferenceEquals(into, ThungPhy)) return;
-                LevelCalls.Splash();
+                Calls.Splash();
                 GameObject.SetActive(false);
             });
         });

@@ -15,6 +15,8 @@ namespace NightEscape.Game.Adversaries;
 /// the camera and screeches; it attacks a player who holds fewer than three eggs, and later walks its loop.</summary>
 public class ChimQuy : Behaviour
 {
+    /// <summary>What it asks of the level; its builder hands it over (the level's own calls by default).</summary>
+    public LevelCalls Calls = new();
     public static readonly Vector3 ChairPush = new(0f, 200f, 200f);
 
     public Transform target = null!;
@@ -28,7 +30,7 @@ public class ChimQuy : Behaviour
     {
         if (GameController.ins is { } gc && AudioManagers.Ins is { } audio)
             gc.StartCoroutine(gc.SetMusic(audio.story6, 1f, 0.2f));
-        LevelCalls.Hint(6);
+        Calls.Hint(6);
         Jump();
         ScaleBird();
     }
@@ -41,7 +43,7 @@ public class ChimQuy : Behaviour
             ghe?.AddForce(ChairPush);
             CameraShake.instance?.ShakeCamera(1f, 1f);
             AudioManagers.Ins?.SetSfx(AudioManagers.Ins.ChimQuy, 0.4f);
-            if (LevelCalls.Eggs() <= 2) LevelCalls.AttackPlayer();
+            if (Calls.Eggs() <= 2) Calls.AttackPlayer();
         });
     }
 

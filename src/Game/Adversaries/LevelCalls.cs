@@ -7,72 +7,53 @@ using NightEscape.Platform.Paths;
 namespace NightEscape.Game.Adversaries;
 
 /// <summary>What the characters ask of the level around them: the player, the level script's paths and objects,
-/// the losses, hints and effects. Each goes to the level's own hub, script and screens; a test or a staging scene
-/// that has none of them puts its own in their place.</summary>
-public static class LevelCalls
+/// the losses, hints and effects. A new one goes to the level's own hub, script and screens; the characters' builders
+/// hand one to each character, and a test or a staging scene puts its own calls in place of some.</summary>
+public sealed class LevelCalls
 {
     /// <summary>The player's transform (whom the watchers turn to).</summary>
-    public static Func<Transform?> Player = null!;
+    public Func<Transform?> Player { get; init; } = () => GameController.ins?.ProccessPlayer?.Transform;
     /// <summary>Whether the player has reached the last stretch of the level.</summary>
-    public static Func<bool> PlayerAtFinish = null!;
+    public Func<bool> PlayerAtFinish { get; init; } = () => GameController.ins?.ProccessPlayer?.CheckFinishMap1 ?? false;
     /// <summary>Stops the player's controls at once.</summary>
-    public static Action HoldPlayer = null!;
+    public Action HoldPlayer { get; init; } = () =>
+    {
+        if (GameController.ins?.ProccessPlayer is { } pp) pp.StartCoroutine(pp.ContinueMovePlayer(false, 0f));
+    };
     /// <summary>The big bird's attack and the end of the run.</summary>
-    public static Action BirdAttack = null!;
+    public Action BirdAttack { get; init; } = () =>
+    {
+        if (UiManager.ins is { } ui) ui.StartCoroutine(ui.ChimQuyAttack());
+    };
     /// <summary>The big bird's attack on the player, started from the player's side (holds him too).</summary>
-    public static Action AttackPlayer = null!;
+    public Action AttackPlayer { get; init; } = () => GameController.ins?.ProccessPlayer?.SetChimQuyAttackPlayer();
     /// <summary>Opens a hint sequence.</summary>
-    public static Action<int> Hint = null!;
+    public Action<int> Hint { get; init; } = id => UiManager.ins?.notifi?.SetNotifiCation(id);
     /// <summary>Eggs the player holds.</summary>
-    public static Func<int> Eggs = null!;
+    public Func<int> Eggs { get; init; } = () => DataController.ins?.eggs ?? 0;
     /// <summary>The water splash effect.</summary>
-    public static Action Splash = null!;
+    public Action Splash { get; init; } = () =>
+    {
+        if (EffectsManager.instance is { } fx) fx.SetEffect(fx.Water);
+    };
     /// <summary>The level script's waypoint paths, in their fixed order.</summary>
-    public static Func<WaypointPath[]> Paths = null!;
+    public Func<WaypointPath[]> Paths { get; init; } = () => Script?.paths ?? [];
     /// <summary>The final lift the sheriff boards.</summary>
-    public static Func<Transform?> Elevator = null!;
+    public Func<Transform?> Elevator { get; init; } = () => Script?.Elevator;
     /// <summary>The big bird the watch-bird stares at.</summary>
-    public static Func<Transform?> BigBird = null!;
+    public Func<Transform?> BigBird { get; init; } = () => Script?.ChimQuy?.Transform;
     /// <summary>Where a restarted final path begins.</summary>
-    public static Func<Transform?> TargetStart = null!;
-
-    static LevelCalls() => Reset();
+    public Func<Transform?> TargetStart { get; init; } = () => Script?.TargetStart;
 
     private static Map1? Script => MapController.Ins?.Map1;
 
-    /// <summary>Back to the level's own hub, script and screens.</summary>
-    public static void Reset()
-    {
-        Player = () => GameController.ins?.ProccessPlayer?.Transform;
-        PlayerAtFinish = () => GameController.ins?.ProccessPlayer?.CheckFinishMap1 ?? false;
-        HoldPlayer = () =>
-        {
-            if (GameController.ins?.ProccessPlayer is { } pp) pp.StartCoroutine(pp.ContinueMovePlayer(false, 0f));
-        };
-        BirdAttack = () =>
-        {
-            if (UiManager.ins is { } ui) ui.StartCoroutine(ui.ChimQuyAttack());
-        };
-        AttackPlayer = () => GameController.ins?.ProccessPlayer?.SetChimQuyAttackPlayer();
-        Hint = id => UiManager.ins?.notifi?.SetNotifiCation(id);
-        Eggs = () => DataController.ins?.eggs ?? 0;
-        Splash = () =>
-        {
-            if (EffectsManager.instance is { } fx) fx.SetEffect(fx.Water);
-        };
-        Paths = () => Script?.paths ?? [];
-        Elevator = () => Script?.Elevator;
-        BigBird = () => Script?.ChimQuy?.Transform;
-        TargetStart = () => Script?.TargetStart;
-    }
-
-    internal static bool IsPath(WaypointPath? current, int index)
+    internal bool IsPath(WaypointPath? current, int index)
     {
         var paths = Paths();
         return current is not null && index < paths.Length && paths[index] is { } p && p.GameObject.Name == current.GameObject.Name;
     }
 
-    internal static WaypointPath? PathAt(int index)
+    internal WaypointPath? PathAt(int index)
     {
         var paths = Paths();
         return index < paths.Length ? paths[index] : null;

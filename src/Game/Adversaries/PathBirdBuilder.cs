@@ -15,7 +15,8 @@ public static class PathBirdBuilder
     public const float WalkSpeed = 8f;
     public const float CatchRadius = 1.3f;
 
-    public static ProccessSheriff Build(GameObject root, WaypointPath? path = null, Transform? flyTo = null, GameObject? catchVolume = null)
+    public static ProccessSheriff Build(GameObject root, WaypointPath? path = null, Transform? flyTo = null, GameObject? catchVolume = null,
+        LevelCalls? calls = null)
     {
         root.Tag = ConstName.brid;
         FigureKit.Body(root, 0.8f, 2.6f);
@@ -48,6 +49,7 @@ public static class PathBirdBuilder
         bird.pathManager = path;
         bird.TargetFly = flyTo;
         bird.CheckCollider = body;
+        bird.Calls = calls ?? new LevelCalls();
         return bird;
     }
 }

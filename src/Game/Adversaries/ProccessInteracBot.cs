@@ -31,7 +31,7 @@ public class ProccessInteracBot : Behaviour
         ps.checkMove = false;
         if (!ps.CheckStart || !checkProccess) return;
         checkProccess = false;
-        ps.Target = LevelCalls.Player() ?? ps.Target;
+        ps.Target = ps.Calls.Player() ?? ps.Target;
         ps.PauseMove(0);
         Invoke(nameof(TimeDelay), 1f);
     }

@@ -17,6 +17,8 @@ namespace NightEscape.Game.Adversaries;
 /// hops to a fly-off point, rides the final lift, and at the last marker gives the player ten seconds.</summary>
 public class ProccessSheriff : Behaviour
 {
+    /// <summary>What it asks of the level; its builder hands it over (the level's own calls by default).</summary>
+    public LevelCalls Calls = new();
     public PathFollower sm = null!;
     public ProccessInteracBot[] ProccessInteracBotl = [];
     public Transform? Target;
@@ -118,7 +120,7 @@ public class ProccessSheriff : Behaviour
             sm.Resume();
             if (!checkMove)
             {
-                Target = LevelCalls.Player() ?? Target;
+                Target = Calls.Player() ?? Target;
                 PauseMove(0);
             }
         });
@@ -151,13 +153,13 @@ public class ProccessSheriff : Behaviour
 
     public void SetPoint()
     {
-        if (IsKeshu || sm.CurrentWaypoint != 0 || !LevelCalls.IsPath(Current, 2)) return;
-        if (LevelCalls.BigBird() is { } bird) RotationBrid(bird);
+        if (IsKeshu || sm.CurrentWaypoint != 0 || !Calls.IsPath(Current, 2)) return;
+        if (Calls.BigBird() is { } bird) RotationBrid(bird);
     }
 
     public void finishPath(int ani)
     {
-        if (!LevelCalls.IsPath(Current, 1) && !LevelCalls.IsPath(Current, 0)) return;
+        if (!Calls.IsPath(Current, 1) && !Calls.IsPath(Current, 0)) return;
         SetZones(false);
         if (ani != 0)
         {
@@ -179,7 +181,7 @@ public class ProccessSheriff : Behaviour
         if (index == 1)
         {
             sm.Pause();
-            if (LevelCalls.TargetStart() is { } start) Transform.Position = start.Position;
+            if (Calls.TargetStart() is { } start) Transform.Position = start.Position;
             sm.Speed = speed;
             sm.Path = path;
             sm.ResetToStart();
@@ -199,13 +201,13 @@ public class ProccessSheriff : Behaviour
     {
         if (pathManager is null) return;
         var current = Current;
-        if (current is not null && (current.GameObject.Name == pathManager.GameObject.Name || LevelCalls.IsPath(current, 3)))
+        if (current is not null && (current.GameObject.Name == pathManager.GameObject.Name || Calls.IsPath(current, 3)))
         {
-            sm.Path = LevelCalls.PathAt(3);
+            sm.Path = Calls.PathAt(3);
             sm.MoveToStart = false;
             sm.StartFollowing();
         }
-        else if (LevelCalls.IsPath(current, 5) && !IsKeshu)
+        else if (Calls.IsPath(current, 5) && !IsKeshu)
         {
             SetStatus(4);
             if (TargetFly is not null)
@@ -215,17 +217,17 @@ public class ProccessSheriff : Behaviour
 
     public void finishMap()
     {
-        if (!LevelCalls.IsPath(Current, 4)) return;
+        if (!Calls.IsPath(Current, 4)) return;
         Setparent();
         if (GameController.ins is { } gc) gc.StartCoroutine(gc.SetMusic(AudioManagers.Ins.story7, 1f, 0.2f));
-        LevelCalls.Hint(7);
+        Calls.Hint(7);
     }
 
     public void Setparent()
     {
         SetStatus(1);
         // He boards only a lift he stands in; from a stop beside it he watches it leave.
-        if (LevelCalls.Elevator() is { } lift && Flat(lift.Position - Transform.Position) < BoardingReach) Transform.SetParent(lift, true);
+        if (Calls.Elevator() is { } lift && Flat(lift.Position - Transform.Position) < BoardingReach) Transform.SetParent(lift, true);
         BotRotaion = Transform.EulerAngles;
         sm.Pause();
         CheckCollider?.SetActive(false);
@@ -261,7 +263,7 @@ public class ProccessSheriff : Behaviour
                 marker.SetActive(false);
                 break;
             case '0':
-                if (!LevelCalls.IsPath(Current, 4)) return;
+                if (!Calls.IsPath(Current, 4)) return;
                 sm.Pause();
                 SetStatus(0);
                 CheckPause = false;
@@ -291,8 +293,8 @@ public class ProccessSheriff : Behaviour
     public IEnumerator CheckOver()
     {
         yield return new WaitForSeconds(10f);
-        if (LevelCalls.PlayerAtFinish()) yield break;
-        LevelCalls.HoldPlayer();
-        LevelCalls.BirdAttack();
+        if (Calls.PlayerAtFinish()) yield break;
+        Calls.HoldPlayer();
+        Calls.BirdAttack();
     }
 }

@@ -20,7 +20,7 @@ public static class SheriffBuilder
 
     private static readonly Material BeamGround = FigureKit.Glow("SheriffBeamGround", new Color(1f, 0.88f, 0.55f), 0.14f);
 
-    public static ProccessSheriff Build(GameObject root, WaypointPath? path = null, GameObject? catchVolume = null)
+    public static ProccessSheriff Build(GameObject root, WaypointPath? path = null, GameObject? catchVolume = null, LevelCalls? calls = null)
     {
         FigureKit.Body(root, 0.6f, 4.3f);
         var follower = root.AddComponent<PathFollower>();
@@ -55,6 +55,7 @@ public static class SheriffBuilder
         sheriff.timeRo = 1f;
         sheriff.pathManager = path;
         sheriff.CheckCollider = sight;
+        sheriff.Calls = calls ?? new LevelCalls();
         return sheriff;
     }
 }

@@ -26,18 +26,18 @@ public static class CharacterYard
     public static void Build(View view)
     {
         Survivors.Ensure();
-        LevelCalls.Reset();
         var world = new GameObject("World").Transform;
         Block("Ground", new Vector3(0, -0.5f, 0), new Vector3(160, 1, 160), Ground, world);
         Moon(world);
 
         var player = StandIn(world);
-        LevelCalls.Player = () => player;
-        Sheriff(world);
-        PathBird(world);
+        // The watchers turn to the stand-in, and the big bird takes it for one who holds the three eggs.
+        var calls = new LevelCalls { Player = () => player, Eggs = () => 3 };
+        Sheriff(world, calls);
+        PathBird(world, calls);
         Dog(world);
-        Chick(world, player);
-        BigBird(world);
+        Chick(world, player, calls);
+        BigBird(world, calls);
         Eye(view);
     }
 
@@ -79,22 +79,22 @@ public static class CharacterYard
         return go.Transform;
     }
 
-    private static void Sheriff(Transform world)
+    private static void Sheriff(Transform world, LevelCalls calls)
     {
         var patrol = Path("SheriffPatrol", world, false, new Vector3(-8, 0, -14), new Vector3(-8, 0, 6));
         var root = new GameObject("Sheriff", world);
         root.Transform.Position = patrol.GetPosition(0);
-        var sheriff = SheriffBuilder.Build(root, patrol);
+        var sheriff = SheriffBuilder.Build(root, patrol, calls: calls);
         patrol.AddEvent(1, sheriff.RotationSheriff);
         root.AddComponent<StartOnLoad>().Action = sheriff.StartMove;
     }
 
-    private static void PathBird(Transform world)
+    private static void PathBird(Transform world, LevelCalls calls)
     {
         var walk = Path("BirdWalk", world, false, new Vector3(4, 0, -12), new Vector3(4, 0, 4));
         var root = new GameObject("PathBird", world);
         root.Transform.Position = walk.GetPosition(0);
-        var bird = PathBirdBuilder.Build(root, walk);
+        var bird = PathBirdBuilder.Build(root, walk, calls: calls);
         bird.sm.LoopType = LoopType.PingPong;
         root.AddComponent<StartOnLoad>().Action = bird.StartMove;
     }
@@ -118,7 +118,7 @@ public static class CharacterYard
         DogBuilder.Build(root, centres);
     }
 
-    private static void Chick(Transform world, Transform player)
+    private static void Chick(Transform world, Transform player, LevelCalls calls)
     {
         Block("WaterBarrel", new Vector3(20, 1.2f, 44), new Vector3(2, 2.4f, 2), Barrel, world, walkable: false);
         var top = new GameObject("WaterBarrelTop", world).Transform;
@@ -127,11 +127,11 @@ public static class CharacterYard
         approach.Position = new Vector3(17, 0, 44);
         var root = new GameObject("Chick", world);
         root.Transform.Position = new Vector3(-6, 0, 30);
-        var chick = ChickBuilder.Build(root, player, approach, top);
+        var chick = ChickBuilder.Build(root, player, approach, top, calls: calls);
         root.AddComponent<StartOnLoad>().Action = () => chick.SetAgent(true);
     }
 
-    private static void BigBird(Transform world)
+    private static void BigBird(Transform world, LevelCalls calls)
     {
         Block("Perch", new Vector3(-40, 4, 44), new Vector3(8, 8, 8), Stone, world);
         var landing = new GameObject("BigBirdLanding", world).Transform;
@@ -143,8 +143,7 @@ public static class CharacterYard
         var root = new GameObject("BigBird", world);
         root.Transform.Position = new Vector3(-40, 8, 44);
         root.Transform.EulerAngles = new Vector3(0, 130, 0);
-        var bird = BigBirdBuilder.Build(root, landing, loop, loop, chair);
-        LevelCalls.Eggs = () => 3;
+        var bird = BigBirdBuilder.Build(root, landing, loop, loop, chair, calls: calls);
         loop.AddEvent(3, bird.ChangePath);
         var cue = new GameObject("BigBirdCue", world).AddComponent<StartOnLoad>();
         cue.Delay = 1f;

@@ -20,10 +20,10 @@ public static class LevelViews
         var map = LevelScene.BuildMap();
         LevelPlayer.Place(map);
         LevelHud.Place(map);
-        LevelCharacters.Place(map);
+        // The big bird takes the player for one who holds the three eggs.
+        LevelCharacters.Place(map, new LevelCalls { Eggs = () => 3 });
         map.CamShakeRig.AddComponent<Game.Player.CameraShake>();
         map.Map1.SetActive(true);
-        LevelCalls.Eggs = () => 3;
 
         var sheriff = map.Sheriff.GetComponent<ProccessSheriff>()!;
         var bird = map.PathBird.GetComponent<ProccessSheriff>()!;

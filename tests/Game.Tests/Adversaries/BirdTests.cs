@@ -25,7 +25,7 @@ public class BirdTests
             var barrel = new GameObject("WaterBarrel").Transform;
             barrel.Position = new Vector3(-13, 2.4f, 0);
             var root = new GameObject("Chick");
-            chick = ChickBuilder.Build(root, s.Player, approach, barrel);
+            chick = ChickBuilder.Build(root, s.Player, approach, barrel, calls: s.Calls);
             extra?.Invoke(s, chick);
         });
         return (scene, chick);
@@ -177,7 +177,7 @@ public class BirdTests
             var loop = Path("BigBirdLoop", new Vector3(20, 0, 10), new Vector3(20, 0, 20), new Vector3(10, 0, 20), new Vector3(20, 0, 10));
             var root = new GameObject("BigBird");
             root.Transform.Position = new Vector3(0, 8, 0);
-            bird = BigBirdBuilder.Build(root, landing, entry, loop, chair);
+            bird = BigBirdBuilder.Build(root, landing, entry, loop, chair, calls: s.Calls);
             entry.AddEvent(1, bird.ChangePath);
             loop.AddEvent(3, bird.ChangePath);
         });

@@ -21,7 +21,6 @@ public class CatchTests
         ChimQuy bird = null!;
         using var s = ZoneScene.Playing(z =>
         {
-            LevelCalls.Reset();
             var landing = new GameObject("BigBirdLanding").Transform;
             landing.Position = new Vector3(0, 0, 30);
             var loop = new GameObject("BigBirdLoop").AddComponent<WaypointPath>();
@@ -47,7 +46,6 @@ public class CatchTests
     {
         using var s = ZoneScene.Playing(_ =>
         {
-            LevelCalls.Reset();
             var root = new GameObject("Sheriff");
             root.Transform.Position = new Vector3(0, 0, 20);
             SheriffBuilder.Build(root);
@@ -64,7 +62,6 @@ public class CatchTests
         ChimCon chick = null!;
         using var s = ZoneScene.Playing(z =>
         {
-            LevelCalls.Reset();
             var approach = new GameObject("BarrelApproach").Transform;
             var barrel = new GameObject("WaterBarrel").Transform;
             var root = new GameObject("Chick");

@@ -12,7 +12,7 @@ using static NightEscape.Game.Scenes.SceneKit;
 namespace NightEscape.Game.Tests.Adversaries;
 
 /// <summary>A floor, a stand-in player (a kinematic trigger body tagged as the player, moved by hand) and the
-/// level's calls bound to counters, for the characters' tests.</summary>
+/// level's calls bound to counters (handed to the characters' builders), for the characters' tests.</summary>
 internal sealed class CharacterScene : IDisposable
 {
     public Harness H { get; }
@@ -24,13 +24,14 @@ internal sealed class CharacterScene : IDisposable
     public bool AtFinish;
     public int Eggs = 0;
     public readonly List<int> Hints = new();
+    /// <summary>The level's calls bound to this scene's counters, for the characters' builders.</summary>
+    public LevelCalls Calls { get; private set; } = null!;
 
     private CharacterScene(Action<CharacterScene> build)
     {
         H = Harness.WithScene(() =>
         {
             Survivors.Ensure();
-            LevelCalls.Reset();
             Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200), Mat("floor", Color.Gray));
             var player = new GameObject("Player") { Tag = ConstName.Player_Tag };
             player.Transform.Position = new Vector3(0, 0, -60);
@@ -47,17 +48,20 @@ internal sealed class CharacterScene : IDisposable
             BigBird.Position = new Vector3(30, 0, 0);
             Paths = new WaypointPath[6];
             for (var i = 0; i < 6; i++) Paths[i] = Path($"Path{i}", new Vector3(0, 0, -20), new Vector3(0, 0, 20));
-            LevelCalls.Player = () => Player;
-            LevelCalls.PlayerAtFinish = () => AtFinish;
-            LevelCalls.HoldPlayer = () => Holds++;
-            LevelCalls.BirdAttack = () => BirdAttacks++;
-            LevelCalls.AttackPlayer = () => PlayerAttacks++;
-            LevelCalls.Hint = Hints.Add;
-            LevelCalls.Eggs = () => Eggs;
-            LevelCalls.Splash = () => Splashes++;
-            LevelCalls.Paths = () => Paths;
-            LevelCalls.Elevator = () => Lift;
-            LevelCalls.BigBird = () => BigBird;
+            Calls = new LevelCalls
+            {
+                Player = () => Player,
+                PlayerAtFinish = () => AtFinish,
+                HoldPlayer = () => Holds++,
+                BirdAttack = () => BirdAttacks++,
+                AttackPlayer = () => PlayerAttacks++,
+                Hint = Hints.Add,
+                Eggs = () => Eggs,
+                Splash = () => Splashes++,
+                Paths = () => Paths,
+                Elevator = () => Lift,
+                BigBird = () => BigBird,
+            };
             build(this);
         });
         H.Frame();
@@ -96,7 +100,6 @@ internal sealed class CharacterScene : IDisposable
 
     public void Dispose()
     {
-        LevelCalls.Reset();
         H.Dispose();
     }
 }

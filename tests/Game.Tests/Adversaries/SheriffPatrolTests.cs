@@ -21,7 +21,7 @@ public class SheriffPatrolTests
         {
             var root = new GameObject(keshu ? "Sheriff" : "PathBird");
             root.Transform.Position = s.Paths[path].GetPosition(0);
-            sheriff = keshu ? SheriffBuilder.Build(root, s.Paths[path]) : PathBirdBuilder.Build(root, s.Paths[path]);
+            sheriff = keshu ? SheriffBuilder.Build(root, s.Paths[path], calls: s.Calls) : PathBirdBuilder.Build(root, s.Paths[path], calls: s.Calls);
             if (!watchZones) return;
             var cover = Zone("Watch_Cover", "Untagged", InCover + new Vector3(0, 2, 0), new Vector3(6, 4, 6)).AddComponent<ProccessInteracBot>();
             var safe = Zone("Watch_Safe", "Untagged", InSafety + new Vector3(0, 2, 0), new Vector3(6, 4, 6)).AddComponent<ProccessInteracBot>();

@@ -9,19 +9,21 @@ namespace NightEscape.Game.Scenes.Level;
 /// components; and binds the waypoint events of the paths.</summary>
 public static class LevelCharacters
 {
-    public static void Place(LevelMap map)
+    /// <summary>The characters ask the level through <paramref name="calls"/>: the level's own unless a staging scene
+    /// puts some of its own in their place.</summary>
+    public static void Place(LevelMap map, LevelCalls? calls = null)
     {
-        LevelCalls.Reset();
+        calls ??= new LevelCalls();
         var player = map.Player.Transform;
         var paths = map.paths;
 
-        var sheriff = SheriffBuilder.Build(map.Sheriff, paths[0], map.GameOver_Sheriff3);
+        var sheriff = SheriffBuilder.Build(map.Sheriff, paths[0], map.GameOver_Sheriff3, calls);
         sheriff.Target = player;
         sheriff.TargetFly = map.Sheriff_FlyUnused.Transform;
         sheriff.ProccessInteracBotl = [Watch(map.Watch_Sheriff_Cover, sheriff, false), Watch(map.Watch_Sheriff_Safe, sheriff, true)];
         map.SetColliderBrid_FinalWait.AddComponent<SetColliderBrid>().ps = sheriff;
 
-        var bird = PathBirdBuilder.Build(map.PathBird, paths[1], map.Bird_RoofPerch.Transform, map.GameOver_Bird2);
+        var bird = PathBirdBuilder.Build(map.PathBird, paths[1], map.Bird_RoofPerch.Transform, map.GameOver_Bird2, calls);
         bird.Target = player;
         bird.ProccessInteracBotl = [Watch(map.Watch_Bird_Cover, bird, false), Watch(map.Watch_Bird_Safe, bird, true)];
 
@@ -39,7 +41,7 @@ public static class LevelCharacters
         for (var i = 0; i < centres.Length; i++) centres[i] = map.DogCentres[i].Transform;
         DogBuilder.Build(map.Dog, centres, 5f, map.GameOver_Dog3);
 
-        var chick = ChickBuilder.Build(map.Chick, player, map.BarrelApproach.Transform, map.WaterBarrel.Transform, map.GameOver_Chick2);
+        var chick = ChickBuilder.Build(map.Chick, player, map.BarrelApproach.Transform, map.WaterBarrel.Transform, map.GameOver_Chick2, calls);
         chick.SetJump = map.ChickJump;
         ChickVolume(map.ChickPause_Log, Status.Pause, chick);
         ChickVolume(map.ChickPause_Overlook, Status.Pause, chick);
@@ -50,7 +52,7 @@ public static class LevelCharacters
 
         var chair = BigBirdBuilder.BuildChair(map.CourtyardChair);
         var big = BigBirdBuilder.Build(map.BigBird, map.BigBirdLanding.Transform, map.Path_BigBirdEntry, map.Path_BigBirdLoop, chair,
-            map.GameOver_BigBird2);
+            map.GameOver_BigBird2, calls);
         AtEnd(map.Path_BigBirdEntry, big.ChangePath);
         AtEnd(map.Path_BigBirdLoop, big.ChangePath);
 
