@@ -49,7 +49,7 @@ public sealed class GameObject
         c.Owner = this;
         ComponentList.Add(c);
         if (c.IsLayoutElement) Transform.IsUi = true;
-        ObjectRegistry.StateStamp++;
+        Transform.Changes.StateStamp++;
         if (c is Behaviour b) GameRuntime.Current.Objects.OnComponentAdded(b);
         return c;
     }

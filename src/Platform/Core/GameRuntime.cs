@@ -18,6 +18,8 @@ public sealed class GameRuntime : IDisposable
     public TimeState Time { get; } = new();
     public InputState Input { get; } = new();
     public ObjectRegistry Objects { get; }
+    /// <summary>The stamps and lists by which physics and the UI see what changed since they last caught up.</summary>
+    internal ChangeTracking Changes { get; } = new();
     public RoutineScheduler Routines { get; }
     public InvokeScheduler Invokes { get; }
     public SceneLoader Scenes { get; }
@@ -274,6 +276,7 @@ public sealed class GameRuntime : IDisposable
             try { s.OnShutdown(); }
             catch (Exception e) { Debug.LogException(e); }
         }
+        Changes.Clear();
         Debug.Log("runtime stopped");
         if (_current == this) _current = null;
         Debug.CloseFile();

@@ -5,10 +5,6 @@ namespace NightEscape.Platform.Core;
 /// frame loop walks, pending starts, destruction, survivors and copies.</summary>
 public sealed class ObjectRegistry
 {
-    /// <summary>Grows whenever an object's activity or a behaviour's enabled state changes, a component is
-    /// added or an object destroyed.</summary>
-    internal static long StateStamp;
-
     private readonly GameRuntime _runtime;
     internal readonly BehaviourList Updaters = new(b => b.UpdateSlot, (b, s) => b.UpdateSlot = s);
     internal readonly BehaviourList FixedUpdaters = new(b => b.FixedSlot, (b, s) => b.FixedSlot = s);
@@ -91,7 +87,7 @@ public sealed class ObjectRegistry
     {
         if (go.IsDestroyed) return;
         var now = parentActive && go.ActiveSelf;
-        if (go.ActiveInHierarchyCache != now) StateStamp++;
+        if (go.ActiveInHierarchyCache != now) _runtime.Changes.StateStamp++;
         go.ActiveInHierarchyCache = now;
         var comps = go.ComponentList;
         if (now)
@@ -126,7 +122,7 @@ public sealed class ObjectRegistry
     private void Enable(Behaviour b)
     {
         b.EnabledState = true;
-        StateStamp++;
+        _runtime.Changes.StateStamp++;
         var hooks = b.Hooks;
         if (hooks.Update) Updaters.Add(b);
         if (hooks.FixedUpdate) FixedUpdaters.Add(b);
@@ -140,7 +136,7 @@ public sealed class ObjectRegistry
         if (stopRoutines && b.RoutineCount > 0) _runtime.Routines.StopAll(b);
         if (!b.EnabledState) return;
         b.EnabledState = false;
-        StateStamp++;
+        _runtime.Changes.StateStamp++;
         Updaters.Remove(b);
         FixedUpdaters.Remove(b);
         LateUpdaters.Remove(b);
@@ -186,7 +182,7 @@ public sealed class ObjectRegistry
         _runtime.Invokes.CancelAllOf(go);
         go.IsDestroyed = true;
         go.ActiveInHierarchyCache = false;
-        StateStamp++;
+        _runtime.Changes.StateStamp++;
         go.OwnerScene?.Roots.Remove(go);
         if (go.Transform.Parent is { } p) p.ChildList.Remove(go.Transform);
     }

@@ -18,13 +18,11 @@ public sealed class Transform : Component
     [NonSerialized] private Quaternion _worldRotation;
     [NonSerialized] private long _cachedVersion = -1;
     [NonSerialized] private long _stamp;
-    private static long _globalStamp;
+    /// <summary>The change tracking of the runtime this transform was made in.</summary>
+    [NonSerialized] internal readonly ChangeTracking Changes = GameRuntime.Current.Changes;
     // Registered colliders on this transform and below it: only a write here can move one of them.
     [NonSerialized] internal int ColliderCount;
     [NonSerialized] internal bool MoveQueued;
-
-    /// <summary>Transforms with colliders below them written since physics last caught up (each once).</summary>
-    internal static readonly List<Transform> Moved = new(64);
 
     // Set on the transform of a layout element: its writes change what the UI draws.
     [NonSerialized] internal bool IsUi;
@@ -32,26 +30,14 @@ public sealed class Transform : Component
     [NonSerialized] internal bool UiQueued;
     private const int MaxUiWritten = 4096;
 
-    /// <summary>Layout elements written since the UI last caught up (each once).</summary>
-    internal static readonly List<Transform> UiWritten = new(64);
-
-    /// <summary>Set when more were written than the list keeps: the UI then lays everything out again.</summary>
-    internal static bool UiOverflow;
-
     /// <summary>Tells the UI that this layout element moved or changed shape.</summary>
     internal void QueueUi()
     {
         if (UiQueued) return;
-        if (UiWritten.Count >= MaxUiWritten) { UiOverflow = true; return; }
+        if (Changes.UiWritten.Count >= MaxUiWritten) { Changes.UiOverflow = true; return; }
         UiQueued = true;
-        UiWritten.Add(this);
+        Changes.UiWritten.Add(this);
     }
-
-    /// <summary>Grows whenever any object changes parent or sibling order.</summary>
-    internal static long HierarchyStamp { get; private set; }
-
-    /// <summary>Grows with every transform write anywhere: while it stands still, nothing has moved.</summary>
-    internal static long WriteStamp => _globalStamp;
 
     /// <summary>Grows whenever this transform or one above it changes: a cheap "has my world pose moved" check.</summary>
     public long Version => _parent is null ? _stamp : Math.Max(_stamp, _parent.Version);
@@ -165,7 +151,7 @@ public sealed class Transform : Component
         if (ColliderCount > 0) parent?.AddColliders(ColliderCount);
         // A plain object under a layout element places the elements below it.
         if (parent is { IsUi: true }) IsUi = true;
-        HierarchyStamp++;
+        Changes.HierarchyStamp++;
         if (worldPositionStays)
         {
             Position = pos;
@@ -203,19 +189,19 @@ public sealed class Transform : Component
         if (_parent is null) return;
         _parent.ChildList.Remove(this);
         _parent.ChildList.Add(this);
-        HierarchyStamp++;
+        Changes.HierarchyStamp++;
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
     private void Touch()
     {
-        _stamp = ++_globalStamp;
+        _stamp = ++Changes.WriteStamp;
         if (IsUi) QueueUi();
         if (ColliderCount > 0 && !MoveQueued)
         {
             MoveQueued = true;
-            Moved.Add(this);
+            Changes.Moved.Add(this);
         }
     }
 

@@ -70,7 +70,7 @@ public sealed class CharacterController : Collider
         // An undefined displacement would poison the transform for good.
         if (!float.IsFinite(motion.X) || !float.IsFinite(motion.Y) || !float.IsFinite(motion.Z)) return CollisionFlags.None;
         world.Sync();
-        var stamp = Transform.WriteStamp;
+        var stamp = Transform.Changes.WriteStamp;
         Refresh();
         var t = Transform;
         _basePosition = t.Position;

@@ -54,7 +54,7 @@ public abstract class Collider : Behaviour
         get
         {
             // The owner changes only with the parent chain or the components on it.
-            var version = Transform.HierarchyStamp + ObjectRegistry.StateStamp;
+            var version = Transform.Changes.Structure;
             var stamp = World?.BodyStamp ?? 0;
             if (version == _bodyVersion && stamp == _bodyStamp) return _body;
             _bodyVersion = version;

@@ -98,10 +98,10 @@ public sealed class PhysicsWorld : RuntimeSystem
     internal void Sync()
     {
         // Every transform write bumps one counter; while it stands still no collider can have moved.
-        var stamp = Transform.WriteStamp;
+        var stamp = Runtime.Changes.WriteStamp;
         if (stamp == _syncedStamp && !_dirty) return;
         _syncedStamp = stamp;
-        var moved = Transform.Moved;
+        var moved = Runtime.Changes.Moved;
         if (_dirty)
         {
             // A shape changed: look at everything once.
@@ -139,11 +139,11 @@ public sealed class PhysicsWorld : RuntimeSystem
     /// colliders can have moved, so they are refreshed here and the next query skips walking every collider.</summary>
     internal void SyncAfterOwnWrite(Transform t, long stampBefore)
     {
-        if (_dirty || _syncedStamp != stampBefore || Transform.WriteStamp != stampBefore + 1 || t.ChildCount > 0) return;
+        if (_dirty || _syncedStamp != stampBefore || Runtime.Changes.WriteStamp != stampBefore + 1 || t.ChildCount > 0) return;
         var comps = t.GameObject.Components;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is Collider { IsRegistered: true } c && c.World == this && c.Refresh()) _grid.Update(c);
-        _syncedStamp = Transform.WriteStamp;
+        _syncedStamp = Runtime.Changes.WriteStamp;
     }
 
     /// <summary>Colliders whose bounds meet <paramref name="area"/>, each once (after <see cref="Sync"/>).</summary>
@@ -230,8 +230,6 @@ public sealed class PhysicsWorld : RuntimeSystem
 
     public override void OnShutdown()
     {
-        for (var i = 0; i < Transform.Moved.Count; i++) Transform.Moved[i].MoveQueued = false;
-        Transform.Moved.Clear();
         _colliders.Clear();
         _bodies.Clear();
     }

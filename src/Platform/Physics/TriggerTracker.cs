@@ -81,11 +81,11 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     /// <summary>Who owns a collider changes only when colliders or bodies come and go, or an object changes parent.</summary>
     private void RefreshOwned()
     {
-        if (world.ListStamp == _ownedListStamp && world.BodyStamp == _ownedBodyStamp && Transform.HierarchyStamp == _ownedHierarchyStamp)
+        if (world.ListStamp == _ownedListStamp && world.BodyStamp == _ownedBodyStamp && world.Runtime.Changes.HierarchyStamp == _ownedHierarchyStamp)
             return;
         _ownedListStamp = world.ListStamp;
         _ownedBodyStamp = world.BodyStamp;
-        _ownedHierarchyStamp = Transform.HierarchyStamp;
+        _ownedHierarchyStamp = world.Runtime.Changes.HierarchyStamp;
         _owned.Clear();
         var colliders = world.Colliders;
         for (var i = 0; i < colliders.Count; i++)

@@ -10,6 +10,7 @@ internal sealed class UiLayout
     private readonly List<Canvas> _canvases = new();
     private long _canvasSequence;
     private long _builtStamp = -1;
+    private readonly ChangeTracking _changes = GameRuntime.Current.Changes;
 
     /// <summary>True while the lists match this frame's input pass (reset when the pass begins).</summary>
     public bool Fresh { get; private set; }
@@ -76,7 +77,7 @@ internal sealed class UiLayout
     }
 
     // What the shape of a draw list depends on: the hierarchy, activity and enabled states.
-    private static long StructureStamp => Transform.HierarchyStamp + ObjectRegistry.StateStamp;
+    private long StructureStamp => _changes.Structure;
 
     /// <summary>Brings the draw lists up to date: rebuilt when their structure changed, otherwise only the
     /// elements under a written layout element are laid out and described again.</summary>
@@ -87,8 +88,8 @@ internal sealed class UiLayout
         for (var i = 0; i < _canvases.Count; i++)
             if (_canvases[i].IsActiveAndEnabled) _canvases[i].ApplyTransform();
         Fresh = true;
-        var written = Transform.UiWritten;
-        var full = StructureStamp != _builtStamp || Transform.UiOverflow;
+        var written = _changes.UiWritten;
+        var full = StructureStamp != _builtStamp || _changes.UiOverflow;
         for (var i = 0; i < written.Count && !full; i++)
         {
             var t = written[i];
@@ -102,7 +103,7 @@ internal sealed class UiLayout
         }
         for (var i = 0; i < written.Count; i++) written[i].UiQueued = false;
         written.Clear();
-        Transform.UiOverflow = false;
+        _changes.UiOverflow = false;
     }
 
     /// <summary>Lays out and describes again the drawn elements at and under <paramref name="t"/>; false when

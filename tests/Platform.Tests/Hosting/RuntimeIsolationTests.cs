@@ -62,4 +62,34 @@ public class RuntimeIsolationTests
         Assert.NotEqual("stale", h.Get<Text>("c/label").Value);
         Assert.False(Debug.ToStandardError);
     }
+
+    [Fact]
+    public void Change_tracking_belongs_to_its_runtime_and_is_let_go_with_it()
+    {
+        Transform moved, label;
+        ChangeTracking first;
+        using (var h = Harness.WithScene(() =>
+        {
+            new GameObject("crate").AddComponent<NightEscape.Platform.Physics.BoxCollider>();
+            UiRect.Create("label", Canvas.Create("c"));
+        }))
+        {
+            first = h.Runtime.Changes;
+            moved = h.Get<Transform>("crate");
+            label = h.Get<Transform>("c/label");
+            // Written after the last frame: physics and the UI have not caught up yet.
+            moved.Position = new Vector3(1, 2, 3);
+            label.LocalPosition = new Vector3(4, 0, 0);
+            Assert.Contains(moved, first.Moved);
+            Assert.Contains(label, first.UiWritten);
+        }
+        Assert.Empty(first.Moved);
+        Assert.Empty(first.UiWritten);
+        Assert.False(moved.MoveQueued || label.UiQueued);
+
+        using var next = Harness.WithScene(() => new GameObject("other"));
+        Assert.NotSame(first, next.Runtime.Changes);
+        Assert.Empty(next.Runtime.Changes.Moved);
+        Assert.True(next.Runtime.Changes.WriteStamp < first.WriteStamp);
+    }
 }
