@@ -30,7 +30,7 @@ public static class Survivors
             var ads = Persistent(ref persistent).AddComponent<ManagerAds>();
             ads.appKeyAndroid = settings.AdAppKey;
             ads.testAppKey = settings.AdTestKey;
-            ads.timeShowAds = 10f;
+            ads.timeShowAds = settings.TimeShowAds;
         }
         if (Missing(AppOpenAdManager.ins))
         {

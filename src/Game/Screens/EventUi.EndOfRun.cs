@@ -81,10 +81,11 @@ public partial class EventUi
     /// <summary>Loads the level again; it resumes at the stored checkpoint.</summary>
     public void SetLoadScene() => SceneManager.LoadScene(LevelScene);
 
-    /// <summary>Back to the main menu with game time running.</summary>
+    /// <summary>Back to the main menu with game time running; on the way an interstitial, unless one was shown
+    /// less than the interval ago (the level's one countdown) or this is a marketing build.</summary>
     public void Btn_Home()
     {
-        if (!CheckMarketing.instance.IsMarketing) ManagerAds.ins.ShowInterstitial(null);
+        if (!CheckMarketing.instance.IsMarketing) RunInter.ins.RunInterIn();
         AudioManagers.Ins.GoHome();
         Time.TimeScale = 1;
         SceneManager.LoadScene(MenuScene);

@@ -54,9 +54,11 @@ public partial class EventUi
         ClickSound();
     }
 
+    /// <summary>An interstitial after a closed popup, through the level's one interstitial countdown, so that no
+    /// other caller shows one within <see cref="ManagerAds.timeShowAds"/> of it.</summary>
     public IEnumerator CheckShowInter()
     {
-        if (!CheckMarketing.instance.IsMarketing) ManagerAds.ins.ShowInterstitial();
+        if (!CheckMarketing.instance.IsMarketing) RunInter.ins.RunInterIn();
         CheckShow = false;
         yield return new WaitForSeconds(ManagerAds.ins.timeShowAds);
         CheckShow = true;

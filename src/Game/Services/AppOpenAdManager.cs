@@ -115,5 +115,5 @@ public class AppOpenAdManager : Behaviour
 
     private void HandleAdDidRecordImpression() => Debug.Log("app-open ad: impression recorded");
 
-    private void HandlePaidEvent(AdValue value) => Debug.Log($"app-open ad: paid {value.CurrencyCode} {value.Value}");
+    private void HandlePaidEvent(AdValue value) => Debug.Log($"app-open ad: paid {value}");
 }

@@ -8,8 +8,9 @@ using NightEscape.Platform.UI;
 namespace NightEscape.Game.Services;
 
 /// <summary>Paces interstitials during play: a countdown of seconds until the next one may be shown, a small
-/// "ADS IN 3 … 0" panel before an automatic one, and <see cref="RunInterIn"/> for a control that asks for one
-/// directly under the same countdown. It does not look at the marketing switch.</summary>
+/// "ADS IN 3 … 0" panel before an automatic one, and <see cref="RunInterIn"/> for the callers that ask for one
+/// directly (a closed popup, the HOME button) under the same countdown, so every interstitial of the level keeps
+/// the interval from the last. It does not look at the marketing switch; its callers do.</summary>
 public class RunInter : Behaviour
 {
     private static RunInter _ins = null!;

@@ -21,6 +21,10 @@ public sealed record ServiceSettings
     public string AppOpenAdUnit { get; init; } = "";
     public string AttributionAppToken { get; init; } = "";
     public bool Marketing { get; init; }
+    /// <summary>Seconds every caller in the level leaves between two interstitials ("timeShowAds"); 10 unless set.</summary>
+    public float TimeShowAds { get; init; } = DefaultTimeShowAds;
+
+    public const float DefaultTimeShowAds = 10f;
 
     /// <summary>The settings of the current runtime.</summary>
     public static ServiceSettings Current()
@@ -47,6 +51,7 @@ public sealed record ServiceSettings
             AppOpenAdUnit = values.GetValueOrDefault("appOpenAdUnit", ""),
             AttributionAppToken = values.GetValueOrDefault("attributionAppToken", ""),
             Marketing = Flag(values.GetValueOrDefault("marketing", "false")),
+            TimeShowAds = Seconds(values.GetValueOrDefault("timeShowAds", "")),
         };
         Debug.RegisterSecret(s.AdAppKey);
         Debug.RegisterSecret(s.AdTestKey);
@@ -62,6 +67,17 @@ public sealed record ServiceSettings
         ("attributionAppToken", "NIGHT_ESCAPE_ATTRIBUTION_TOKEN"),
         ("marketing", "NIGHT_ESCAPE_MARKETING"),
     ];
+
+    /// <summary>A gap in seconds: a number from 0 to a day; anything else keeps the default, with a warning.</summary>
+    private static float Seconds(string text)
+    {
+        if (text.Length == 0) return DefaultTimeShowAds;
+        if (float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v)
+            && v is >= 0f and <= 86400f)
+            return v;
+        Debug.LogWarning($"services: timeShowAds '{text}' is not a number of seconds from 0 to 86400; {DefaultTimeShowAds} is used");
+        return DefaultTimeShowAds;
+    }
 
     private static bool Flag(string text) => text.Trim().ToLowerInvariant() is "true" or "1" or "yes" or "on";
 

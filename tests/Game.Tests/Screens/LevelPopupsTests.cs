@@ -38,7 +38,7 @@ public class LevelPopupsTests
     }
 
     [Fact]
-    public void The_level_wires_the_popups_the_pause_button_and_the_double_speed_button()
+    public void The_level_wires_the_popups_and_the_double_speed_button_and_pausing_shows_no_ad()
     {
         using var h = Level();
         Assert.Equal(15, PopUpmanager.Instance.PopUps.Length);
@@ -48,21 +48,23 @@ public class LevelPopupsTests
         h.Seconds(3.1);
         h.Tap(KeyCode.Escape); // Skip the intro
         h.Seconds(2);
+        Sdks.Overlay.TryClose(); // the app-open ad
+        h.Frame(2);
 
-        // The pause button asks the timed interstitial for one: the first at once.
-        var pause = h.Get<Platform.UI.Button>(Game.Screens.Hud.LevelHudBuilder.Root + "/Hud/Right/Btn_Pause");
-        pause.Click();
-        Assert.Contains("AD_INTERSHOW", ((LocalAnalytics)Sdks.Analytics).Logged.Select(e => e.Name));
-        Assert.True(RunInter.ins.CheckFirst);
+        // The pause menu opens at once, with no interstitial in the way.
+        h.Get<Platform.UI.Button>(Game.Screens.Hud.LevelHudBuilder.Root + "/Hud/Right/Btn_Pause").Click();
+        Assert.True(UiManager.ins.UiPauseGame.ActiveSelf);
+        Assert.False(Sdks.Overlay.IsShowing);
+        Assert.DoesNotContain("AD_INTERSHOW", Events());
+        EventUi.instance.Btn_Continue();
 
         // The x2 button asks for a rewarded video.
-        Sdks.Overlay.TryClose();
-        h.Seconds(6);
-        Sdks.Overlay.TryClose();
-        h.Frame(2);
+        h.Seconds(1);
         h.Get<Platform.UI.Button>(Game.Screens.Hud.LevelHudBuilder.Root + "/Hud/Right/Btn_x2Speed").Click();
-        Assert.Contains("AD_REWARDSHOW", ((LocalAnalytics)Sdks.Analytics).Logged.Select(e => e.Name));
+        Assert.Contains("AD_REWARDSHOW", Events());
     }
+
+    private static string[] Events() => ((LocalAnalytics)Sdks.Analytics).Logged.Select(e => e.Name).ToArray();
 
     [Fact]
     public void Over_the_level_a_popups_keys_reach_only_the_popup()

@@ -21,7 +21,6 @@ public static class LevelPopups
 
         var inter = new GameObject("RunInter", root).AddComponent<RunInter>();
         InterPanel.Build(inter, Layer("Inter"));
-        HudButton("Hud/Right/Btn_Pause").OnClick.AddListener(inter.RunInterIn);
         HudButton("Hud/Right/Btn_x2Speed").OnClick.AddListener(events.X2_Speed);
     }
 

@@ -194,6 +194,9 @@ public sealed class SimulatedAdMediation : IAdMediation
     private void Finish(PendingLoad load)
     {
         var error = load.Refused;
+        // Without a network no request reaches the ad servers: nothing fills, of any format.
+        if (error is null && _runtime.Options.Offline)
+            error = new AdError(AdError.CodeNoFill, "no fill: the network is unreachable (offline)");
         if (error is null && Chance(Settings.LoadFailure))
             error = new AdError(AdError.CodeLoadFailed, "the request failed (network error)");
         if (error is null && !Chance(Settings.FillFor(load.Format)))

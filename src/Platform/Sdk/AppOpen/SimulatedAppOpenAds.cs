@@ -62,7 +62,8 @@ public sealed class SimulatedAppOpenAds : IAppOpenAds
             if (load.Remaining > 0) continue;
             _loads.RemoveAt(i--);
             AppOpenError? error = null;
-            if (SimulatedAdMediation.Chance(_settings.LoadFailure)) error = new AppOpenError(AdError.CodeLoadFailed, "the request failed (network error)");
+            if (_runtime.Options.Offline) error = new AppOpenError(AdError.CodeNoFill, "no fill: the network is unreachable (offline)");
+            else if (SimulatedAdMediation.Chance(_settings.LoadFailure)) error = new AppOpenError(AdError.CodeLoadFailed, "the request failed (network error)");
             else if (!SimulatedAdMediation.Chance(_settings.FillAppOpen)) error = new AppOpenError(AdError.CodeNoFill, "no fill");
             var completed = load.Completed;
             if (error is not null)
