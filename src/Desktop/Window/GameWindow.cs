@@ -70,6 +70,17 @@ internal static class GameWindow
         Debug.Log($"window: {width}x{height}");
     }
 
+    /// <summary>A window made smaller than the minimum (where no window manager holds raylib's minimum size)
+    /// is set back to it.</summary>
+    public static void KeepMinimumSize()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized()) return;
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (w >= WindowSettings.MinWidth && h >= WindowSettings.MinHeight) return;
+        Raylib.SetWindowSize(Math.Max(w, WindowSettings.MinWidth), Math.Max(h, WindowSettings.MinHeight));
+        Debug.Log($"window: {w}x{h} is below the minimum; set to {Math.Max(w, WindowSettings.MinWidth)}x{Math.Max(h, WindowSettings.MinHeight)}");
+    }
+
     /// <summary>Borderless full screen on the window's monitor, and back.</summary>
     public static void ToggleFullscreen()
     {

@@ -34,6 +34,8 @@ internal sealed class WindowHost : IDisposable
     private double _last;
     private bool _focusTracked;
     private bool _cursorCaptured;
+    private bool _toggleFullscreen;
+    private int _gapFrames;
     private int _displayVersion;
 
     /// <summary>Whether the last frame drew the world (a screen-filling canvas may hide it).</summary>
@@ -104,8 +106,11 @@ internal sealed class WindowHost : IDisposable
     public bool Frame(string? capturePath, out string? error)
     {
         error = null;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) GameWindow.ToggleFullscreen();
+        // F11 comes through the fed input (raylib's pressed flag sees only the last of the frame's polls).
+        if (_driver is null ? _toggleFullscreen : Raylib.IsKeyPressed(KeyboardKey.F11)) GameWindow.ToggleFullscreen();
+        _toggleFullscreen = false;
         ApplyDisplayMode();
+        GameWindow.KeepMinimumSize();
         TrackFocus();
         _runtime.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         _runtime.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
@@ -121,12 +126,16 @@ internal sealed class WindowHost : IDisposable
         _recorder?.Frame(dt);
         _runtime.RunFrame(dt);
         ApplyCursorCapture();
+        _toggleFullscreen = _runtime.Input.GetKeyDown(KeyCode.F11);
         _sound?.Pump();
         FramePhases.Mark(FramePhases.Phase.Tick);
+        _input.PollIfDue();
 
         Draw();
         var captured = capturePath is null || Capture(capturePath, out error);
+        _input.PollIfDue();
         Raylib.EndDrawing();
+        ReportPollGaps();
         FramePhases.Mark(FramePhases.Phase.Present);
         // A scene load asked for during the frame happens after its picture, never half built on screen.
         _runtime.FinishFrame();
@@ -144,6 +153,7 @@ internal sealed class WindowHost : IDisposable
         // picture excepted: it must come as soon as it can.
         else if (_pictureShown) _guard.Run("the world's programs", _prewarm, _recoverWorld);
         _pictureShown = true;
+        _input.PollIfDue();
         _guard.Run("the UI", _drawUi, _recoverUi);
         FramePhases.Mark(FramePhases.Phase.Ui);
     }
@@ -166,6 +176,14 @@ internal sealed class WindowHost : IDisposable
         return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? Math.Clamp(v, 0.4f, 1f) : 1f;
     }
 
+
+    /// <summary>Every ten seconds or so, how far apart the input polls came, for judging short clicks.</summary>
+    private void ReportPollGaps()
+    {
+        if (++_gapFrames < 600) return;
+        _gapFrames = 0;
+        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"input: polls at most {_input.TakeLongestGap():F1} ms apart"));
+    }
 
     private void RecoverWorld()
     {
@@ -238,6 +256,7 @@ internal sealed class WindowHost : IDisposable
     public void Dispose()
     {
         _sound?.Dispose();
+        _input.Dispose();
         _ui.Dispose();
         _filters.Dispose();
         _scene.Dispose();

@@ -15,6 +15,11 @@ public sealed class InputState
     private readonly bool[] _feedReleased = new bool[Keys];
     private readonly bool[] _mouseHeld = new bool[3], _mouseDown = new bool[3], _mouseUp = new bool[3];
     private readonly bool[] _feedMouse = new bool[3], _feedMousePressed = new bool[3], _feedMouseReleased = new bool[3];
+    // A click pressed and released between two frames is shown pressed for one frame and released in the next.
+    private readonly bool[] _mouseUpDue = new bool[3];
+    private readonly HashSet<int> _fingersShown = new();
+    private readonly HashSet<int> _fingersNow = new();
+    private readonly List<Touch> _carried = new();
     private readonly List<Touch> _touches = new();
     private readonly List<Touch> _feedTouches = new();
     private readonly Dictionary<string, float> _axisFeed = new();
@@ -91,8 +96,14 @@ public sealed class InputState
     public void SetTouches(IEnumerable<Touch> touches)
     {
         var before = _feedTouches.Count;
+        _carried.Clear();
+        // A short tap's end still waiting to be shown stays for the next frame (ends already shown were dropped).
+        foreach (var t in _feedTouches)
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) _carried.Add(t);
         _feedTouches.Clear();
         _feedTouches.AddRange(touches);
+        foreach (var c in _carried)
+            if (!_feedTouches.Exists(t => t.FingerId == c.FingerId)) _feedTouches.Add(c);
         if (Tap is not null && (before > 0 || _feedTouches.Count > 0)) Tap(InputEvent.TouchList(_feedTouches.ToArray()));
     }
 
@@ -124,18 +135,7 @@ public sealed class InputState
             if (_feedPressed[i]) LastDevice = i >= (int)KeyCode.GamepadSouth && i <= (int)KeyCode.GamepadDpadRight ? InputDevice.Pad : InputDevice.Keyboard;
             _feedPressed[i] = _feedReleased[i] = false;
         }
-        for (var b = 0; b < 3; b++)
-        {
-            _mouseDown[b] = _feedMousePressed[b];
-            _mouseUp[b] = _feedMouseReleased[b];
-            _mouseHeld[b] = _feedMouse[b] || _feedMousePressed[b] && !_feedMouseReleased[b];
-            if (_feedMousePressed[b])
-            {
-                LastInputWasKeyboardOrPad = false;
-                LastDevice = InputDevice.Mouse;
-            }
-            _feedMousePressed[b] = _feedMouseReleased[b] = false;
-        }
+        for (var b = 0; b < 3; b++) SnapshotMouse(b);
         if (any) LastInputWasKeyboardOrPad = true;
         foreach (var v in _axisFeed.Values)
             if (MathF.Abs(v) > 0.3f)
@@ -154,17 +154,63 @@ public sealed class InputState
         MousePosition = _feedMousePosition;
         MouseScroll = _feedScroll;
         _feedScroll = 0f;
+        SnapshotTouches();
+    }
+
+    private void SnapshotMouse(int b)
+    {
+        if (_mouseUpDue[b])
+        {
+            // The release of last frame's short click; a press since then waits for the next frame.
+            _mouseUpDue[b] = false;
+            _mouseDown[b] = false;
+            _mouseUp[b] = true;
+            _mouseHeld[b] = false;
+            _feedMouseReleased[b] = false;
+            return;
+        }
+        var pressed = _feedMousePressed[b];
+        var released = _feedMouseReleased[b];
+        _mouseDown[b] = pressed;
+        _mouseHeld[b] = _feedMouse[b] || pressed;
+        // Pressed and let go since the last frame: down now, up in the next frame. Let go and pressed again: both now.
+        _mouseUpDue[b] = pressed && released && !_feedMouse[b];
+        _mouseUp[b] = released && !_mouseUpDue[b];
+        if (pressed)
+        {
+            LastInputWasKeyboardOrPad = false;
+            LastDevice = InputDevice.Mouse;
+        }
+        _feedMousePressed[b] = _feedMouseReleased[b] = false;
+    }
+
+    private void SnapshotTouches()
+    {
         _touches.Clear();
-        _touches.AddRange(_feedTouches);
+        _fingersNow.Clear();
+        for (var i = 0; i < _feedTouches.Count; i++)
+        {
+            var t = _feedTouches[i];
+            // A finger that came and went between two frames begins now and ends in the next frame.
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled && !_fingersShown.Contains(t.FingerId))
+                t = t with { Phase = TouchPhase.Began, DeltaPosition = Vector2.Zero };
+            _touches.Add(t);
+            _fingersNow.Add(t.FingerId);
+        }
         if (_touches.Count > 0)
         {
             LastInputWasKeyboardOrPad = false;
             LastDevice = InputDevice.Touch;
         }
-        // Ended touches are reported once; the host sends fresh lists each frame.
-        _feedTouches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
-        for (var i = 0; i < _feedTouches.Count; i++)
-            if (_feedTouches[i].Phase == TouchPhase.Began) _feedTouches[i] = _feedTouches[i] with { Phase = TouchPhase.Stationary, DeltaPosition = Vector2.Zero };
+        // Ended touches are reported once (a short tap's end in the next frame); the host sends fresh lists each frame.
+        for (var i = _feedTouches.Count - 1; i >= 0; i--)
+        {
+            var t = _feedTouches[i];
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) { if (_fingersShown.Contains(t.FingerId)) _feedTouches.RemoveAt(i); }
+            else if (t.Phase == TouchPhase.Began) _feedTouches[i] = t with { Phase = TouchPhase.Stationary, DeltaPosition = Vector2.Zero };
+        }
+        _fingersShown.Clear();
+        foreach (var id in _fingersNow) _fingersShown.Add(id);
     }
 
     // ---- queries ----

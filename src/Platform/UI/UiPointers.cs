@@ -51,13 +51,18 @@ internal sealed class UiPointers
                 mouseRecord = null;
             }
         }
-        else if (input.GetMouseButtonDown(0))
+        else
         {
-            if (mouseRecord is not null) Up(mouseRecord, mouse);
-            mouseRecord = Down(-1, mouse);
+            // A release and a new press in one frame: the old press ends before the new one begins.
+            if (mouseRecord is not null && (input.GetMouseButtonUp(0) || input.GetMouseButtonDown(0)))
+            {
+                Up(mouseRecord, mouse);
+                mouseRecord = null;
+            }
+            if (input.GetMouseButtonDown(0)) mouseRecord = Down(-1, mouse);
+            else if (mouseRecord is not null && input.GetMouseButton(0) && mouse != mouseRecord.Last) Move(mouseRecord, mouse);
+            if (mouseRecord is not null && !input.GetMouseButton(0)) Up(mouseRecord, mouse);
         }
-        else if (mouseRecord is not null && input.GetMouseButton(0) && mouse != mouseRecord.Last) Move(mouseRecord, mouse);
-        if (mouseRecord is not null && (input.GetMouseButtonUp(0) || !input.GetMouseButton(0))) Up(mouseRecord, mouse);
 
         for (var i = 0; i < input.TouchCount; i++)
         {
