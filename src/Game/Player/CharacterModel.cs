@@ -42,7 +42,7 @@ public class CharacterModel : Behaviour
     public float FullSpeed = 15f;
     /// <summary>The figure starts fading when the camera is this close to the head's centre or its back's line
     /// (a little more than the shoulders' half width).</summary>
-    public float FadeFrom = 1.4f;
+    public float FadeFrom = 1.9f;
     /// <summary>Least opacity, reached when the camera touches the head.</summary>
     public float FadedAlpha = 0.05f;
 

@@ -51,7 +51,7 @@ public static class DroneBuilder
     /// <summary>The ring under the drone and its plumb line, shown in manual flight.</summary>
     private static void HeightMarker(Transform root, DroneMovement flight, PuzzleLook look)
     {
-        var ring = DoorBuilder.Part("HeightRing", root, Shape.Cylinder, Vector3.Zero, new Vector3(1.7f, 0.02f, 1.7f), look.DroneMarker);
+        var ring = DoorBuilder.Part("HeightRing", root, Shape.Cylinder, Vector3.Zero, new Vector3(2.2f, 0.02f, 2.2f), look.DroneMarker);
         DoorBuilder.Part("HeightRingCore", ring.Transform, Shape.Cylinder, new Vector3(0, 0.01f, 0), new Vector3(0.5f, 0.02f, 0.5f), look.DroneLamp);
         var line = DoorBuilder.Part("HeightLine", root, Shape.Cylinder, Vector3.Zero, new Vector3(0.05f, 1f, 0.05f), look.DroneMarker);
         ring.GameObject.SetActive(false);
