@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using NightEscape.Runner;
+using NightEscape.Runner.Autopilot;
 using NightEscape.Runner.Staging;
 using NightEscape.Platform.Core;
 
@@ -17,12 +18,11 @@ public static class CommandLine
     private static string? AutopilotMode(ParseResult result, Option<string?> option)
     {
         if (result.GetResult(option) is null) return null;
-        return result.GetValue(option) switch
-        {
-            null or "" => "play",
-            "rewards" => "rewards",
-            var other => throw new UsageException($"--autopilot takes nothing or \"rewards\", not '{other}'"),
-        };
+        var value = result.GetValue(option);
+        if (string.IsNullOrEmpty(value)) return "play";
+        return DetourList.Parse(value) is null
+            ? throw new UsageException($"--autopilot takes nothing or a comma list of {DetourList.Names}, not '{value}'")
+            : value;
     }
 
     // The window writes PNG whatever the name says, so the name gets the extension it will have.
@@ -34,7 +34,7 @@ public static class CommandLine
 
     // The help library shows every value as required; the autopilot's is optional.
     private static string WithOptionalAutopilot(string help) =>
-        help.Replace("--autopilot <autopilot>", "--autopilot [rewards]  ", StringComparison.Ordinal);
+        help.Replace("--autopilot <autopilot>", "--autopilot [detours]  ", StringComparison.Ordinal);
 
     public static int Run(string[] args, TextWriter? stdout = null, TextWriter? stderr = null)
     {
@@ -59,7 +59,8 @@ public static class CommandLine
         var monkey = new Option<string?>("--monkey") { Description = "Headless random play with this seed for --seconds" };
         var autopilot = new Option<string?>("--autopilot")
         {
-            Description = "Let the game play itself to the finish; \"--autopilot rewards\" watches the reward videos",
+            Description = "Let the game play itself to the finish, taking the detours of a comma list on the way: "
+                + "rewards (watch every reward video), break (a ladder piece), shock (a live wire), caught (by the sheriff), eggs (the big bird with two), all",
             Arity = ArgumentArity.ZeroOrOne,
         };
         var verbose = new Option<bool>("--verbose") { Description = "Echo the whole log to standard error, not only its warnings and errors" };

@@ -50,7 +50,8 @@ public static class Launcher
     /// <summary>The autopilot the options ask for; it writes what it does to standard error when
     /// NIGHT_ESCAPE_AUTOPILOT_TRACE is set.</summary>
     internal static Runner.Autopilot.Autopilot? StartAutopilot(LaunchOptions o, TextWriter stderr) =>
-        o.Autopilot is null ? null : new Runner.Autopilot.Autopilot(o.Autopilot == "rewards",
+        o.Autopilot is null ? null : new Runner.Autopilot.Autopilot(
+            o.Autopilot == "play" ? Runner.Autopilot.Detours.None : Runner.Autopilot.DetourList.Parse(o.Autopilot) ?? Runner.Autopilot.Detours.None,
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("NIGHT_ESCAPE_AUTOPILOT_TRACE")) ? null : stderr);
 
     private static int RunHeadless(LaunchOptions o, TextWriter stdout, TextWriter stderr)

@@ -13,6 +13,7 @@ namespace NightEscape.Runner.Autopilot;
 public sealed class Autopilot
 {
     private readonly bool _watchRewards;
+    private readonly Detours _detours;
     private readonly TextWriter? _trace;
     private Pilot? _pilot;
     private World? _world;
@@ -20,11 +21,13 @@ public sealed class Autopilot
     private string _lastNote = "";
     private GameRuntime? _runtime;
 
-    /// <param name="watchRewards">Watch the reward videos the popups offer instead of saying no.</param>
+    /// <param name="detours">The branches of the story to take on the way (rewards watches the reward videos the
+    /// popups offer instead of saying no).</param>
     /// <param name="trace">Where to write each change of what it is doing, or null.</param>
-    public Autopilot(bool watchRewards, TextWriter? trace = null)
+    public Autopilot(Detours detours, TextWriter? trace = null)
     {
-        _watchRewards = watchRewards;
+        _detours = detours;
+        _watchRewards = detours.HasFlag(Detours.Rewards);
         _trace = trace;
     }
 
@@ -39,7 +42,7 @@ public sealed class Autopilot
         _runtime = runtime;
         _pilot ??= new Pilot(runtime);
         _world ??= new World(runtime);
-        _story ??= new Story(_pilot, _world, Note);
+        _story ??= new Story(_pilot, _world, Note, _detours);
         _pilot.BeginFrame();
         if (Finished) return;
         switch (_world.Scene)
@@ -100,7 +103,11 @@ public sealed class Autopilot
         }
         if (ui.GameOverUi.ActiveInHierarchy)
         {
-            if (Doing != "game over: revive" && !Doing.StartsWith("game over", StringComparison.Ordinal)) _trace?.WriteLine("  lost at " + _story!.Status());
+            if (Doing != "game over: revive" && !Doing.StartsWith("game over", StringComparison.Ordinal))
+            {
+                _trace?.WriteLine("  lost at " + _story!.Status());
+                _story!.Lost();
+            }
             // REVIVE answers Return.
             if (p.Shown("Btn_Revive")) { p.Tap(KeyCode.Return, 90); Note("game over: revive"); }
             else Note("game over: waiting");

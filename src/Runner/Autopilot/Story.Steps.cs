@@ -76,6 +76,12 @@ public sealed partial class Story
             if (_w.Player.X < W.BeatWestX)
             {
                 if (!Route(W.OffTheHut)) return;
+                if (Try(Detours.Caught) && _w.Obj("Sheriff") is { } sheriff)
+                {
+                    // Out onto his beat, into the cone in front of him.
+                    WalkTo(sheriff.Transform.Position + Flat(sheriff.Transform.Forward) * 3f, 0.3f);
+                    return;
+                }
                 if (!CrossingClear(W.BeatCrossingZ)) return;
                 WalkTo(W.BeyondBeat);
                 return;
@@ -168,6 +174,13 @@ public sealed partial class Story
 
     private void Eggs()
     {
+        if (EggsHeld >= 2 && Try(Detours.Eggs))
+        {
+            // Two eggs are not enough for the big bird: into the courtyard with them.
+            if (!_eggsShort) { _eggsShort = true; _routeIndex = -1; }
+            Route(W.ToCourtyard);
+            return;
+        }
         if (!Route(W.ToNest, dodge: null)) return;
         for (var i = 1; i <= 3; i++)
         {
@@ -230,6 +243,18 @@ public sealed partial class Story
     }
 
 
+    /// <summary>A piece a bad blow knocked off, made under the ladder when it breaks.</summary>
+    private GameObject? LoosePiece
+    {
+        get
+        {
+            if (_w.Obj("BrokenLadder") is not { } ladder) return null;
+            foreach (var c in ladder.Transform.Children)
+                if (c.GameObject.Name == "LadderPieceLoose" && c.GameObject.ActiveInHierarchy) return c.GameObject;
+            return null;
+        }
+    }
+
     private bool LadderFixed => _w.Obj("BrokenLadder") is { } l && l.Tag == Game.Foundation.ConstName.None;
 
     private int _wheelWait;
@@ -241,6 +266,7 @@ public sealed partial class Story
         return north ? W.ToLadderFromNorth : W.ToLadder;
     }
     private int _aimFrames;
+    private bool _eggsShort;
     private int _boothExit;
 
     /// <summary>At the ladder: interact opens the hammer wheel; each blow is struck while the swinging hand is
@@ -254,21 +280,21 @@ public sealed partial class Story
             if (!wheel.CheckDap || ++_wheelWait < 20) return;
             var x = wheel.hand.AnchoredPosition.X;
             var rang = (x + WheelLucky.HandReach) / wheel.width * 10f;
-            var middle = (wheel.Ranger[0] + wheel.Ranger[1]) * 0.5f;
-            var half = (wheel.Ranger[1] - wheel.Ranger[0]) * 0.5f;
-            if (MathF.Abs(rang - middle) < half * 0.4f && _p.Tap(KeyCode.Space, 40)) _wheelWait = 0;
+            // The hit zone's middle; for the break detour the break zone's (right of the hit zone, to the end).
+            var breaking = Try(Detours.Break);
+            var (from, to) = breaking ? (wheel.Ranger[1], 10f) : (wheel.Ranger[0], wheel.Ranger[1]);
+            if (MathF.Abs(rang - (from + to) * 0.5f) < (to - from) * 0.5f * 0.4f && _p.Tap(KeyCode.Space, 40)) _wheelWait = 0;
             return;
         }
-        if (DataController.ins.ManhCauThang <= 0)
+        // A blow that broke a piece threw it onto the trestle by the ladder: it is taken back first.
+        if (LoosePiece is { } loose)
         {
-            // A blow that broke a piece threw it on the ground nearby.
-            if (_w.Obj("LadderPieceLoose(Clone)") is { ActiveInHierarchy: true } loose)
-            {
-                var at = loose.Transform.Position;
-                Use(loose.Name, at + Vector3.Normalize(new Vector3(_w.Player.X - at.X, 0, _w.Player.Z - at.Z) + new Vector3(0.01f, 0, 0)) * 2.4f);
-            }
+            Took(Detours.Break);
+            var at = loose.Transform.Position;
+            Use(loose, new Vector3(at.X, 0, at.Z + (_w.Player.Z > at.Z ? W.LooseReach : -W.LooseReach)));
             return;
         }
+        if (DataController.ins.ManhCauThang <= 0) return;
         if (Route(_w.Player.Z > W.LadderNorthZ && _routeIndex < 0 || _ladderNorth ? LadderFrom(true) : LadderFrom(false))) Use("BrokenLadder", W.AtLadder, aimAt: W.LadderBreak);
     }
 

@@ -46,7 +46,9 @@ public sealed partial class Story
         {
             var wire = Enumerable.Range(1, 5).FirstOrDefault(i => Tagged("Wire" + i, ConstName.Day));
             if (wire == 0) return;
-            PlanDrag(wire);
+            // The shock detour takes the first wire onto a live terminal instead of its socket.
+            if (Try(Detours.Shock) && _w.Obj("LiveTerminal_A") is { } live) PlanDrag(wire, live.Transform.Position);
+            else PlanDrag(wire);
             _dragWire = wire;
             _dragIndex = 0;
             _dragT = 0;
@@ -89,7 +91,7 @@ public sealed partial class Story
 
     /// <summary>From the wire's rest end to its socket along the wall, round the live terminals and the other
     /// sockets (any socket stops a drag): a search over a fine grid of the wall, then cut to straight runs.</summary>
-    private void PlanDrag(int wire)
+    private void PlanDrag(int wire, Vector3? live = null)
     {
         _dragPath.Clear();
         var end = _w.Obj("Wire" + wire)!.Transform;
@@ -97,16 +99,16 @@ public sealed partial class Story
         var tip = end.Find("Tip")?.Position ?? anchor;
         var wallX = _w.Pos("PanelWall").X;
         var start = Vector3.Lerp(anchor, tip, 0.6f) with { X = wallX };
-        var socket = _w.Pos("Socket" + wire) with { X = wallX };
+        var socket = (live ?? _w.Pos("Socket" + wire)) with { X = wallX };
         var cells = new List<Vector2>();
         // As wide a berth as the board leaves room for.
         foreach (var margin in new[] { 0.2f, 0.1f, 0f, -0.1f })
         {
             var obstacles = new List<(Vector2 At, float Clear)>();
             for (var c = 'A'; c <= 'C'; c++)
-                if (_w.Obj("LiveTerminal_" + c) is { } t) obstacles.Add((Wall(t.Transform.Position), 0.85f + margin));
+                if (live is null && _w.Obj("LiveTerminal_" + c) is { } t) obstacles.Add((Wall(t.Transform.Position), 0.85f + margin));
             for (var i = 1; i <= 5; i++)
-                if (i != wire && _w.Obj("Socket" + i) is { } o) obstacles.Add((Wall(o.Transform.Position), 0.75f + margin));
+                if ((i != wire || live is not null) && _w.Obj("Socket" + i) is { } o) obstacles.Add((Wall(o.Transform.Position), 0.75f + margin));
             cells = WallPath(Wall(start), Wall(socket), obstacles);
             if (cells.Count > 0) break;
         }

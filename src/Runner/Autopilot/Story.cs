@@ -27,12 +27,15 @@ public sealed partial class Story
     private int _frames;
     private Vector3 _lastPos;
     private int _stillFrames;
+    /// <summary>The player's walking speed when the level came in, before any boost.</summary>
+    private float _baseSpeed = 1f;
 
-    public Story(Pilot pilot, World world, Action<string> note)
+    public Story(Pilot pilot, World world, Action<string> note, Detours detours = Detours.None)
     {
         _p = pilot;
         _w = world;
         _note = note;
+        _detours = detours;
         _steps = Steps();
     }
 
@@ -49,6 +52,7 @@ public sealed partial class Story
         if (!ReferenceEquals(GameController.ins, _level))
         {
             _level = GameController.ins;
+            _baseSpeed = _w.PlayerSpeed;
             _current = null;
             _boosted = false;
         }
@@ -98,7 +102,9 @@ public sealed partial class Story
         var dist = d.Length();
         if (dist <= reach) return true;
         var pivot = _w.PlayerPivot;
-        Steer(d / dist, pivot, Math.Min(1f, 0.35f + dist / 3f));
+        // Slower near the spot, and slower still while the speed boost doubles every step.
+        var boost = _w.PlayerSpeed / MathF.Max(1f, _baseSpeed);
+        Steer(d / dist, pivot, Math.Min(1f, (0.35f + dist / 3f) / MathF.Max(1f, boost)));
         Unstick(pos);
         return false;
     }
@@ -213,7 +219,11 @@ public sealed partial class Story
     /// <summary>Walks to a standing point, turns to the object and presses interact once it is selected.</summary>
     private void Use(string name, Vector3 standAt, float reach = 1.0f, Vector3? aimAt = null)
     {
-        if (_w.Obj(name) is not { } target) return;
+        if (_w.Obj(name) is { } target) Use(target, standAt, reach, aimAt);
+    }
+
+    private void Use(GameObject target, Vector3 standAt, float reach = 1.0f, Vector3? aimAt = null)
+    {
         if (!WalkTo(standAt, reach)) return;
         var point = aimAt ?? target.Transform.Position;
         // The follow camera's view and the pivot's part where the view is steep; each is tried in turn.

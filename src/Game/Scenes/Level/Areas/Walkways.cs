@@ -83,6 +83,8 @@ public static class Walkways
     public const float LadderNorthZ = 100f;
 
     public static readonly Vector3 AtLadder = new(136, 0, 82.3f);
+    /// <summary>A knocked-off piece is taken from beside the trestle, this far north or south of it.</summary>
+    public const float LooseReach = 3f;
     /// <summary>The break in the ladder, which the hand points at to repair it.</summary>
     public static readonly Vector3 LadderBreak = new(136, 2.5f, 85.5f);
 
