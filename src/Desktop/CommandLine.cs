@@ -34,7 +34,7 @@ public static class CommandLine
 
     // The help library shows every value as required; the autopilot's is optional.
     private static string WithOptionalAutopilot(string help) =>
-        help.Replace("--autopilot <autopilot>", "--autopilot [detours]  ", StringComparison.Ordinal);
+        help.Replace("--autopilot <autopilot>", "--autopilot [DETOURS]  ", StringComparison.Ordinal);
 
     public static int Run(string[] args, TextWriter? stdout = null, TextWriter? stderr = null)
     {

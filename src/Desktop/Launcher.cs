@@ -73,7 +73,7 @@ public static class Launcher
             $"headless: {frames} frames, {runtime.Time.Elapsed:F2} game s, {wall:F2} wall s"));
         if (pilot is not null)
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"autopilot: {pilot.Doing}; {Runner.Autopilot.AutopilotRun.FeedSeconds:F2} wall s of it deciding and feeding input"));
+                $"autopilot: {pilot.Doing}; detours taken: {pilot.TakenList}; {Runner.Autopilot.AutopilotRun.FeedSeconds:F2} wall s of it deciding and feeding input"));
         stdout.WriteLine(Runner.Recording.RunResult.Line(runtime, wall, watch));
         return CommandLine.ExitOk;
     }

@@ -41,7 +41,11 @@ public static class GateBuilder
             new MeshPart(Shape.Box, Vector3.Zero, new Vector3(0.8f, 0.8f, 0.3f), 0),
             new MeshPart(Shape.Cylinder, new Vector3(0, 0, -0.3f), new Vector3(0.25f, 0.4f, 0.25f), 1) { Rotation = new Vector3(90, 0, 0) });
         r.Materials = [look.DarkSteel, look.Hazard];
-        mount.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 0.6f);
+        // The hand's box reaches down the post to a standing player's eye line: from the ground the mount is
+        // above the view's upward tilt.
+        var box = mount.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 2.2f, 0.6f);
+        box.Center = new Vector3(0, -0.6f, 0);
         var m = mount.AddComponent<SetVoLang>();
         m.VoLang = mountedWheel;
         mountedWheel.SetActive(false);

@@ -34,6 +34,9 @@ public sealed class Autopilot
     /// <summary>What it is doing now, for the trace and the tests.</summary>
     public string Doing { get; private set; } = "starting";
 
+    /// <summary>The detours taken so far, as a comma list ("none" without any).</summary>
+    public string TakenList => DetourList.Describe(_story?.Taken ?? Detours.None);
+
     /// <summary>True once the finished screen is up; from then on it lets go of everything.</summary>
     public bool Finished { get; private set; }
 
@@ -136,7 +139,8 @@ public sealed class Autopilot
         if (p.Shown("Btn_NoThanks"))
         {
             // The popup's own keys: E watches, Escape says no.
-            p.Tap(_watchRewards && p.Shown("Btn_Watch") ? KeyCode.E : KeyCode.Escape, 20);
+            var watch = _watchRewards && p.Shown("Btn_Watch");
+            if (p.Tap(watch ? KeyCode.E : KeyCode.Escape, 20) && watch) _story!.Watched();
             Note(_watchRewards ? "popup: watch" : "popup: no thanks");
             return;
         }

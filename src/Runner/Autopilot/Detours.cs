@@ -22,6 +22,15 @@ public static class DetourList
 {
     public const string Names = "rewards, break, shock, caught, eggs, all";
 
+    private static readonly Detours[] Each = [Detours.Rewards, Detours.Break, Detours.Shock, Detours.Caught, Detours.Eggs];
+
+    /// <summary>The detours one by one, in the story's order of the list ("none" for none).</summary>
+    public static string Describe(Detours detours)
+    {
+        var names = Each.Where(d => (detours & d) != 0).Select(d => d.ToString().ToLowerInvariant()).ToList();
+        return names.Count == 0 ? "none" : string.Join(", ", names);
+    }
+
     /// <summary>A comma list of detour names (any case, spaces allowed); null when a name is not one of them.</summary>
     public static Detours? Parse(string list)
     {

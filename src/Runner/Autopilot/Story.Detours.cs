@@ -29,6 +29,9 @@ public sealed partial class Story
         _trying = Detours.None;
     }
 
+    /// <summary>A reward video offered by a popup is being watched.</summary>
+    public void Watched() => Took(Detours.Rewards);
+
     private void Took(Detours d)
     {
         _taken |= d;

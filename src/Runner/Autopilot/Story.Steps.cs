@@ -86,7 +86,7 @@ public sealed partial class Story
                 WalkTo(W.BeyondBeat);
                 return;
             }
-            Use("WheelMount", W.AtWheelMount);
+            Use("WheelMount", W.AtWheelMount, reach: 0.4f);
         }),
         new("wheel station and the gate", () => GateOpen, Booth),
         new("lane", () => _w.Player.X > W.LaneEndX || EggsHeld > 0 || PastCheckpoint2, () =>

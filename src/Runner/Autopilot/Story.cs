@@ -30,6 +30,9 @@ public sealed partial class Story
     /// <summary>The player's walking speed when the level came in, before any boost.</summary>
     private float _baseSpeed = 1f;
 
+    /// <summary>How many times faster than his own pace the player walks now (2 during the speed boost).</summary>
+    private float Boost => MathF.Max(1f, _w.PlayerSpeed / MathF.Max(1f, _baseSpeed));
+
     public Story(Pilot pilot, World world, Action<string> note, Detours detours = Detours.None)
     {
         _p = pilot;
@@ -89,7 +92,7 @@ public sealed partial class Story
         }
         var f = (_w.InDrone ? _w.DronePivot : _w.PlayerPivot).Forward;
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"player {_w.Player:F1} bird {_w.Pos("PathBird"):F1} sheriff {_w.Pos("Sheriff"):F1} drone {_w.Drone:F1} looking {f:F2} selected {Selected?.GameObject.Name ?? "-"} cam {_w.Camera?.Position:F1} camf {_w.Camera?.Forward:F2} hit {(EventUi.instance.ProccessRayCast.checkRayCast ? EventUi.instance.ProccessRayCast.hit.Collider?.GameObject.Name : "-")} held {Held} ts {Time.TimeScale} pause {UiManager.ins.UiPauseGame.ActiveInHierarchy} rate {UiManager.ins.PopUpRate.ActiveInHierarchy} popup {Game.Screens.Popups.PopUpmanager.Instance.Container.ActiveInHierarchy} wire {InWireMode} left {WiresLeft} drag {_dragIndex} route {_routeIndex} still {_stillFrames}");
+            $"player {_w.Player:F1} bird {_w.Pos("PathBird"):F1} sheriff {_w.Pos("Sheriff"):F1} drone {_w.Drone:F1} looking {f:F2} selected {Selected?.GameObject.Name ?? "-"} cam {_w.Camera?.Position:F1} camf {_w.Camera?.Forward:F2} hit {(EventUi.instance.ProccessRayCast.checkRayCast ? EventUi.instance.ProccessRayCast.hit.Collider?.GameObject.Name : "-")} held {Held} speed {_w.PlayerSpeed} ts {Time.TimeScale} pause {UiManager.ins.UiPauseGame.ActiveInHierarchy} rate {UiManager.ins.PopUpRate.ActiveInHierarchy} popup {Game.Screens.Popups.PopUpmanager.Instance.Container.ActiveInHierarchy} wire {InWireMode} left {WiresLeft} drag {_dragIndex} route {_routeIndex} still {_stillFrames}");
     }
 
     // ---- walking ----
@@ -103,8 +106,7 @@ public sealed partial class Story
         if (dist <= reach) return true;
         var pivot = _w.PlayerPivot;
         // Slower near the spot, and slower still while the speed boost doubles every step.
-        var boost = _w.PlayerSpeed / MathF.Max(1f, _baseSpeed);
-        Steer(d / dist, pivot, Math.Min(1f, (0.35f + dist / 3f) / MathF.Max(1f, boost)));
+        Steer(d / dist, pivot, Math.Min(1f, (0.35f + dist / 3f) / Boost));
         Unstick(pos);
         return false;
     }
@@ -226,8 +228,11 @@ public sealed partial class Story
     {
         if (!WalkTo(standAt, reach)) return;
         var point = aimAt ?? target.Transform.Position;
-        // The follow camera's view and the pivot's part where the view is steep; each is tried in turn.
-        var aimed = AimAt(point, _w.PlayerPivot, byCamera: _frames / 120 % 2 == 1);
+        // The follow camera's view and the pivot's part where the view is steep; each is tried in turn, then, the
+        // heading held, the view is tilted down and up through its range as a player hunting for the dot would.
+        var phase = _frames / 120 % 3;
+        var aimed = AimAt(point, _w.PlayerPivot, byCamera: phase == 1);
+        if (phase == 2 && _yawAligned) _p.Look(0f, _frames / 60 % 2 == 0 ? -0.8f : 0.8f);
         if (Selected is { } s && s.GameObject == target && UiManager.ins.Btn_interact.ActiveInHierarchy) _p.Tap(KeyCode.E, 30);
         else if (aimed && Selected is { } other && other.GameObject != target)
         {
@@ -244,7 +249,7 @@ public sealed partial class Story
         if (_w.Camera is not { } cam || Vector3.Distance(cam.Position, point) < 5.2f) return;
         if (World.Flat(_w.Player, point) < 0.8f) return;
         var d = Flat(point - _w.Player);
-        Steer(d, _w.PlayerPivot, 0.3f);
+        Steer(d, _w.PlayerPivot, 0.3f / Boost);
     }
 
     /// <summary>Sends the drone to a drone button in reach of the selection ray.</summary>

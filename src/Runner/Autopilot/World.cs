@@ -46,9 +46,6 @@ public sealed class World
 
     public Vector3 Player => GameController.ins.playerMovement.Transform.Position;
 
-    /// <summary>How far up the walking view tilts (a negative pitch, degrees).</summary>
-    public float MinPitch => GameController.ins.ProccessPlayer.sc.minCamAngle;
-
     public float PlayerSpeed => GameController.ins.playerMovement.speed;
 
     public Transform PlayerPivot => GameController.ins.playerMovement.camTarget.Transform;

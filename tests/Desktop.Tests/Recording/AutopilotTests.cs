@@ -105,11 +105,35 @@ public sealed class AutopilotTests : IDisposable
         Assert.Matches(@"^result: (won|lost|playing), ", line);
     }
 
-    [Fact]
-    public void An_autopilot_mode_the_game_does_not_know_stops_with_one_line()
+    [Theory]
+    [InlineData("fast")]
+    [InlineData("rewards,fast")]
+    [InlineData("none")]
+    public void An_autopilot_mode_the_game_does_not_know_stops_with_one_line(string mode)
     {
         var err = new StringWriter();
-        Assert.Equal(2, CommandLine.Run(["--autopilot", "fast", "--headless", "--profile", Profile("bad")], new StringWriter(), err));
-        Assert.Contains("--autopilot takes nothing or \"rewards\"", Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(2, CommandLine.Run(["--autopilot", mode, "--headless", "--profile", Profile("bad")], new StringWriter(), err));
+        Assert.Contains("--autopilot takes nothing or a comma list of rewards, break, shock, caught, eggs, all",
+            Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    /// <summary>Each branch the story offers, taken from a fresh profile: the run still ends won, the detour is
+    /// reported taken, and the events say what happened on the way.</summary>
+    [Theory]
+    [InlineData("rewards", "rewards", "CLICK_BUTTON_REWARD_POPUP_")]
+    [InlineData("break", "break", null)]
+    [InlineData("shock", "shock", "CHECKREVIVE_1_1")]
+    [InlineData("caught", "caught", "LOSEDGAME_3_3")]
+    [InlineData("eggs", "eggs", "CHECKREVIVE_1_1")]
+    [InlineData("all", "rewards, break, shock, caught, eggs", "LOSEDGAME_3_3")]
+    public void Each_detour_is_taken_on_the_way_and_the_run_is_still_won(string detours, string taken, string? evidence)
+    {
+        var profile = Profile("detour-" + detours);
+        var output = new StringWriter();
+        Assert.Equal(0, CommandLine.Run(["--headless", "--scene", "0", "--autopilot", detours, "--seconds", "1800", "--profile", profile, "--seed", "4"], output, new StringWriter()));
+        var lines = output.ToString().Trim().Split('\n');
+        Assert.StartsWith("result: won, checkpoint 2, scene 2, ", lines[^1].Trim());
+        Assert.Contains($"detours taken: {taken};", lines[^2]);
+        if (evidence is not null) Assert.Contains(Events(profile), e => e.StartsWith(evidence, StringComparison.Ordinal));
     }
 }
