@@ -29,7 +29,7 @@ public class CommandLineTests
         var output = new StringWriter();
         Assert.Equal(0, CommandLine.Run(["--help"], output, new StringWriter()));
         var help = output.ToString();
-        Assert.Contains("--autopilot [rewards] ", help);
+        Assert.Contains("--autopilot [DETOURS] ", help);
         Assert.DoesNotContain("<autopilot>", help);
         Assert.Contains("0 loading, 1 menu, 2 level; staging scenes 3, 5-9, 11-15, 20-22, 30-31, 40-45", help);
         foreach (var scene in new[] { 3, 5, 9, 11, 15, 20, 22, 30, 31, 40, 45 }) Assert.True(Launcher.HasScene(scene), $"scene {scene}");
