@@ -226,6 +226,10 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Takes up the window mode the game's settings asked for since the last frame.</summary>
     private void ApplyDisplayMode()
     {
+        var monitor = Raylib.GetCurrentMonitor();
+        var display = _runtime.Find<DisplayMode>() ?? _runtime.AddSystem(new DisplayMode());
+        display.MonitorWidth = Raylib.GetMonitorWidth(monitor);
+        display.MonitorHeight = Raylib.GetMonitorHeight(monitor);
         if (_runtime.Find<DisplayMode>() is not { } mode || mode.Version == _displayVersion) return;
         _displayVersion = mode.Version;
         GameWindow.SetMode(mode.FullScreen, mode.Width, mode.Height);

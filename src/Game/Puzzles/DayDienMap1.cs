@@ -1,3 +1,4 @@
+using NightEscape.Game.Screens;
 using System.Numerics;
 using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
@@ -151,9 +152,17 @@ public class DayDienMap1 : Behaviour
         set => _padPointer = value;
     }
 
+    /// <summary>The player works the panel: its wire ray is on and its exit is shown (the ray stays on after
+    /// the fifth wire, when the panel is done and left).</summary>
+    private bool AtPanel => rayCast is not { CheckNoiDay: false } && UiManager.ins is not { IsDestroyed: false, Btn_exit: { ActiveInHierarchy: false } };
+
     private void MovePadPointer()
     {
-        if (rayCast is { CheckNoiDay: false }) return;
+        if (!AtPanel)
+        {
+            if (padCursor is { GameObject.ActiveSelf: true }) padCursor.GameObject.SetActive(false);
+            return;
+        }
         var stick = GameRuntime.Current.Input.LookStick;
         var m = stick.Length();
         if (m >= UiSystem.LookDeadZone)
@@ -165,7 +174,7 @@ public class DayDienMap1 : Behaviour
         if (padCursor is not null)
         {
             // Shown at the panel only, while the pad is what the player uses.
-            var show = _padUsed && GameRuntime.Current.Input.LastInputWasKeyboardOrPad && rayCast is { CheckNoiDay: true };
+            var show = _padUsed && GameRuntime.Current.Input.LastInputWasKeyboardOrPad;
             if (padCursor.GameObject.ActiveSelf != show) padCursor.GameObject.SetActive(show);
             if (show) padCursor.ScreenPosition = PadPointer;
         }

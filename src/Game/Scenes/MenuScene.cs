@@ -34,7 +34,8 @@ public static class MenuScene
 
         var entries = Stretch(root, "Entries");
         menu.Content = TitleBlock(entries);
-        menu.StartGame = Button(entries, "NewGame", "menu.new_game", Column, 50, Width, 58, menu.Btn_Start, primary: true, icon: IconKind.Play).GameObject;
+        // Not filled: the focus frame alone marks a button, so two never look chosen at once.
+        menu.StartGame = Button(entries, "NewGame", "menu.new_game", Column, 50, Width, 58, menu.Btn_Start, icon: IconKind.Play).GameObject;
 
         var continueRow = At(entries, "Continue", Column, -22, Width, 58);
         Button(continueRow, "ContinueButton", "menu.continue", 0, 0, Width, 58, menu.LoadChapters, icon: IconKind.Arrow);

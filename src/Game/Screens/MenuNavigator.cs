@@ -23,6 +23,11 @@ public class MenuNavigator : Behaviour
     private readonly List<Behaviour> _items = new();
     private Behaviour? _focus;
     private GameObject? _lastHover;
+    private GameObject? _lastLayer;
+    // The focus each panel had when a panel over it opened, so closing that one returns to the same button.
+    private readonly Dictionary<GameObject, Behaviour> _focusUnder = new();
+    // A returned focus whose button is still on its way back in.
+    private Behaviour? _awaited;
 
     public Behaviour? Focused => _focus is { IsDestroyed: false, IsActiveAndEnabled: true } f ? f : null;
 
@@ -31,11 +36,14 @@ public class MenuNavigator : Behaviour
         var layer = TopLayer();
         // A screen over the navigator's panels (an ad) takes the keys.
         if (layer is not null && !UiSystem.TakesInput(layer)) layer = null;
+        if (layer != _lastLayer) SwitchLayer(layer);
         Collect(layer);
-        if (_items.Count == 0)
+        // Nothing to focus yet (a panel's buttons still coming in): the focus waits where it is.
+        if (_items.Count == 0) return;
+        if (_awaited is not null)
         {
-            _focus = null;
-            return;
+            if (_items.Contains(_awaited)) { _focus = _awaited; _awaited = null; }
+            else if (_awaited.IsDestroyed) _awaited = null;
         }
         FollowMouse();
         var index = _focus is null ? -1 : _items.IndexOf(_focus);
@@ -49,6 +57,16 @@ public class MenuNavigator : Behaviour
     }
 
     protected override void LateUpdate() => PlaceMark();
+
+    private void SwitchLayer(GameObject? layer)
+    {
+        // The button that opened the panel may hide with its panel's entries: it is remembered all the same.
+        if (_lastLayer is not null && _focus is { IsDestroyed: false } was) _focusUnder[_lastLayer] = was;
+        _lastLayer = layer;
+        _focus = _awaited = layer is not null && _focusUnder.Remove(layer, out var back) && back is { IsDestroyed: false } ? back : null;
+        // The mouse resting where it was does not pull the focus away from the returned button.
+        _lastHover = GameRuntime.Current.Find<UiSystem>()?.HoverObject;
+    }
 
     /// <summary>Focuses a control (a button or slider of the open panel).</summary>
     public void Focus(Behaviour control) => _focus = control;
@@ -86,10 +104,14 @@ public class MenuNavigator : Behaviour
         _lastHover = hover;
         if (hover is null) return;
         foreach (var item in _items)
-            if (hover.Transform.IsChildOf(item.Transform)) { _focus = item; return; }
+            if (hover.Transform.IsChildOf(item.Transform)) { _focus = item; _awaited = null; return; }
     }
 
-    private void Move(int index, int step) => _focus = _items[(index + step + _items.Count) % _items.Count];
+    private void Move(int index, int step)
+    {
+        _awaited = null;
+        _focus = _items[(index + step + _items.Count) % _items.Count];
+    }
 
     private void Side(int index, int step)
     {

@@ -10,6 +10,8 @@ public class RebindButton : Behaviour
 {
     public int action;
     public Text label = null!;
+    /// <summary>The pad button's own cell, under the pad column, so the key and the button never read as one.</summary>
+    public Text? padLabel;
     public Text notice = null!;
     /// <summary>What stops listening while a key is awaited: the page's back button and the focus keys.</summary>
     public Button back = null!;
@@ -18,7 +20,12 @@ public class RebindButton : Behaviour
     public bool Waiting { get; private set; }
     private long _startFrame;
 
-    protected override void OnEnable() => Show();
+    protected override void OnEnable()
+    {
+        // A refusal from an earlier visit of the page is not news any more.
+        if (notice is not null) notice.GameObject.SetActive(false);
+        Show();
+    }
 
     public void Begin()
     {
@@ -64,7 +71,12 @@ public class RebindButton : Behaviour
         if (label is null) return;
         var key = KeyBindings.Get(action, false);
         var pad = KeyBindings.Get(action, true);
-        label.Value = KeyLabel(key) + (pad == KeyCode.None ? "" : "  ·  " + KeyLabel(pad));
+        if (padLabel is null) label.Value = KeyLabel(key) + (pad == KeyCode.None ? "" : "  ·  " + KeyLabel(pad));
+        else
+        {
+            label.Value = KeyLabel(key);
+            padLabel.Value = KeyLabel(pad);
+        }
     }
 
     public static string KeyLabel(KeyCode k) => k switch

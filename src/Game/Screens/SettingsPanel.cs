@@ -31,8 +31,21 @@ public class SettingsPanel : Behaviour
     /// <summary>Whether the mouse is captured for looking during play; anything stored but 0 reads as captured.</summary>
     public static bool GetMouseCaptured() => Prefs.GetInt(MouseLookKey, 1) != 0;
 
-    /// <summary>Index into <see cref="Sizes"/>; an unknown stored value reads as the first size.</summary>
-    public static int GetWindowSize() => Math.Clamp(Prefs.GetInt(WindowSizeKey, 0), 0, Sizes.Length - 1);
+    /// <summary>Index into <see cref="Sizes"/>; an unknown stored value reads as the first size, and a size that
+    /// does not fit the monitor as the next one that does.</summary>
+    public static int GetWindowSize() => NextFitting(Math.Clamp(Prefs.GetInt(WindowSizeKey, 0), 0, Sizes.Length - 1), 0);
+
+    /// <summary>The first size from <paramref name="from"/> + <paramref name="step"/> on (wrapping) that fits the
+    /// monitor; <paramref name="from"/> itself when none does.</summary>
+    private static int NextFitting(int from, int step)
+    {
+        for (var n = 0; n < Sizes.Length; n++)
+        {
+            var i = (from + step + n) % Sizes.Length;
+            if (Screen.Fits(Sizes[i].Width, Sizes[i].Height)) return i;
+        }
+        return from;
+    }
 
     /// <summary>Asks the host for the stored window mode, when the player has ever chosen one.</summary>
     public static void ApplyStored()
@@ -52,7 +65,8 @@ public class SettingsPanel : Behaviour
 
     public void Btn_WindowSize()
     {
-        Prefs.SetInt(WindowSizeKey, (GetWindowSize() + 1) % Sizes.Length);
+        // Only sizes that fit the monitor are offered.
+        Prefs.SetInt(WindowSizeKey, NextFitting(GetWindowSize(), 1));
         Apply();
     }
 
@@ -184,7 +198,11 @@ public class SettingsPanel : Behaviour
             cell.action = action;
             cell.label = b.GetComponentInChildren<Text>()!;
             cell.label.Color = Moon;
-            cell.label.Rect.SizeDelta = new System.Numerics.Vector2(540, 28);
+            // The key under the keyboard column, the pad button under the pad column, as in the other rows.
+            cell.label.Alignment = HorizontalAlignment.Left;
+            cell.label.Rect.SizeDelta = new System.Numerics.Vector2(300, 28);
+            cell.label.Rect.AnchoredPosition = new System.Numerics.Vector2(-130, 0);
+            cell.padLabel = Literal(b, "Pad", "", 170, 0, 240, 28, 18, Moon, HorizontalAlignment.Left);
             cell.notice = notice;
             cell.back = back;
             cells.Add(cell);

@@ -32,6 +32,8 @@ public partial class UiManager
     {
         GameController.ins.StartCoroutine(GameController.ins.SetPause(true, 0));
         GameOverUi.SetActive(status);
+        // The shock's warning has said its part; the game-over screen speaks alone.
+        if (status) WarringUi.SetActive(false);
     }
 
     /// <summary>A carried wire touched a live part: the warning now, game over 1.5 s later.</summary>

@@ -10,6 +10,10 @@ public sealed class DisplayMode : RuntimeSystem
     /// <summary>Counts the requests, so a host sees each one once.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The monitor the window is on, in pixels; 0 where the host does not know (headless).</summary>
+    public int MonitorWidth { get; set; }
+    public int MonitorHeight { get; set; }
+
     public void Request(bool fullScreen, int width, int height)
     {
         FullScreen = fullScreen;

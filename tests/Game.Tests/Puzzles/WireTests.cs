@@ -226,6 +226,7 @@ public class WireTests
     {
         var (h, p) = Start();
         using var _ = h;
+        UiManager.ins.Btn_exit.SetActive(true); // the player works the panel
         var wire1 = p.Ends[0];
         PadPointTo(h, p, wire1.Transform.Position + new Vector3(0, 0, 0.2f));
         h.Press(NightEscape.Platform.Input.KeyCode.GamepadSouth);
@@ -237,5 +238,13 @@ public class WireTests
         h.Release(NightEscape.Platform.Input.KeyCode.GamepadSouth);
         h.Frame();
         Assert.True(wire1.Transform.LocalScale.Z > 1f); // stays connected
+
+        // Once the panel is left (the fifth wire leaves it too) the stick no longer drives the drag pointer.
+        UiManager.ins.SetExit(false);
+        var at = p.Wires.PadPointer;
+        h.Runtime.Input.SetLookStick(Vector2.UnitX);
+        h.Frame(10);
+        h.Runtime.Input.SetLookStick(Vector2.Zero);
+        Assert.Equal(at, p.Wires.PadPointer);
     }
 }

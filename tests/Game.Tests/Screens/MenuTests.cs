@@ -237,6 +237,9 @@ public class MenuTests
         h.Frame();
         Assert.False(menu.Setting1.ActiveSelf);
         Assert.Equal(7.2f, Pref.GetSensi(), 3);
+        // Back on the entries, once they are in, the focus is on the button that opened the panel.
+        h.Seconds(1);
+        Assert.Equal("Settings", nav.Focused!.GameObject.Name);
     }
 
     [Fact]
@@ -289,7 +292,9 @@ public class RebindingTests
         h.Tap(KeyCode.K);
         h.Frame();
         Assert.Equal(KeyCode.K, KeyBindings.Get(Jump, false));
-        Assert.StartsWith("K", h.Find(cell).GetComponentInChildren<Text>()!.Value);
+        // The key under the keyboard column and the pad button in a cell of its own.
+        Assert.Equal("K", h.Find(cell).GetComponentInChildren<Text>()!.Value);
+        Assert.Equal("A", h.Find(cell + "/Pad").GetComponent<Text>()!.Value);
         h.Click(cell);
         h.Tap(KeyCode.E);
         h.Frame();
@@ -303,6 +308,9 @@ public class RebindingTests
         h.Tap(KeyCode.Escape);
         h.Frame();
         Assert.False(h.Find("Menu/ControlsPage").ActiveSelf);
+        // Coming back, the earlier refusal is gone.
+        h.Click("Menu/SettingsPanel/Controls");
+        Assert.False(h.Find("Menu/ControlsPage/Notice").ActiveSelf);
     }
 
     [Fact]

@@ -41,6 +41,7 @@ public class EndOfRunTests
         Assert.False(Ui.GameOverUi.ActiveSelf);
         s.H.Seconds(0.2);
         Assert.True(Ui.GameOverUi.ActiveSelf);
+        Assert.False(Ui.WarringUi.ActiveSelf); // the game-over screen speaks alone
         s.H.Seconds(2.8);
         Assert.False(Ui.Btn_MainMenuOver.ActiveSelf);
         s.H.Seconds(0.2);

@@ -56,7 +56,9 @@ internal sealed class UiRenderer : IDisposable
                 var button = item.Element.GetComponent<Button>();
                 var drawGraphic = graphic is { IsActiveAndEnabled: true } && (item.Mask is null || item.Mask.ShowMaskGraphic);
                 if (drawGraphic) DrawClipped(items, i, graphic!, button);
-                if (hints && button is { Interactable: true, IsActiveAndEnabled: true } && button.ShortcutKey != KeyCode.None)
+                // A key shows only where it works: not on the controls under the screen on top.
+                if (hints && button is { Interactable: true, IsActiveAndEnabled: true } && button.ShortcutKey != KeyCode.None
+                    && UiSystem.TakesInput(button.GameObject))
                     DrawKeyHint(item, button.ShortcutKey);
             }
             _scissor.Reset();
