@@ -99,6 +99,21 @@ public class FollowCameraLevelTests : IDisposable
         if (place == "workshop stairs") Assert.True(highest > 6f, "up the stairs to the loft");
     }
 
+    [Fact]
+    public void The_drone_view_stays_in_front_of_a_wall_at_its_back()
+    {
+        // The drone faces south just inside the power room's north wall (its face at z 114).
+        var drone = GameController.ins.drone;
+        drone.Transform.Position = new Vector3(0, 5, 112.6f);
+        EventUi.instance.setCamControlDrone.tempCamTarget = new Vector2(8, 180);
+        EventUi.instance.setCamControlDrone.moveCamPath = false;
+        GameController.ins.SetDrone(); // its camera is live
+        _h.Seconds(0.3);
+        var view = GameController.ins.cameras[1].Transform.Position;
+        Assert.True(view.Z < 113.9f, $"the drone's camera stands at z {view.Z:F2}, in or behind the wall");
+        Assert.False(Physics.CheckSphere(view, 0.1f, _h.Runtime.Get<CameraSystem>().BlockerMask));
+    }
+
     /// <summary>Feeds the stick so that he walks toward <paramref name="to"/> whatever way the view looks.</summary>
     private void Steer(PlayerMovement movement, Vector3 to)
     {

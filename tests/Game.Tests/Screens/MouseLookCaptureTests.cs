@@ -83,6 +83,27 @@ public class MouseLookCaptureTests
         Assert.Equal(!s.Shown(s.Ui.UiPauseGame), Held(s));
     }
 
+    [Theory]
+    [InlineData("wire panel")]
+    [InlineData("timing wheel")]
+    [InlineData("gate wheels")]
+    public void A_device_panel_worked_with_the_pointer_frees_the_cursor_while_it_shows(string panel)
+    {
+        using var s = Playing();
+        var shown = panel switch
+        {
+            "wire panel" => s.Ui.Btn_exit,
+            "timing wheel" => s.Ui.UiWheelLucky,
+            _ => s.Ui.VoLang[0],
+        };
+        shown.SetActive(true);
+        s.H.Frame();
+        Assert.False(Held(s));
+        shown.SetActive(false);
+        s.H.Frame();
+        Assert.True(Held(s));
+    }
+
     [Fact]
     public void Drag_to_look_leaves_the_cursor_free_and_a_bare_mouse_move_turns_nothing()
     {

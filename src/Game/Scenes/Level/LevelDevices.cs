@@ -4,6 +4,7 @@ using NightEscape.Game.Level;
 using NightEscape.Game.Player;
 using NightEscape.Game.Puzzles;
 using NightEscape.Game.Screens;
+using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
@@ -124,6 +125,9 @@ public static class LevelDevices
         droneCam.SetParent(drone.camTarget.Transform, false);
         droneCam.LocalPosition = new Vector3(0, 0.6f, -3.4f);
         droneCam.LocalRotation = Rotations.Euler(8, 0, 0);
+        // Like the walking view, the drone's view pulls in before a wall rather than showing it from inside.
+        var droneRig = droneCam.GameObject.AddComponent<FollowRig>();
+        droneRig.Pivot = drone.camTarget.Transform;
         var droneLook = drone.camTarget.AddComponent<SetCamControl>();
         droneLook.camTarget = drone.camTarget.Transform;
         droneLook.touchField = map.PlayerPivot.GetComponent<SetCamControl>()!.touchField;
