@@ -42,6 +42,11 @@ internal sealed class Scissor
         Apply();
     }
 
+    /// <summary>The pixel edges of a clip, each edge rounded on its own: two clips that share an edge share its
+    /// pixel row, so pieces drawn around a hole neither overlap (a darker seam) nor leave a gap.</summary>
+    internal static (int X0, int Y0, int X1, int Y1) Pixels(Rectangle c) =>
+        ((int)MathF.Round(c.X), (int)MathF.Round(c.Y), (int)MathF.Round(c.X + c.Width), (int)MathF.Round(c.Y + c.Height));
+
     private void Apply()
     {
         if (_depth == 0)
@@ -51,7 +56,8 @@ internal sealed class Scissor
         }
         var c = Current;
         if (_on && c.X == _applied.X && c.Y == _applied.Y && c.Width == _applied.Width && c.Height == _applied.Height) return;
-        Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        var (x0, y0, x1, y1) = Pixels(c);
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
         _applied = c;
         _on = true;
     }
