@@ -9,6 +9,9 @@ namespace NightEscape.Game.Puzzles;
 /// state lamp; the state materials are [armed, done]. A reader adds a screen lit in its card's colour.</summary>
 public static class ButtonBuilder
 {
+    /// <summary>How much wider and taller than the face the selection collider is.</summary>
+    public const float SelectMargin = 0.4f;
+
     /// <summary>A wall button whose face looks along the marker's z, toward −z or, with <paramref name="front"/> +1,
     /// toward +z. <paramref name="armed"/> lights it from the start.</summary>
     public static Btn_OpenDoor Button(GameObject root, PuzzleLook look, bool armed, float size = 0.9f, float front = -1f)
@@ -19,7 +22,8 @@ public static class ButtonBuilder
             new MeshPart(Shape.Box, new Vector3(0, 0, -0.1f * f), new Vector3(size, size, 0.2f), 0),
             new MeshPart(Shape.Cylinder, new Vector3(0, 0, 0.08f * f), new Vector3(size * 0.6f, 0.2f, size * 0.6f), 1) { Rotation = new Vector3(90, 0, 0) });
         view.Materials = [look.ButtonBody, armed ? look.Armed : look.Idle];
-        root.AddComponent<BoxCollider>().Size = new Vector3(size, size, 0.4f);
+        // The collider stands out round the face, so a dot beside the button or a steep look still finds it.
+        root.AddComponent<BoxCollider>().Size = new Vector3(size + SelectMargin, size + SelectMargin, 0.8f);
         var b = root.AddComponent<Btn_OpenDoor>();
         b.MeshView = view;
         b.nut1 = look.ButtonBody;

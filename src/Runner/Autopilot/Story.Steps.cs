@@ -39,12 +39,11 @@ public sealed partial class Story
         new("corridor to the power room", () => PastCheckpoint1 || _w.Player.Z > W.PowerRoomDoorZ, () => Route(W.Corridor)),
         new("wires", () => WiresLeft == 0, Wires),
         new("to the workshop", () => _w.Player.X > W.WorkshopX || StairsDown, () => { if (!Held) Route(W.ToWorkshop); }),
-        // The lever hangs above the selection ray's reach from the floor, so the drone is flown into it.
-        new("stairs lever by drone", () => StairsDown, () =>
-        {
-            if (!_w.InDrone && _w.Drone.X < 0f && UiManager.ins.UiDroneTele.ActiveInHierarchy) { _p.Tap(KeyCode.R, 30); return; }
-            FlyRoute([.. W.DroneToLever, _w.Pos("Target_LeverBtn")]);
-        }, ByDrone: true),
+        // The lever sits at chest height on the south wall: the dot on it offers the send button, which brings the
+        // drone from wherever it is.
+        new("stairs lever by drone", () => StairsDown,
+            () => SendDrone("DroneButton_StairsLever", W.AtStairsLever),
+            ByDrone: true),
         new("key card in the loft", () => GameController.ins.card[0] > 0 || YardDoorOpen,
             () => { if (Route(W.UpToLoft)) Use("KeyCard_Card1", W.AtKeyCard); }),
         new("yard door", () => YardDoorOpen,
@@ -82,7 +81,9 @@ public sealed partial class Story
                     WalkTo(sheriff.Transform.Position + Flat(sheriff.Transform.Forward) * 3f, 0.3f);
                     return;
                 }
-                if (!CrossingClear(W.BeatCrossingZ)) return;
+                // Until the crossing is clear he waits at the hut's corner, off the sheriff's beat (also when it stops
+                // being clear half way over).
+                if (!CrossingClear(W.BeatCrossingZ)) { WalkTo(W.OffTheHut[^1]); return; }
                 WalkTo(W.BeyondBeat);
                 return;
             }

@@ -228,11 +228,10 @@ public sealed partial class Story
     {
         if (!WalkTo(standAt, reach)) return;
         var point = aimAt ?? target.Transform.Position;
-        // The follow camera's view and the pivot's part where the view is steep; each is tried in turn, then, the
-        // heading held, the view is tilted down and up through its range as a player hunting for the dot would.
-        var phase = _frames / 120 % 3;
-        var aimed = AimAt(point, _w.PlayerPivot, byCamera: phase == 1);
-        if (phase == 2 && _yawAligned) _p.Look(0f, _frames / 60 % 2 == 0 ? -0.8f : 0.8f);
+        // The selection ray follows the follow camera's own view; when the dot will not find the thing, the heading
+        // held, the view is tilted down and up through its range as a player hunting for the dot would.
+        var aimed = AimAt(point, _w.PlayerPivot, byCamera: true);
+        if (_frames / 120 % 2 == 1 && _yawAligned) _p.Look(0f, _frames / 60 % 2 == 0 ? -0.8f : 0.8f);
         if (Selected is { } s && s.GameObject == target && UiManager.ins.Btn_interact.ActiveInHierarchy) _p.Tap(KeyCode.E, 30);
         else if (aimed && Selected is { } other && other.GameObject != target)
         {

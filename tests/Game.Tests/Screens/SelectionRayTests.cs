@@ -10,7 +10,7 @@ public class SelectionRayTests
 {
     [Theory]
     [InlineData(5.5f, true)]
-    [InlineData(6.5f, false)]
+    [InlineData(6.6f, false)]
     public void An_item_is_offered_only_within_reach_6_of_the_camera(float distance, bool offered)
     {
         using var s = HubScene.Start();
@@ -87,7 +87,7 @@ public class SelectionRayTests
 
     [Theory]
     [InlineData(5.5f, true)]
-    [InlineData(6.5f, false)]
+    [InlineData(6.6f, false)]
     public void In_wire_mode_a_click_on_a_wire_end_within_6_hands_it_to_the_wire_controller(float distance, bool taken)
     {
         using var s = HubScene.Start();

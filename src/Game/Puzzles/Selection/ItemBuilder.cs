@@ -8,7 +8,7 @@ using RenderShape = NightEscape.Platform.Rendering.Shape;
 namespace NightEscape.Game.Puzzles.Selection;
 
 /// <summary>Builds the pick-up items: each is tagged "item" on layer "Default" with a solid collider the
-/// selection ray can hit, its <see cref="Items"/> description, a figure of primitives with a little light of its
+/// selection ray can hit, a good deal larger than the figure (at least about 0.8 across) so a dot near it counts, its <see cref="Items"/> description, a figure of primitives with a little light of its
 /// own, and a pulsing glow so that it reads in the dark.</summary>
 public static class ItemBuilder
 {
@@ -36,7 +36,7 @@ public static class ItemBuilder
     /// knows which one was taken.</summary>
     public static GameObject Pin(GameObject go)
     {
-        Item(go, IdItem.pin, new Vector3(0.6f, 0.9f, 0.6f), new Color(0.4f, 0.7f, 1f));
+        Item(go, IdItem.pin, new Vector3(1f, 1.2f, 1f), new Color(0.4f, 0.7f, 1f));
         Figure(go,
             new MeshPart(RenderShape.Cylinder, new Vector3(0, -0.05f, 0), new Vector3(0.45f, 0.7f, 0.45f), 0),
             new MeshPart(RenderShape.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(0.2f, 0.12f, 0.2f), 1));
@@ -47,7 +47,7 @@ public static class ItemBuilder
 
     public static GameObject Remote(GameObject go, EnumGetGift gift = EnumGetGift.X2Speed)
     {
-        Item(go, IdItem.Controller, new Vector3(0.8f, 0.5f, 0.6f), new Color(0.4f, 1f, 0.5f));
+        Item(go, IdItem.Controller, new Vector3(1.1f, 0.9f, 1f), new Color(0.4f, 1f, 0.5f));
         go.GetComponent<Items>()!.EnumGetGift = gift;
         Figure(go,
             new MeshPart(RenderShape.Box, new Vector3(0, -0.12f, 0), new Vector3(0.7f, 0.16f, 0.45f), 0),
@@ -61,7 +61,7 @@ public static class ItemBuilder
     /// <summary>A key card: its first material slot is its id's colour (set on start from the five colours).</summary>
     public static GameObject Card(GameObject go, IdCardItem id, int popUp = -1)
     {
-        Item(go, IdItem.Card, new Vector3(0.7f, 0.3f, 0.5f), new Color(1f, 0.9f, 0.6f));
+        Item(go, IdItem.Card, new Vector3(1f, 0.8f, 1f), new Color(1f, 0.9f, 0.6f));
         Figure(go, new MeshPart(RenderShape.Box, Vector3.Zero, new Vector3(0.6f, 0.04f, 0.4f), 0)
         {
             Rotation = new Vector3(0, 15, 0),
@@ -78,7 +78,7 @@ public static class ItemBuilder
 
     public static GameObject Hammer(GameObject go)
     {
-        Item(go, IdItem.Bua, new Vector3(1.1f, 0.4f, 0.5f), new Color(1f, 0.85f, 0.6f));
+        Item(go, IdItem.Bua, new Vector3(1.4f, 0.9f, 1f), new Color(1f, 0.85f, 0.6f));
         Figure(go,
             new MeshPart(RenderShape.Box, new Vector3(0, -0.05f, 0), new Vector3(1f, 0.12f, 0.12f), 1),
             new MeshPart(RenderShape.Box, new Vector3(0.45f, 0, 0), new Vector3(0.2f, 0.24f, 0.4f), 0));
@@ -88,7 +88,7 @@ public static class ItemBuilder
 
     public static GameObject LadderPiece(GameObject go)
     {
-        Item(go, IdItem.ThangGay, new Vector3(1.6f, 0.35f, 0.45f), new Color(1f, 0.8f, 0.5f));
+        Item(go, IdItem.ThangGay, new Vector3(1.8f, 0.9f, 1f), new Color(1f, 0.8f, 0.5f));
         Figure(go, new MeshPart(RenderShape.Box, Vector3.Zero, new Vector3(1.5f, 0.18f, 0.3f), 0));
         go.GetComponent<MeshRenderer>()!.Materials = [Wood];
         return go;
@@ -104,7 +104,7 @@ public static class ItemBuilder
 
     public static GameObject WheelPickup(GameObject go)
     {
-        Item(go, IdItem.VoLangGet, new Vector3(1.1f, 0.4f, 1.1f), new Color(1f, 0.85f, 0.6f));
+        Item(go, IdItem.VoLangGet, new Vector3(1.3f, 1f, 1.3f), new Color(1f, 0.85f, 0.6f));
         Figure(go,
             new MeshPart(RenderShape.Cylinder, new Vector3(0, -0.05f, 0), new Vector3(1f, 0.1f, 1f), 0),
             new MeshPart(RenderShape.Box, new Vector3(0, 0.01f, 0), new Vector3(0.9f, 0.06f, 0.1f), 0),
@@ -116,7 +116,7 @@ public static class ItemBuilder
 
     public static GameObject Egg(GameObject go)
     {
-        Item(go, IdItem.Egg, new Vector3(0.6f, 0.8f, 0.6f), new Color(1f, 0.95f, 0.8f));
+        Item(go, IdItem.Egg, new Vector3(1f, 1.2f, 1f), new Color(1f, 0.95f, 0.8f));
         Figure(go, new MeshPart(RenderShape.Sphere, Vector3.Zero, new Vector3(0.5f, 0.7f, 0.5f), 0));
         go.GetComponent<MeshRenderer>()!.Materials = [Shell];
         return go;

@@ -105,9 +105,9 @@ public static class FinalStretchArea
         map.SetPlayer_Zone3 = kit.Zone("SetPlayer_Zone3", ConstName.SetPlayer, new(120, 2, 178), new(2, 4, 24), group);
         map.SetColliderBrid_FinalWait = kit.Zone("SetColliderBrid_FinalWait", "Untagged", new(155, 2, 177), new(6, 4, 22), group);
         map.GameWin_LiftCabin = kit.Zone("GameWin_LiftCabin", ConstName.GameWin, CabinFloor + new Vector3(0, 1.5f, 0), new(6, 3, 6), group);
-        map.DroneButton_Lift = kit.Marker("DroneButton_Lift", new(105.2f, 4.6f, 183), group, ConstName.DroneMove, yaw: 90);
+        map.DroneButton_Lift = kit.Marker("DroneButton_Lift", new(105.2f, 3.4f, 183), group, ConstName.DroneMove, yaw: 90);
         map.Target_LiftBtn = kit.LocalMarker("Target_LiftBtn", new(0, 0, 0.1f), map.DroneButton_Lift.Transform);
-        map.LiftMarker = kit.Marker("LiftMarker", new(105.2f, 6.2f, 183), group);
+        map.LiftMarker = kit.Marker("LiftMarker", new(105.2f, 5f, 183), group);
         map.FinalStretchGroup.SetActive(false);
 
         map.PathBird_FlyOff = kit.Marker("PathBird_FlyOff", new(118, 2, 188), logic, layer: "Enemy", yaw: 180);

@@ -24,7 +24,9 @@ public static class NestGardenArea
         new("Ravine Wall East", new(279.75f, -4.5f, 63), new(0.5f, 9, 86), Rock, Solid.Wall),
         new("Log Bridge", new(276, -0.15f, BridgeZ), new(9, 0.7f, 3), DarkPlanks),
         new("Nest Mound", new(305, 0.175f, 47), new(9, 0.35f, 9), Mud),
-        new("Nest Ring", new(305, 0.8f, 47), new(7, 0.5f, 7), Straw, Solid.Prop),
+        // The eggs lie at chest height along the west rim of a straw stack, so they are seen and reached from the mound.
+        new("Nest Stack", new(305, 1.1f, 47), new(2.4f, 2.2f, 6), Hay, Solid.Wall),
+        new("Nest Ring", new(305, 2.35f, 47), new(2.8f, 0.5f, 6.4f), Straw, Solid.Prop),
         new("Hiding Log", new(262, 0.8f, 68), new(9, 1.6f, 1.8f), DarkPlanks, Solid.Wall, Yaw: 10),
         new("Garden Path West", new(261, 0.03f, 77), new(4, 0.05f, 44), Gravel, Solid.Prop),
         new("Garden Path East", new(295, 0.03f, 78), new(4, 0.05f, 56), Gravel, Solid.Prop),
@@ -76,9 +78,9 @@ public static class NestGardenArea
         map.ChickMove_AfterOverlook = kit.Zone("ChickMove_AfterOverlook", "Untagged", new(300, 2, 64), new(39, 4, 2), logic);
         map.ChickMove_BeforeCourtyard = kit.Zone("ChickMove_BeforeCourtyard", "Untagged", new(295, 2, 102), new(18, 4, 2), logic);
 
-        Vector3[] eggs = [new(304, 1.3f, 46), new(306.5f, 1.3f, 47.8f), new(304.6f, 1.3f, 48.9f)];
+        Vector3[] eggs = [new(304.6f, 2.6f, 45.2f), new(304.6f, 2.6f, 47f), new(304.6f, 2.6f, 48.8f)];
         for (var i = 0; i < 3; i++) map.Eggs[i] = kit.Marker($"Egg_{i + 1}", eggs[i], area, ConstName.ItemTag);
 
-        kit.Shot(8, "CM_Egg", new(297, 6, 41), new(305, 1.2f, 47.5f), area);
+        kit.Shot(8, "CM_Egg", new(297, 6, 41), new(305, 2.5f, 47), area);
     }
 }

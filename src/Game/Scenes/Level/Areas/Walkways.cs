@@ -29,8 +29,8 @@ public static class Walkways
     /// <summary>East of this x the player is in the workshop.</summary>
     public const float WorkshopX = 30f;
 
-    /// <summary>The drone's way from the power room over the partition to the stairs lever (the lever is last).</summary>
-    public static readonly Vector3[] DroneToLever = [new(0, 5, 100), new(10, 5, 99), new(22, 5, 99), new(40, 6.5f, 88), new(46, 7.2f, 82)];
+    /// <summary>In front of the stairs lever, where the dot on it offers the drone's send button.</summary>
+    public static readonly Vector3 AtStairsLever = new(46, 0, 83);
 
     public static readonly Vector3[] UpToLoft =
         [new(46, 0, 84), new(42, 0, 88), new(42, 0, 92), new(42, 0, 99), new(42, 0, 104), new(42, 0, 109), new(30, 0, 110.5f)];

@@ -31,7 +31,7 @@ public static class WorkshopArea
         new("Loft Post 2", new(32, 3.6f, 106.4f), new(0.6f, 7.2f, 0.6f), DarkPlanks, Solid.Wall),
         new("Loft Post 3", new(50, 3.6f, 106.4f), new(0.6f, 7.2f, 0.6f), DarkPlanks, Solid.Wall),
         new("Loft Post 4", new(58, 3.6f, 106.4f), new(0.6f, 7.2f, 0.6f), DarkPlanks, Solid.Wall),
-        new("Loft Table", new(24, 8.3f, 114), new(4, 1.6f, 2.4f), DarkPlanks, Solid.Wall),
+        new("Loft Table", new(24, 8.75f, 114), new(4, 2.5f, 2.4f), DarkPlanks, Solid.Wall),
         new("Loft Crates", new(54, 9, 115), new(4, 3, 4), Crate, Solid.Wall, Yaw: 12),
         new("Lathe", new(27, 1.2f, 86), new(7, 2.4f, 2.5f), Metal, Solid.Wall),
         new("Welding Bench", new(36, 1.3f, 84), new(6, 0.3f, 3), RustMetal),
@@ -40,7 +40,7 @@ public static class WorkshopArea
         new("Tractor Cab", new(30, 5, 99.5f), new(4, 3, 3), Metal, Solid.Wall),
         new("Engine Block", new(52, 1, 88), new(3, 2, 3), Metal, Solid.Wall, Yaw: 15),
         new("Tyre Stack", new(56, 1.4f, 84), new(3, 2.8f, 3), Felt, Solid.Wall),
-        new("Lever Plate", new(46, 7.2f, 80.05f), new(2.4f, 3, 0.1f), Metal, Solid.Prop),
+        new("Lever Plate", new(46, 3.3f, 80.05f), new(2.4f, 3, 0.1f), Metal, Solid.Prop),
         new("Door Hazard Stripe", new(60.02f, 5.8f, 98), new(0.05f, 0.5f, 6.4f), Panel, Solid.Prop),
         // The gas line: along the south wall, then a riser past the welding bench with a leaking joint at head height.
         new("Gas Main", new(38.5f, 12.5f, 80.4f), new(43, 0.45f, 0.45f), RustMetal, Solid.Prop),
@@ -77,10 +77,10 @@ public static class WorkshopArea
         var logic = map.Map1.Transform;
         map.BoxDrone_P02b = kit.Zone("BoxDrone_P02b", ConstName.BoxDrone, new(38.5f, 2, 99), new(42, 4, 37), logic);
 
-        map.StairsLever = kit.Marker("StairsLever", new(46, 7.2f, 80.3f), area);
-        map.DroneButton_StairsLever = kit.Marker("DroneButton_StairsLever", new(46, 7.2f, 80.6f), area, ConstName.None);
+        map.StairsLever = kit.Marker("StairsLever", new(46, 3.3f, 80.3f), area);
+        map.DroneButton_StairsLever = kit.Marker("DroneButton_StairsLever", new(46, 3.3f, 80.6f), area, ConstName.None);
         map.Target_LeverBtn = kit.LocalMarker("Target_LeverBtn", new(0, 0, 0.1f), map.DroneButton_StairsLever.Transform);
-        map.LeverMarker = kit.Marker("LeverMarker", new(46, 9.2f, 80.8f), area);
+        map.LeverMarker = kit.Marker("LeverMarker", new(46, 5.6f, 80.8f), area);
         map.StairsUpper = kit.Marker("StairsUpper", UpperFlightDown + new Vector3(0, StowLift, 0), area, layer: LevelKit.EnvironmentLayer);
         map.StairsLower = kit.Marker("StairsLower", LowerFlightDown + new Vector3(0, StowLift, 0), area, layer: LevelKit.EnvironmentLayer);
         map.StairsTargets[0] = kit.Marker("StairsTarget1", UpperFlightDown + new Vector3(0, SettleLeg, 0), area);
@@ -92,7 +92,7 @@ public static class WorkshopArea
         // The way from the west door round the tractor to the stairs' foot passes the riser.
         map.GasLeakZone = kit.Zone("GasLeakZone", "Untagged", new(37, 2, 89.5f), new(12, 4, 8), area);
 
-        map.KeyCard_Card1 = kit.Marker("KeyCard_Card1", new(24, 9.4f, 114), area, ConstName.ItemTag);
+        map.KeyCard_Card1 = kit.Marker("KeyCard_Card1", new(24, 10.2f, 114), area, ConstName.ItemTag);
 
         map.YardDoor = kit.Marker("YardDoor", new(60.5f, 2.75f, 98), area, layer: LevelKit.EnvironmentLayer);
         map.YardDoor_Blocker = kit.Marker("YardDoor_Blocker", new(60.5f, 2.75f, 98), area, layer: LevelKit.EnvironmentLayer);

@@ -22,7 +22,7 @@ public static class YardArea
     public const float RoofTop = 10f;
 
     /// <summary>Where a piece knocked off the ladder comes to rest: on the trestle west of the ladder's foot.</summary>
-    public static readonly Vector3 LooseLanding = new(124, 1.2f, 88);
+    public static readonly Vector3 LooseLanding = new(124, 2.4f, 88);
     public const float BeamZ = 108f;
 
     private static readonly Slab[] Ground =
@@ -53,8 +53,8 @@ public static class YardArea
         // Hammer shed, door on the south face (x 75…81).
         new("Hammer Shed Roof", new(78, 15.25f, 128), new(21, 0.5f, 21), Corrugated, Solid.Wall),
         new("Hammer Shed Floor", new(78, 0.05f, 128), new(20, 0.1f, 20), DarkPlanks),
-        new("Hammer Bench", new(78, 1.1f, 134), new(6, 0.3f, 2.4f), DarkPlanks),
-        new("Hammer Bench Base", new(78, 0.5f, 134), new(5.6f, 1, 2), DarkPlanks, Solid.Wall),
+        new("Hammer Bench", new(78, 2.3f, 134), new(6, 0.3f, 2.4f), DarkPlanks),
+        new("Hammer Bench Base", new(78, 1.1f, 134), new(5.6f, 2.2f, 2), DarkPlanks, Solid.Wall),
         new("Shed Button Plate L", new(74, 12, 117.45f), new(1.8f, 1.8f, 0.1f), Metal, Solid.Prop),
         new("Shed Button Plate R", new(82, 12, 117.45f), new(1.8f, 1.8f, 0.1f), Metal, Solid.Prop),
         // Barn with a flat walkable roof.
@@ -68,6 +68,7 @@ public static class YardArea
         new("Beam Brace West", new(152, 7, BeamZ), new(0.5f, 5, 0.5f), DarkPlanks, Solid.Prop, Roll: 30),
         new("Hut Body", new(165, 4.75f, 108), new(6, 9.5f, 8), Planks, Solid.Wall),
         new("Hut Roof", new(165, 9.75f, 108), new(6.6f, 0.5f, 8.6f), Corrugated),
+        new("Wheel Crate", new(166.3f, RoofTop + 1.1f, BeamZ), new(1.6f, 2.2f, 1.6f), Crate, Solid.Wall),
         new("Hut Window", new(161.95f, 5, 106), new(0.1f, 1.6f, 2.4f), WarmGlass, Solid.Prop),
         // Wheel booth against the east wall: mouth west at x 184, the station's housing from x 186.4.
         new("Booth Wall South", new(186.75f, 3, 110.75f), new(6.5f, 6, 0.5f), Brick, Solid.Wall),
@@ -110,14 +111,14 @@ public static class YardArea
         new("Water Trough", new(110, 0.6f, 100), new(5, 1.2f, 1.6f), Metal, Solid.Wall),
         new("Hay Cart", new(96, 1.4f, 118), new(7, 1.2f, 4), Planks, Solid.Wall, Yaw: 25),
         new("Log Pile", new(150, 0.9f, 46), new(8, 1.8f, 3), DarkPlanks, Solid.Wall),
-        new("Piece Crate 0", new(90, 0.5f, 44), new(1.4f, 1, 1.4f), Crate, Solid.Wall),
-        new("Piece Crate 1", new(112, 0.5f, 64), new(1.4f, 1, 1.4f), Crate, Solid.Wall),
-        new("Piece Crate 2", new(76, 0.5f, 146), new(1.4f, 1, 1.4f), Crate, Solid.Wall),
-        new("Piece Crate 3", new(140, 0.5f, 60), new(1.4f, 1, 1.4f), Crate, Solid.Wall),
-        new("Piece Crate 4", new(108, 0.5f, 158), new(1.4f, 1, 1.4f), Crate, Solid.Wall),
+        new("Piece Crate 0", new(90, 1.1f, 44), new(1.6f, 2.2f, 1.6f), Crate, Solid.Wall),
+        new("Piece Crate 1", new(112, 1.1f, 64), new(1.6f, 2.2f, 1.6f), Crate, Solid.Wall),
+        new("Piece Crate 2", new(76, 1.1f, 146), new(1.6f, 2.2f, 1.6f), Crate, Solid.Wall),
+        new("Piece Crate 3", new(140, 1.1f, 60), new(1.6f, 2.2f, 1.6f), Crate, Solid.Wall),
+        new("Piece Crate 4", new(108, 1.1f, 158), new(1.6f, 2.2f, 1.6f), Crate, Solid.Wall),
         // A piece knocked off the ladder lands on this trestle, as high as the crates the others lie on, so a
         // standing player's hand reaches it again.
-        new("Loose Piece Trestle", new(LooseLanding.X, 0.5f, LooseLanding.Z), new(6, 1, 1.8f), DarkPlanks, Solid.Wall),
+        new("Loose Piece Trestle", new(LooseLanding.X, 1.1f, LooseLanding.Z), new(6, 2.2f, 1.8f), DarkPlanks, Solid.Wall),
         // Lamp posts along the track, haystacks by the barn, farm clutter.
         new("Lamp Post Track 1", new(84, 3, 93), new(0.3f, 6, 0.3f), DarkPlanks, Solid.Wall),
         new("Lamp Post Track 2", new(112, 3, 86), new(0.3f, 6, 0.3f), DarkPlanks, Solid.Wall),
@@ -213,9 +214,9 @@ public static class YardArea
         map.ShedButton_Right = kit.Marker("ShedButton_Right", new(82, 12, 117.3f), area, ConstName.DroneMove);
         map.Target_ShedL = kit.LocalMarker("Target_ShedL", new(0, 0, -0.1f), map.ShedButton_Left.Transform);
         map.Target_ShedR = kit.LocalMarker("Target_ShedR", new(0, 0, -0.1f), map.ShedButton_Right.Transform);
-        map.Hammer = kit.Marker("Hammer", new(78, 1.5f, 134), area, ConstName.ItemTag);
+        map.Hammer = kit.Marker("Hammer", new(78, 2.75f, 134), area, ConstName.ItemTag);
 
-        Vector3[] pieces = [new(90, 1.2f, 44), new(112, 1.2f, 64), new(76, 1.2f, 146), new(140, 1.2f, 60), new(108, 1.2f, 158)];
+        Vector3[] pieces = [new(90, 2.5f, 44), new(112, 2.5f, 64), new(76, 2.5f, 146), new(140, 2.5f, 60), new(108, 2.5f, 158)];
         for (var i = 0; i < 5; i++) map.LadderPieces[i] = kit.Marker($"LadderPiece_{i}", pieces[i], area, ConstName.ItemTag);
 
         map.BrokenLadder = kit.Marker("BrokenLadder", new(136, 0, 95.4f), area, ConstName.ItemTag);
@@ -232,7 +233,7 @@ public static class YardArea
         map.Beam_Lock_A = kit.Zone("Beam_Lock_A", ConstName.elevator, new(151.5f, RoofTop + 1.5f, BeamZ), new(1.2f, 3, 3), logic);
         map.Beam_Lock_B = kit.Zone("Beam_Lock_B", ConstName.elevator, new(160.5f, RoofTop + 1.5f, BeamZ), new(1.2f, 3, 3), logic);
         map.Beam_Free_B = kit.Zone("Beam_Free_B", ConstName.line, new(164.5f, RoofTop + 1.5f, BeamZ), new(1.2f, 3, 6), logic);
-        map.SteeringWheel_Pickup = kit.Marker("SteeringWheel_Pickup", new(166.3f, RoofTop + 1.3f, BeamZ), area, ConstName.ItemTag);
+        map.SteeringWheel_Pickup = kit.Marker("SteeringWheel_Pickup", new(166.3f, RoofTop + 2.6f, BeamZ), area, ConstName.ItemTag);
 
         // The gate, its wheel mount on the south post and the booth north of it.
         map.Gate = kit.Marker("Gate", new(189.6f, 0, 100), area, layer: LevelKit.EnvironmentLayer);
