@@ -6,9 +6,9 @@ namespace NightEscape.Game.Scenes.Level;
 /// <summary>Places the player at the shed's spawn facing world +z, with the follow camera as camera 0.</summary>
 public static class LevelPlayer
 {
-    /// <summary>Camera 0 sits 2.5 units behind the pivot, a little over the right shoulder: the selection ray is
+    /// <summary>Camera 0 sits 2.6 units behind the pivot, a little over the right shoulder: the selection ray is
     /// measured from it, so its reach of 6 runs at least 2.5 units past the player at every pitch up to 40° down.</summary>
-    public static readonly Vector3 FollowOffset = new(0.7f, 0.5f, -2.5f);
+    public static readonly Vector3 FollowOffset = new(0.65f, 0.6f, -2.6f);
 
     public static void Place(LevelMap map)
     {
