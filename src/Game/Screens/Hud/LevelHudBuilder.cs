@@ -227,9 +227,11 @@ public static class LevelHudBuilder
         InputScreen.Mark(ui.GameFinishUi, pause.GameObject);
         InputScreen.Mark(ui.UiPauseGame);
 
-        // The screen cover: full-screen black, hidden until a fade.
+        // The screen cover: full-screen black, hidden until a fade. It takes no clicks: it is a fade, not a screen,
+        // and a popup shown while time stands still during a fade stays in reach of the mouse as of the keys.
         var coverRect = Fill("UiConvertMap", cover);
         ui.UiConvertMapImg = Img(coverRect, Color.Black);
+        ui.UiConvertMapImg.RaycastTarget = false;
         coverRect.GameObject.SetActive(false);
         ui.UiConvertMap = coverRect.GameObject;
 
