@@ -17,15 +17,10 @@ namespace NightEscape.Game.Tests.Player;
 /// never inside the player's figure (close to it, the figure has faded).</summary>
 public class FollowCameraLevelTests : IDisposable
 {
-    private readonly Harness _h = LevelHarness.Start(GameScenes.Level);
+    private readonly Harness _h = LevelHarness.InPlay();
 
     public FollowCameraLevelTests()
     {
-        _h.Find("MapController/Map1").SetActive(true);
-        GameController.ins.playerMovement.GameObject.SetActive(true);
-        GameController.ins.playerMovement.IsFirst = true; // past the first walk's interact tutorial, which holds him
-        _h.Frame();
-        UiManager.ins.Intro.SetActive(false); // the story covers the level and takes the input
         // Only the camera is under test: nobody catches him on the way.
         foreach (var name in new[] { "Sheriff", "WatchBird", "Dog" })
             if (GameObject.Find(name) is { } watcher) watcher.SetActive(false);

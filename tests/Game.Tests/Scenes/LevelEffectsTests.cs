@@ -17,16 +17,7 @@ namespace NightEscape.Game.Tests.Scenes;
 /// in the workshop hall, the fuse box beside the wire board, and the big bird's landing shaking the view.</summary>
 public class LevelEffectsTests : IDisposable
 {
-    private readonly Harness _h = LevelHarness.Start(GameScenes.Level);
-
-    public LevelEffectsTests()
-    {
-        _h.Find("MapController/Map1").SetActive(true);
-        Movement.GameObject.SetActive(true);
-        Movement.IsFirst = true; // past the first walk's interact tutorial, which holds him
-        _h.Frame(); // the fresh start shows the intro story, which would take the keys
-        UiManager.ins.Intro.SetActive(false);
-    }
+    private readonly Harness _h = LevelHarness.InPlay();
 
     public void Dispose() => _h.Dispose();
 

@@ -11,17 +11,8 @@ namespace NightEscape.Game.Tests.Scenes;
 /// it) into the power room, and across the yard to the gate.</summary>
 public class LevelWalkTests : IDisposable
 {
-    private readonly Harness _h = LevelHarness.Start(GameScenes.Level);
-
-    // The checkpoint start switches the level's logic and the player on; here the test does.
-    public LevelWalkTests()
-    {
-        _h.Find("MapController/Map1").SetActive(true);
-        GameController.ins.playerMovement.GameObject.SetActive(true);
-        GameController.ins.playerMovement.IsFirst = true; // past the first walk's interact tutorial, which holds him
-        _h.Frame();
-        UiManager.ins.Intro.SetActive(false); // the story covers the level and takes the keys
-    }
+    // The checkpoint start switches the level's logic and the player on; here the harness does.
+    private readonly Harness _h = LevelHarness.InPlay();
 
     public void Dispose() => _h.Dispose();
 
