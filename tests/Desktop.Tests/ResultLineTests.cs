@@ -4,19 +4,19 @@ namespace NightEscape.Desktop.Tests;
 public class ResultLineTests
 {
     [Fact]
-    public void A_run_resumed_at_checkpoint_2_that_never_reaches_the_last_stretch_ends_lost_by_the_bird()
+    public void A_run_resumed_at_checkpoint_2_and_left_at_the_start_prompt_is_still_playing_at_the_checkpoint()
     {
         var profile = Path.Combine(Path.GetTempPath(), "ne-result-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(profile);
         try
         {
-            // The sheriff waits at his last marker; a player who stands still never arrives, so the bird attacks.
+            // The story and the sheriff's deadline wait for the first key: a minute at the prompt costs nothing.
             File.WriteAllText(Path.Combine(profile, "prefs.json"),
                 """{"version":1,"ints":{"PointSave":2,"CheckSave":1,"PointLoadChapter":2},"floats":{},"strings":{}}""");
             var output = new StringWriter();
             var code = CommandLine.Run(["--headless", "--scene", "2", "--seconds", "60", "--profile", profile, "--seed", "3"], output, new StringWriter());
             Assert.Equal(0, code);
-            Assert.Matches(@"\nresult: lost, checkpoint 2, scene 2, ", output.ToString());
+            Assert.Matches(@"\nresult: playing, checkpoint 2, scene 2, ", output.ToString());
         }
         finally
         {

@@ -68,7 +68,9 @@ public class SaveGame : Behaviour
                 SetActive(5);
                 SetSave2();
                 map.Map1.SetSaveGame();
-                GameController.ins.ProccessPlayer.SetPlayPoint2();
+                // The courtyard step and the sheriff's deadline run from the player's start, not from the load.
+                var player = GameController.ins.ProccessPlayer;
+                UiManager.ins.WhenStarted(player.SetPlayPoint2);
                 break;
         }
         if (Point != 0)

@@ -13,6 +13,11 @@ public class Tutorial : Behaviour
 
     protected override void OnEnable() => _shownFrame = Time.FrameCount;
 
+    protected override void OnDisable()
+    {
+        if (UiManager.ins is { IsDestroyed: false } ui) ui.Started();
+    }
+
     protected override void Update()
     {
         if (Time.FrameCount == _shownFrame) return;

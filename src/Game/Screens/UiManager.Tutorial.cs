@@ -30,6 +30,25 @@ public partial class UiManager
 
     public bool GetTutorial() => TutorialStart.ActiveSelf;
 
+    private readonly List<Action> _onStart = new();
+
+    /// <summary>Runs <paramref name="story"/> once the player has started (put the start overlay away), at once if
+    /// he already has: a resumed level holds its story and its timers while the prompt waits.</summary>
+    public void WhenStarted(Action story)
+    {
+        if (TutorialStart is { ActiveInHierarchy: true }) _onStart.Add(story);
+        else story();
+    }
+
+    /// <summary>The start overlay was put away: the held story steps begin.</summary>
+    public void Started()
+    {
+        if (_onStart.Count == 0) return;
+        var due = _onStart.ToArray();
+        _onStart.Clear();
+        foreach (var story in due) story();
+    }
+
     /// <summary>Shows the intro panel; the flag has no effect.</summary>
     public void SetTutorialStart(bool status) => Intro.SetActive(true);
 }

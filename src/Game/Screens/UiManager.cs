@@ -69,8 +69,9 @@ public partial class UiManager : Behaviour
         if (CheckMarketing.instance.IsMarketing) Btn_market.SetActive(true);
         if (Pref.GetPointSave() != 0)
         {
-            SaveGame.instance.LoadSave();
+            // The start prompt first, so the restored level can hold its story until the prompt is put away.
             SetStart();
+            SaveGame.instance.LoadSave();
         }
         else
         {

@@ -66,7 +66,16 @@ public class LevelCheckpointTests
         NearlyAt(map.TargetSaves[1], map.Chims[1].Transform, 1f);
         Assert.Equal("none", map.VoLang.Tag);
         Assert.False(map.btnOpenDoor[1].Open); // the shutter stays as the scene holds it
-        // The courtyard step: held, the bird shot, the big bird, then the last stretch and the release.
+        // While the start prompt waits the story waits with it: no big bird, no last stretch, no deadline.
+        run.H.Seconds(30);
+        Assert.True(UiManager.ins.TutorialStart.ActiveSelf);
+        Assert.False(map.ChimQuy.GameObject.ActiveSelf);
+        Assert.False(map.BoxRunGames[0].ActiveSelf);
+        Assert.False(UiManager.ins.GameOverUi.ActiveSelf);
+        NearlyAt(map.TargetSaves[0], map.Chims[0].Transform, 1f);
+        run.H.Tap(KeyCode.W);
+        Assert.False(UiManager.ins.TutorialStart.ActiveSelf);
+        // The courtyard step from the start: held, the bird shot, the big bird, then the last stretch and the release.
         run.H.Seconds(0.5);
         Assert.False(gc.playerMovement.canMove);
         Assert.True(gc.cameras[9].ActiveSelf);

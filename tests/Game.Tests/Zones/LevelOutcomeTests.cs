@@ -4,6 +4,7 @@ using NightEscape.Game.Level;
 using NightEscape.Game.Puzzles;
 using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
+using NightEscape.Platform.Input;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Sdk;
 using NightEscape.Platform.Sdk.Analytics;
@@ -62,6 +63,8 @@ public class LevelOutcomeTests
     public void Riding_the_final_lift_after_the_last_stretch_ends_the_run_won()
     {
         using var run = new LevelRun(pointSave: 2, checkSave: 1);
+        run.H.Frame();
+        run.H.Tap(KeyCode.W); // the start prompt put away
         run.H.Seconds(9); // the courtyard step plays and lets the player go; the final stretch is open
         var map = MapController.Ins.Map1;
         var group = map.BoxRunGames[0].Transform;
