@@ -30,7 +30,9 @@ internal sealed class WindowHost : IDisposable
     private bool _pictureShown;
     private readonly ResolutionScale _resolution;
     private Runner.Recording.Recorder? _recorder;
-    private Action? _driver;
+    /// <summary>What plays instead of the devices (the autopilot): true while it still drives; once it has let
+    /// go (its demo reached the finish screen) the devices are read again.</summary>
+    private Func<bool>? _driver;
     private double _last;
     private bool _focusTracked;
     private bool _cursorCaptured;
@@ -74,7 +76,7 @@ internal sealed class WindowHost : IDisposable
     /// the given seconds of game time have passed, then writes the PNG. <paramref name="afterFirstFrame"/> runs
     /// once the first frame is on screen: work the first picture does not need waits for it.</summary>
     public static int Run(GameRuntime runtime, WindowSettings settings, double? seconds, string? screenshot, TextWriter stderr,
-        Runner.Recording.Recorder? recorder = null, Action? driver = null, Action? afterFirstFrame = null)
+        Runner.Recording.Recorder? recorder = null, Func<bool>? driver = null, Action? afterFirstFrame = null)
     {
         using var host = new WindowHost(runtime, withSound: true, trackFocus: screenshot is null, dynamicResolution: screenshot is null);
         host._recorder = recorder;
@@ -114,9 +116,10 @@ internal sealed class WindowHost : IDisposable
         TrackFocus();
         _runtime.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         _runtime.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
-        // With a driver (the autopilot) the game is watched, not played: the devices are left unread.
+        // With a driver (the autopilot) the game is watched, not played: the devices are left unread until it
+        // lets go, so the finish screen of a demo answers the player's own click and keys.
+        if (_driver is not null && !_driver()) _driver = null;
         if (_driver is null) _input.Feed(_runtime.Input, _runtime.ScreenHeight);
-        else _driver();
 
         FramePhases.Start();
         var now = _clock.Elapsed.TotalSeconds;
