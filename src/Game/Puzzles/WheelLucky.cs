@@ -21,6 +21,8 @@ public class WheelLucky : Behaviour
     public float[] Ranger = new float[3];
     public SetThang setThang = null!;
     public bool CheckDap;
+    /// <summary>Says the blow's result as it is struck.</summary>
+    public WheelVerdict? verdict;
 
     [NonSerialized] private Tween _swing;
 
@@ -77,7 +79,7 @@ public class WheelLucky : Behaviour
 
     private Tween HandTo(float x, float time) =>
         Tween.To(() => hand.AnchoredPosition, v => hand.AnchoredPosition = v, new Vector2(x, HandY), time, this)
-            .SetEase(Ease.InOutQuint);
+            .SetEase(Ease.InOutSine);
 
     /// <summary>The tap: scores the hand's place and starts the blow.</summary>
     public void SetPause()
@@ -85,7 +87,9 @@ public class WheelLucky : Behaviour
         if (!CheckDap) return;
         CheckDap = false;
         var rang = (hand.AnchoredPosition.X + HandReach) / width * 10f;
-        setThang.StartCoroutine(setThang.DongThang(SetColor(rang)));
+        var result = SetColor(rang);
+        verdict?.Show(result);
+        setThang.StartCoroutine(setThang.DongThang(result));
         _swing.Pause();
     }
 

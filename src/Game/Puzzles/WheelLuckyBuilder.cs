@@ -20,9 +20,9 @@ public static class WheelLuckyBuilder
         Stretch(frame.Rect, new Vector2(16, 16));
         frame.RaycastTarget = false;
 
-        var left = Zone(panel, "Zone Miss", MissColour, 0f, barHeight);
-        var middle = Zone(panel, "Zone Hit", HitColour, 0.5f, barHeight);
-        var right = Zone(panel, "Zone Break", BreakColour, 1f, barHeight);
+        var left = Zone(panel, "Zone Miss", MissColour, 0f, barHeight, "wheel.zone.miss");
+        var middle = Zone(panel, "Zone Hit", HitColour, 0.5f, barHeight, "wheel.zone.hit");
+        var right = Zone(panel, "Zone Break", BreakColour, 1f, barHeight, "wheel.zone.break");
 
         var hand = Image(panel, "Hand", Color.White, ImageShape.RoundedRectangle);
         hand.CornerRadius = 4f;
@@ -62,7 +62,22 @@ public static class WheelLuckyBuilder
         label.FontSize = 40;
         label.Bold = true;
 
+        // The verdict beside the panel, above it, so it outlasts a wheel that a break closes.
+        var verdictRect = UiRect.Create("Wheel Verdict", panel.Transform.Parent is { } p && p.GameObject.GetComponent<UiRect>() is { } holder ? holder : panel);
+        verdictRect.AnchorMin = panel.AnchorMin;
+        verdictRect.AnchorMax = panel.AnchorMax;
+        verdictRect.Pivot = new Vector2(0.5f, 0f);
+        verdictRect.AnchoredPosition = panel.AnchoredPosition + new Vector2(0, panel.Size.Y * 0.5f + 70);
+        verdictRect.SizeDelta = new Vector2(900, 64);
+        var verdictText = verdictRect.GameObject.AddComponent<Text>();
+        verdictText.FontSize = 44;
+        verdictText.Bold = true;
+        var verdict = verdictRect.GameObject.AddComponent<WheelVerdict>();
+        verdict.Label = verdictText;
+        verdictRect.GameObject.SetActive(false);
+
         var wheel = panel.GameObject.AddComponent<WheelLucky>();
+        wheel.verdict = verdict;
         wheel.VangDoXanh = [left.Rect, middle.Rect, right.Rect];
         wheel.hand = hand.Rect;
         wheel.setThang = ladder;
@@ -76,7 +91,7 @@ public static class WheelLuckyBuilder
 
     /// <summary>A zone anchored and pivoted at <paramref name="x"/> of the bar (0 left end, 0.5 centre, 1 right
     /// end), so that setting its width keeps it where the tap scores it.</summary>
-    private static Image Zone(UiRect panel, string name, Color colour, float x, float height)
+    private static Image Zone(UiRect panel, string name, Color colour, float x, float height, string term)
     {
         var zone = Image(panel, name, colour, ImageShape.Rectangle);
         zone.RaycastTarget = false;
@@ -85,6 +100,16 @@ public static class WheelLuckyBuilder
         r.Pivot = new Vector2(x, 0.5f);
         r.AnchoredPosition = Vector2.Zero;
         r.SizeDelta = new Vector2(panel.Size.X / 3f, height);
+        // Each zone says what a stop in it does, in dark letters on its colour.
+        var labelRect = UiRect.Create("Label", r);
+        Stretch(labelRect, Vector2.Zero);
+        var label = labelRect.GameObject.AddComponent<Text>();
+        label.Term = term;
+        label.FontSize = 22;
+        label.Bold = true;
+        label.BestFit = true;
+        label.Wrap = false;
+        label.Color = new Color(0.05f, 0.05f, 0.05f, 0.85f);
         return zone;
     }
 

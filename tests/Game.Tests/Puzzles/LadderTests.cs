@@ -114,6 +114,38 @@ public class LadderTests
     }
 
     [Fact]
+    public void Each_blow_is_said_as_it_is_struck_and_a_break_is_still_said_after_the_wheel_closes()
+    {
+        var (h, _, wheel) = Start(pieces: 3);
+        using var _h = h;
+        Use(h);
+        var verdict = wheel.verdict!;
+        var label = verdict.Label;
+        h.Seconds(WheelVerdict.ShowSeconds + 0.5);
+        Assert.Equal("MISS", wheel.VangDoXanh[0].GameObject.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal("HIT", wheel.VangDoXanh[1].GameObject.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal("BREAK", wheel.VangDoXanh[2].GameObject.GetComponentInChildren<Text>()!.Value);
+        foreach (var (zone, said, colour) in new[]
+        {
+            (Miss, "Missed – no harm done", WheelLuckyBuilder.MissColour),
+            (Hit, "Hit! The rung is fixed", WheelLuckyBuilder.HitColour),
+            (Break, "Broken! The piece flew off", WheelLuckyBuilder.BreakColour),
+        })
+        {
+            HitIn(h, wheel, zone);
+            Assert.True(verdict.GameObject.ActiveInHierarchy);
+            Assert.Equal(said, label.Value);
+            Assert.Equal(colour, label.Color);
+            if (zone != Break) h.Seconds(1.6);
+        }
+        h.Seconds(1);
+        Assert.False(UiManager.ins.UiWheelLucky.ActiveSelf); // the break closed the wheel
+        Assert.True(verdict.GameObject.ActiveInHierarchy, "and its word is still up");
+        h.Seconds(WheelVerdict.ShowSeconds);
+        Assert.False(verdict.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void With_one_piece_a_hit_fixes_a_rung_and_closes_the_wheel()
     {
         var (h, ladder, wheel) = Start(pieces: 1);
