@@ -2,8 +2,8 @@ using System.Diagnostics;
 
 namespace NightEscape.Desktop.Tests.Window;
 
-/// <summary>A click whose press and release reach the window together (xdotool's click) still presses the
-/// button under it: QUIT in the main menu ends the game, and the recording holds both in one frame.</summary>
+/// <summary>The menu in a window on a display of the test's own, driven by xdotool: a click whose press and
+/// release reach the window together still presses the button under it, and the window keeps its minimum size.</summary>
 public class ShortClickWindowTests
 {
     private static string? OnPath(string name) =>
@@ -13,49 +13,73 @@ public class ShortClickWindowTests
     [SkippableWindowFact]
     public void A_click_shorter_than_a_frame_presses_quit_in_the_menu()
     {
-        var xvfb = OnPath("Xvfb")!;
-        var xdotool = OnPath("xdotool")!;
-        var display = ":" + (200 + Environment.ProcessId % 500);
-        using var server = Process.Start(new ProcessStartInfo(xvfb, [display, "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
-            { RedirectStandardError = true, RedirectStandardOutput = true })!;
-        try
-        {
-            var dir = Directory.CreateTempSubdirectory("night-escape-click-").FullName;
-            var recording = Path.Combine(dir, "run.jsonl");
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            psi.Environment["DISPLAY"] = display;
-            foreach (var a in new[] { WindowRunner.GameDll, "--scene", "1", "--profile", Path.Combine(dir, "profile"), "--ads", "fill=0",
-                         "--seconds", "90", "--record", recording })
-                psi.ArgumentList.Add(a);
-            using var game = Process.Start(psi)!;
-            _ = game.StandardOutput.ReadToEndAsync();
-            _ = game.StandardError.ReadToEndAsync();
-            // The menu is up once the recording has a few frames.
-            var until = DateTime.UtcNow.AddSeconds(60);
-            while (DateTime.UtcNow < until && !game.HasExited && (!File.Exists(recording) || File.ReadLines(recording).Count() < 30))
-                Thread.Sleep(200);
-            Thread.Sleep(1500);
-            Xdotool(xdotool, display, "mousemove", "310", "598");
-            Thread.Sleep(500);
-            Xdotool(xdotool, display, "click", "1");
-            var quit = game.WaitForExit(TimeSpan.FromSeconds(30));
-            if (!quit) game.Kill(entireProcessTree: true);
-            Assert.True(quit, "QUIT was not pressed");
-            Assert.Equal(0, game.ExitCode);
-            Assert.Contains(File.ReadLines(recording), l => l.Contains("[\"m\",0,true],[\"m\",0,false]", StringComparison.Ordinal));
-        }
-        finally
-        {
-            server.Kill();
-        }
+        using var run = new MenuWindow();
+        run.Xdotool("mousemove", "310", "598");
+        Thread.Sleep(500);
+        run.Xdotool("click", "1");
+        var quit = run.Game.WaitForExit(TimeSpan.FromSeconds(30));
+        Assert.True(quit, "QUIT was not pressed");
+        Assert.Equal(0, run.Game.ExitCode);
+        Assert.Contains(File.ReadLines(run.Recording), l => l.Contains("[\"m\",0,true],[\"m\",0,false]", StringComparison.Ordinal));
     }
 
-    private static void Xdotool(string path, string display, params string[] args)
+    [SkippableWindowFact]
+    public void A_window_made_smaller_than_640x360_is_set_back_to_it()
     {
-        var psi = new ProcessStartInfo(path, args) { RedirectStandardError = true, RedirectStandardOutput = true };
-        psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
-        p.WaitForExit(10_000);
+        using var run = new MenuWindow();
+        var window = run.Xdotool("search", "--name", "Night Escape").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        run.Xdotool("windowsize", window, "400", "200");
+        Thread.Sleep(2000);
+        Assert.Contains("Geometry: 640x360", run.Xdotool("getwindowgeometry", window));
+    }
+
+    /// <summary>Xvfb on a display number of its own and the game's menu in it, recorded.</summary>
+    private sealed class MenuWindow : IDisposable
+    {
+        private readonly Process _server;
+        private readonly string _display = ":" + (200 + (Environment.ProcessId + Interlocked.Increment(ref _runs) * 37) % 500);
+        private static int _runs;
+        public Process Game { get; }
+        public string Recording { get; }
+
+        public MenuWindow()
+        {
+            _server = Process.Start(new ProcessStartInfo(OnPath("Xvfb")!, [_display, "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+                { RedirectStandardError = true, RedirectStandardOutput = true })!;
+            var dir = Directory.CreateTempSubdirectory("night-escape-click-").FullName;
+            Recording = Path.Combine(dir, "run.jsonl");
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            psi.Environment["DISPLAY"] = _display;
+            foreach (var a in new[] { WindowRunner.GameDll, "--scene", "1", "--profile", Path.Combine(dir, "profile"), "--ads", "fill=0",
+                         "--seconds", "90", "--record", Recording })
+                psi.ArgumentList.Add(a);
+            Game = Process.Start(psi)!;
+            _ = Game.StandardOutput.ReadToEndAsync();
+            _ = Game.StandardError.ReadToEndAsync();
+            // The menu is up once the recording has a few frames.
+            var until = DateTime.UtcNow.AddSeconds(60);
+            while (DateTime.UtcNow < until && !Game.HasExited && (!File.Exists(Recording) || File.ReadLines(Recording).Count() < 30))
+                Thread.Sleep(200);
+            Thread.Sleep(1500);
+        }
+
+        public string Xdotool(params string[] args)
+        {
+            var psi = new ProcessStartInfo(OnPath("xdotool")!, args) { RedirectStandardError = true, RedirectStandardOutput = true };
+            psi.Environment["DISPLAY"] = _display;
+            using var p = Process.Start(psi)!;
+            var output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit(10_000);
+            return output;
+        }
+
+        public void Dispose()
+        {
+            if (!Game.HasExited) Game.Kill(entireProcessTree: true);
+            Game.Dispose();
+            _server.Kill();
+            _server.Dispose();
+        }
     }
 }
 
