@@ -132,8 +132,10 @@ public static class Launcher
             var watch = System.Diagnostics.Stopwatch.StartNew();
             var code = WindowHost.Run(runtime, settings, o.Seconds, o.Screenshot, stderr, recorder,
                 pilot is null ? null : () => { pilot.Feed(runtime); return !pilot.Finished; }, afterFirstFrame: SoundBank.WarmUp);
-            // A recorded window run says how it ended, so its replay can be compared with it.
-            if (recorder is not null) Console.Out.WriteLine(Runner.Recording.RunResult.Line(runtime, watch.Elapsed.TotalSeconds));
+            // A recorded window run says how it ended, so its replay can be compared with it; a screenshot run says
+            // too, and what held its game time.
+            if (recorder is not null || o.Screenshot is not null)
+                Console.Out.WriteLine(Runner.Recording.RunResult.Line(runtime, watch.Elapsed.TotalSeconds));
             return code;
         }
         finally { Raylib.CloseWindow(); }

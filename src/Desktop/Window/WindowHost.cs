@@ -87,7 +87,8 @@ internal sealed class WindowHost : IDisposable
         var firstFrameOnly = Environment.GetEnvironmentVariable(Benchmarks.StartupBench.ProbeVariable) == "game";
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
-            var due = limit is not null && runtime.Time.UnscaledElapsed >= limit.Value;
+            // Real time counts as well while an ad or a pause holds the game, whichever reaches the limit first.
+            var due = limit is not null && runtime.Time.RunElapsed >= limit.Value;
             var wallOut = host._clock.Elapsed.TotalSeconds > wallLimit;
             if ((due || wallOut) && screenshot is null) break;
             var capture = screenshot is not null && (due || wallOut);

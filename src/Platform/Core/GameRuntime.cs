@@ -127,8 +127,12 @@ public sealed class GameRuntime : IDisposable
         // 1. input snapshot, main-thread work (SDK notifications)
         Input.Snapshot();
         DrainQueue();
+        var covered = Math.Clamp(realDeltaSeconds, 0f, TimeState.MaxFrame);
+        time.RunElapsed += covered;
         if (IsPaused)
         {
+            // The first reason given holds it (an ad over a lost focus is the ad's hold).
+            time.Hold(_pauseReasons[0], covered);
             // An app in the background does not advance; its queued notifications still arrive.
             RunPhase(Phase.AfterInput);
             RunPhase(Phase.LateFrame, 0f, Math.Clamp(realDeltaSeconds, 0f, TimeState.MaxFrame));
@@ -139,6 +143,7 @@ public sealed class GameRuntime : IDisposable
         time.UnscaledDeltaTime = real;
         time.UnscaledElapsed += real;
         time.DeltaTime = real * time.TimeScale;
+        if (time.TimeScale <= 0f) time.Hold(TimeState.FrozenReason, real);
         time.Elapsed += time.DeltaTime;
         RunPhase(Phase.AfterInput);
 
