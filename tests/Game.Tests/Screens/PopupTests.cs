@@ -271,6 +271,23 @@ public class PopupTests
     }
 
     [Fact]
+    public void A_popup_opened_over_another_closes_the_first_and_drops_its_offer()
+    {
+        using var r = new PopupRig(("marketing", "true"));
+        UiManager.ins.SetPopUp(0, "Get1Pin");
+        UiManager.ins.SetPopUp(9, "X2Speed");
+        Assert.False(r.Panel(0).ActiveSelf);
+        Assert.True(r.Panel(9).ActiveSelf);
+        Assert.Equal("X2Speed", r.Popups.WatchAdsPopUp);
+        r.H.Click(r.Watch(9));
+        Assert.All(r.Popups.PopUps, p => Assert.False(p.ActiveSelf));
+        Assert.False(r.Popups.Container.ActiveSelf);
+        Assert.Contains("CLICK_BUTTON_REWARD_POPUP_X2Speed", r.Events);
+        Assert.DoesNotContain("CLICK_BUTTON_REWARD_POPUP_Get1Pin", r.Events);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void A_reward_that_opens_the_next_popup_keeps_that_popups_reward()
     {
         using var r = new PopupRig(("marketing", "true"));

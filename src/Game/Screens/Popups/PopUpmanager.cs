@@ -37,8 +37,6 @@ public class PopUpmanager : Behaviour
         };
     }
 
-    /// <summary>Shows popup <paramref name="id"/> offering the reward <paramref name="popup"/>. A popup still open
-    /// is replaced: only the one shown last is hidden by a close.</summary>
     /// <summary>Shows popup <paramref name="id"/> under another title term (the same panel, its offer unchanged).</summary>
     public void SetTitle(int id, string term)
     {
@@ -46,8 +44,15 @@ public class PopUpmanager : Behaviour
             title.Term = term;
     }
 
+    /// <summary>Shows popup <paramref name="id"/> offering the reward <paramref name="popup"/>. A popup still open
+    /// is closed first and its offer dropped: one popup at a time, the one its buttons answer.</summary>
     public void SetPopUp(int id, string popup)
     {
+        if ((uint)idPopup < (uint)PopUps.Length && idPopup != id && PopUps[idPopup].ActiveSelf)
+        {
+            PopUps[idPopup].SetActive(false);
+            WatchAdsPopUp = "";
+        }
         idPopup = id;
         WatchAdsPopUp = popup;
         Container.SetActive(true);
