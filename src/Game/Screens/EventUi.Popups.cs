@@ -13,8 +13,6 @@ public partial class EventUi
 {
     public const float SpeedBoostSeconds = 15f;
 
-    private static readonly WaitForSeconds SpeedBoostLength = new(SpeedBoostSeconds);
-
     /// <summary>Opens a popup after <paramref name="time"/> seconds of game time.</summary>
     public IEnumerator startPopUp(int id, string gift, float time)
     {
@@ -102,11 +100,26 @@ public partial class EventUi
         StartCoroutine(ResetSpeed());
     }
 
+    /// <summary>Game time at which the last running boost ends (for the seconds shown).</summary>
+    private double _boostEndsAt = double.NegativeInfinity;
+
+    /// <summary>Seconds of boost the player has left (0 when none runs).</summary>
+    public float SpeedBoostLeft => (float)Math.Max(0, _boostEndsAt - Time.Elapsed);
+
     public IEnumerator ResetSpeed()
     {
-        yield return SpeedBoostLength;
+        // The 15 s are the player's: they start once the video's screen has closed, not at its reward.
+        while (ManagerAds.ins is { IsFullScreenAdShowing: true }) yield return null;
+        var ends = Time.Elapsed + SpeedBoostSeconds;
+        _boostEndsAt = Math.Max(_boostEndsAt, ends);
+        while (Time.Elapsed < ends)
+        {
+            UiManager.ins.ShowSpeedLeft(SpeedBoostLeft);
+            yield return null;
+        }
         UiManager.ins.Speed(false);
         PlayerMovement.speed /= 2;
+        UiManager.ins.ShowSpeedLeft(SpeedBoostLeft);
     }
 
     private static void ClickSound() => AudioManagers.Ins.SetSfx(AudioManagers.Ins.ButtonClick, 1);

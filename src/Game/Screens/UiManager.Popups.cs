@@ -44,6 +44,23 @@ public partial class UiManager
         Btn_x2Speed.SetActive(!status);
     }
 
+    /// <summary>The boost's seconds left on the time badge under the indicator ("12s"); hidden at 0.</summary>
+    public void ShowSpeedLeft(float seconds)
+    {
+        if (TimeSupUi is null || TimeSupTxt is null) return;
+        var shown = seconds > 0f;
+        if (TimeSupUi.ActiveSelf != shown) SetActiveTime(shown);
+        if (!shown) return;
+        var whole = (int)MathF.Ceiling(seconds);
+        if (whole != _speedLeftShown)
+        {
+            _speedLeftShown = whole;
+            TimeSupTxt.Value = whole.ToString(System.Globalization.CultureInfo.InvariantCulture) + "s";
+        }
+    }
+
+    private int _speedLeftShown = -1;
+
     public void SetSpeedUi(bool status) => SpeedUi.SetActive(status);
 
     public void Set_Btn_x2Speed(bool check) => Btn_x2Speed.SetActive(check);

@@ -51,6 +51,9 @@ internal sealed class PopupRig : IDisposable
         ui.Btn_x2Speed = x2.GameObject;
         ui.SpeedUi = UiRect.Create("SpeedUi", hud).GameObject;
         ui.SpeedUi.SetActive(false);
+        ui.TimeSupUi = UiRect.Create("TimeSupUi", hud).GameObject;
+        ui.TimeSupTxt = UiRect.Create("TimeSupTxt", ui.TimeSupUi.GetComponent<UiRect>()!).GameObject.AddComponent<Text>();
+        ui.TimeSupUi.SetActive(false);
 
         new GameObject("ShowRate").AddComponent<ShowRate>();
         var popups = new GameObject("PopUpmanager").AddComponent<PopUpmanager>();

@@ -206,8 +206,14 @@ public class PopupTests
         r.WaitForLoads();
         r.H.Tap(KeyCode.X);
         Assert.Equal(BaseSpeed, r.Z.Pm.speed);
-        r.WatchVideoToTheEnd();
+        // The video earns its reward at its end; its screen stays up a while longer before the player closes it.
+        r.H.Seconds(10.2);
+        r.H.Seconds(8);
+        Assert.True(r.Overlay.TryClose());
+        r.H.Frame(2);
         Assert.Equal(BaseSpeed * 2, r.Z.Pm.speed);
+        Assert.True(UiManager.ins.TimeSupUi.ActiveSelf);
+        Assert.Equal("15s", UiManager.ins.TimeSupTxt.Value); // all 15 s still to come
         Assert.Equal(3, ShowRate.ins.showReWard);
         Assert.False(UiManager.ins.Btn_x2Speed.ActiveSelf);
         Assert.True(UiManager.ins.SpeedUi.ActiveSelf);
@@ -221,10 +227,12 @@ public class PopupTests
         r.H.Seconds(20);
         Time.TimeScale = 1;
         Assert.Equal(BaseSpeed * 2, r.Z.Pm.speed);
+        Assert.Equal("5s", UiManager.ins.TimeSupTxt.Value);
         r.H.Seconds(5.2);
         Assert.Equal(BaseSpeed, r.Z.Pm.speed);
         Assert.True(UiManager.ins.Btn_x2Speed.ActiveSelf);
         Assert.False(UiManager.ins.SpeedUi.ActiveSelf);
+        Assert.False(UiManager.ins.TimeSupUi.ActiveSelf);
     }
 
     [Fact]
