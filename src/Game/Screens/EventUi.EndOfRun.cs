@@ -2,6 +2,7 @@ using System.Collections;
 using NightEscape.Game.Audio;
 using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
+using NightEscape.Game.Screens.Popups;
 using NightEscape.Game.Services;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Routines;
@@ -63,7 +64,7 @@ public partial class EventUi
             ShowRate.ins.SetReward();
             return;
         }
-        ManagerAds.ins.ShowRewarded(OnRevived);
+        AskForVideo(OnRevived);
     }
 
     private void OnRevived(bool success)

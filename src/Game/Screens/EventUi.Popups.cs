@@ -31,7 +31,7 @@ public partial class EventUi
             ShowRate.ins.SetReward();
             return;
         }
-        ManagerAds.ins.ShowRewarded(onPopupReward);
+        AskForVideo(onPopupReward);
     }
 
     /// <summary>A video closed early leaves the popup open and the game frozen.</summary>
@@ -72,7 +72,7 @@ public partial class EventUi
             ShowRate.ins.SetReward();
             return;
         }
-        ManagerAds.ins.ShowRewarded(onSpeedReward);
+        AskForVideo(onSpeedReward);
     }
 
     private void onSpeedReward(bool success)
@@ -120,6 +120,14 @@ public partial class EventUi
         UiManager.ins.Speed(false);
         PlayerMovement.speed /= 2;
         UiManager.ins.ShowSpeedLeft(SpeedBoostLeft);
+    }
+
+    /// <summary>A rewarded video for <paramref name="onResult"/>; with none ready the player is told so while
+    /// one is asked for (the callback then never comes, as the ad manager promises).</summary>
+    private static void AskForVideo(Action<bool> onResult)
+    {
+        if (!ManagerAds.ins.IsRewardedVideoReady) NoVideoNotice.ins?.Show();
+        ManagerAds.ins.ShowRewarded(onResult);
     }
 
     private static void ClickSound() => AudioManagers.Ins.SetSfx(AudioManagers.Ins.ButtonClick, 1);

@@ -104,6 +104,9 @@ public partial class ManagerAds : Behaviour
         AnalyticsSet.SetEvent(ConstName.AdRewardShow);
     }
 
+    /// <summary>A rewarded video is ready to be shown now.</summary>
+    public bool IsRewardedVideoReady => Sdk.IsRewardedVideoAvailable();
+
     /// <summary>A standard banner at <see cref="bannerPosition"/>; none in marketing mode.</summary>
     public void ShowBanner()
     {

@@ -1,5 +1,6 @@
 using NightEscape.Game.Scenes;
 using NightEscape.Game.Screens;
+using NightEscape.Game.Screens.Popups;
 using NightEscape.Game.Services;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
@@ -14,10 +15,11 @@ namespace NightEscape.Game.Tests.Services;
 /// is the control that asks for one, marketing builds ask for none, and without a network nothing fills.</summary>
 public class LevelAdPacingTests
 {
-    private static Harness Playing(bool offline = false, bool marketing = false)
+    private static Harness Playing(bool offline = false, bool marketing = false, Dictionary<string, string>? settings = null)
     {
-        var h = new Harness(GameScenes.Register, offline: offline,
-            settings: marketing ? new Dictionary<string, string> { ["marketing"] = "true" } : null);
+        settings ??= new Dictionary<string, string>();
+        if (marketing) settings["marketing"] = "true";
+        var h = new Harness(GameScenes.Register, offline: offline, settings: settings);
         h.Load(GameScenes.Level);
         h.Seconds(3.1);
         h.Tap(KeyCode.Escape); // skip the intro
@@ -107,5 +109,29 @@ public class LevelAdPacingTests
         Assert.False(Sdks.Overlay.IsShowing);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(h.LogContains("offline"));
+    }
+
+    [Fact]
+    public void With_no_video_ready_watch_and_revive_say_so_and_the_screen_stays_usable()
+    {
+        using var h = Playing(settings: new Dictionary<string, string> { ["ads.fill.rewarded"] = "0" });
+        var notice = NoVideoNotice.ins!.Panel;
+        h.Seconds(3); // the screen cover has faded out
+        UiManager.ins.SetPopUp(3, "X2Speed");
+        h.Seconds(0.5);
+        h.Click(Game.Screens.Hud.LevelHudBuilder.Root + "/Popups/PopUp_3/Card/Btn_Watch");
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal("No video right now — try again in a moment", notice.GetComponentInChildren<Text>()!.Value);
+        Assert.True(PopUpmanager.Instance.PopUps[3].ActiveSelf); // the offer is still there
+        h.Seconds(NoVideoNotice.ShowSeconds + 0.2); // real time: the game is frozen under the popup
+        Assert.False(notice.ActiveSelf);
+        h.Click(Game.Screens.Hud.LevelHudBuilder.Root + "/Popups/PopUp_3/Card/Btn_NoThanks");
+        Assert.False(PopUpmanager.Instance.Container.ActiveSelf);
+
+        UiManager.ins.SetAcGameOver(true);
+        h.Frame();
+        EventUi.instance.Revive();
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal(0, ((LocalAnalytics)Sdks.Analytics).Logged.Count(e => e.Name == "AD_REWARDSHOW"));
     }
 }

@@ -21,6 +21,8 @@ public static class LevelPopups
 
         var inter = new GameObject("RunInter", root).AddComponent<RunInter>();
         InterPanel.Build(inter, Layer("Inter"));
+        // Above the popups and the end screens, where WATCH and REVIVE are pressed.
+        NoVideoNotice.Build(root, Layer("Inter"));
         HudButton("Hud/Right/Btn_x2Speed").OnClick.AddListener(events.X2_Speed);
     }
 
