@@ -33,7 +33,8 @@ public sealed class AutopilotTests : IDisposable
     }
 
     /// <summary>The result line without its wall seconds.</summary>
-    private static string Outcome(string line) => line[..line.LastIndexOf(',')];
+    /// <summary>The line without its wall time, the one part a replay may not repeat.</summary>
+    private static string Outcome(string line) => System.Text.RegularExpressions.Regex.Replace(line, @", [0-9.]+ wall s", "");
 
     private static List<string> Events(string profile)
     {
