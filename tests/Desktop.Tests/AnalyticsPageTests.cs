@@ -17,14 +17,17 @@ public sealed class AnalyticsPageTests : IDisposable
         try { Directory.Delete(_profile, true); } catch (IOException) { }
     }
 
-    private void Session(string[] events, params (string Network, double Usd)[] revenue)
+    private void Session(string[] events, params (string Network, double Usd)[] revenue) =>
+        Session(events, [.. revenue.Select(r => (r.Network, r.Usd, "rewarded"))]);
+
+    private void Session(string[] events, (string Network, double Usd, string Unit)[] revenue)
     {
         using var h = new Harness(profile: _profile);
         foreach (var e in events) Sdks.Analytics.LogEvent(e);
         Sdks.Attribution.Start(new AttributionConfig("abc123def456", AttributionEnvironment.Production));
-        foreach (var (network, usd) in revenue)
+        foreach (var (network, usd, unit) in revenue)
         {
-            var r = new AdRevenueRecord(AdRevenueSources.Mediation) { AdRevenueNetwork = network, AdRevenueUnit = "rewarded" };
+            var r = new AdRevenueRecord(AdRevenueSources.Mediation) { AdRevenueNetwork = network, AdRevenueUnit = unit };
             r.SetRevenue(usd, "USD");
             Sdks.Attribution.TrackAdRevenue(r);
         }
@@ -101,6 +104,28 @@ public sealed class AnalyticsPageTests : IDisposable
         Assert.Matches(@"started the level \(PLAYGAME_1_1\)</div><div class=""track""><div class=""fill funnel"" style=""width:100%""></div></div><div class=""num"">2 \(100%\)", html);
         Assert.Matches(@"won \(WINGAME_1\)</div><div class=""track""><div class=""fill funnel"" style=""width:50%""></div></div><div class=""num"">1 \(50%\)", html);
         Assert.False(File.Exists(page + ".tmp"));
+    }
+
+    [Fact]
+    public void Rewarded_videos_shown_are_counted_from_their_impressions_and_the_boost_is_listed_among_the_rewards()
+    {
+        // Three shows asked for, one of which failed to show: two impressions of the rewarded unit.
+        Session(["AD_REWARDSHOW", "AD_REWARDSHOW", "AD_REWARDSHOW", "CLICK_BUTTON_REWARD_POPUP_Get1Pin", "CHECK_SPEEDUP_1_1", "AD_INTERSHOW"],
+            [("night_bidder", 0.02, "rewarded_video"), ("night_bidder", 0.01, "rewarded_video"), ("house_ads", 0.004, "interstitial")]);
+        var (_, json, _) = Run("--json");
+        using var doc = JsonDocument.Parse(json);
+        var game = doc.RootElement.GetProperty("game");
+        Assert.Equal(2, game.GetProperty("rewardedVideosShown").GetInt64());
+        Assert.Equal(3, game.GetProperty("rewardedVideosAsked").GetInt64());
+        Assert.Equal(3, doc.RootElement.GetProperty("events").GetProperty("AD_REWARDSHOW").GetInt64()); // the event as sent
+
+        var page = Path.Combine(_profile, "report.html");
+        Run("--html", page);
+        var html = File.ReadAllText(page);
+        var rewards = html.IndexOf("<h2>Rewards</h2>", StringComparison.Ordinal);
+        Assert.True(rewards > html.IndexOf("<h2>Reward popups</h2>", StringComparison.Ordinal));
+        Assert.True(html.IndexOf("speed boost bought: 1_1", StringComparison.Ordinal) > rewards);
+        Assert.True(html.IndexOf("popup reward: Get1Pin", StringComparison.Ordinal) > rewards);
     }
 
     [Theory]

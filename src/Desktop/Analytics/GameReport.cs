@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
 using NightEscape.Game.Foundation;
+using NightEscape.Platform.Sdk.Ads;
 using NightEscape.Platform.Sdk.Analytics;
 
 namespace NightEscape.Desktop.Analytics;
@@ -32,7 +33,10 @@ public sealed class GameReport
     public IReadOnlyList<Count> Rewards { get; }
     public IReadOnlyList<Count> SpeedUps { get; }
     public long InterstitialsShown { get; }
+    /// <summary>Rewarded videos really shown: their impressions. The show event is sent before a show can still
+    /// fail, so it only counts the asking.</summary>
     public long RewardedShown { get; }
+    public long RewardedAsked { get; }
 
     public GameReport(AnalyticsSummary summary)
     {
@@ -45,7 +49,8 @@ public sealed class GameReport
         Rewards = Prefixed(events, RewardPrefix);
         SpeedUps = Prefixed(events, SpeedUpPrefix);
         InterstitialsShown = Of(events, Interstitials);
-        RewardedShown = Of(events, RewardedVideos);
+        RewardedAsked = Of(events, RewardedVideos);
+        RewardedShown = summary.ImpressionsByUnit.Where(i => i.Name == AdUnits.RewardedVideo).Sum(i => i.Count);
     }
 
     public long Total(IReadOnlyList<Count> counts) => counts.Sum(c => c.Value);
@@ -73,7 +78,7 @@ public sealed class GameReport
         s.AppendLine(inv, $"  {"first battery popup (" + FirstPopupShown + ")",-44}  {FirstBatteryPopups,6}");
         Section(s, "Rewards taken (" + RewardPrefix + "…):", Rewards);
         Section(s, "Speed boosts bought (" + SpeedUpPrefix + "…):", SpeedUps);
-        s.AppendLine(inv, $"Ads shown: {InterstitialsShown} interstitials, {RewardedShown} rewarded videos");
+        s.AppendLine(inv, $"Ads shown: {InterstitialsShown} interstitials, {RewardedShown} rewarded videos (by their impressions; {RewardedAsked} shows asked for, {RewardedVideos})");
         return s.ToString();
     }
 
@@ -100,6 +105,7 @@ public sealed class GameReport
             ["speedUps"] = ToObject(SpeedUps),
             ["interstitialsShown"] = InterstitialsShown,
             ["rewardedVideosShown"] = RewardedShown,
+            ["rewardedVideosAsked"] = RewardedAsked,
         };
         root["game"] = game;
         return root.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }) + Environment.NewLine;

@@ -57,7 +57,7 @@ public static class HtmlReport
         Card(h, "sessions", s.Sessions);
         Card(h, "events", s.TotalEvents);
         Card(h, "popups shown", report.PopupsShown);
-        Card(h, "rewards taken", report.Total(report.Rewards));
+        Card(h, "rewards taken", report.Total(report.Rewards) + report.Total(report.SpeedUps));
         Card(h, "revives", report.Total(report.Revives));
         h.Append("</div>\n");
 
@@ -74,12 +74,17 @@ public static class HtmlReport
 
         h.Append("<h2>Reward popups</h2>\n<p class=\"note\">Popups are counted as they open, the first ten of each launch.</p>\n");
         var popupRows = new List<(string, long)> { ("popups shown", report.PopupsShown), ($"first battery popup ({GameReport.FirstPopupShown})", report.FirstBatteryPopups) };
-        popupRows.AddRange(report.Rewards.Select(r => ("reward taken: " + r.Name, r.Value)));
-        popupRows.AddRange(report.SpeedUps.Select(r => ("speed boost bought: " + r.Name, r.Value)));
         Bars(h, "", Max(popupRows), popupRows);
 
+        h.Append("<h2>Rewards</h2>\n<p class=\"note\">What the videos paid for: a popup's reward, or the x2 button's speed boost.</p>\n");
+        var rewardRows = new List<(string, long)>();
+        rewardRows.AddRange(report.Rewards.Select(r => ("popup reward: " + r.Name, r.Value)));
+        rewardRows.AddRange(report.SpeedUps.Select(r => ("speed boost bought: " + r.Name, r.Value)));
+        if (rewardRows.Count == 0) h.Append("<p>none</p>\n");
+        else Bars(h, "", Max(rewardRows), rewardRows);
+
         h.Append("<h2>Ads and revenue</h2>\n");
-        (string, long)[] adRows = [("interstitials shown", report.InterstitialsShown), ("rewarded videos shown", report.RewardedShown)];
+        (string, long)[] adRows = [("interstitials shown", report.InterstitialsShown), ("rewarded videos shown (impressions)", report.RewardedShown)];
         Bars(h, "ad", Max(adRows), adRows);
         h.Append("<table><tr><th>network</th><th class=\"num\">revenue</th><th>currency</th><th class=\"num\">records</th></tr>\n");
         if (s.Revenue.Count == 0) h.Append("<tr><td colspan=\"4\">none</td></tr>\n");

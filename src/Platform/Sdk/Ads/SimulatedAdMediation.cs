@@ -260,13 +260,7 @@ public sealed class SimulatedAdMediation : IAdMediation
 
     private static AdInfo EmptyInfo(AdFormat format) => new(UnitName(format), "", "", "", "", null);
 
-    private static string UnitName(AdFormat format) => format switch
-    {
-        AdFormat.Interstitial => "interstitial",
-        AdFormat.RewardedVideo => "rewarded_video",
-        AdFormat.Banner => "banner",
-        _ => "app_open",
-    };
+    private static string UnitName(AdFormat format) => AdUnits.Of(format);
 
     private void Notify(Action notification) => _runtime.Post(notification);
 

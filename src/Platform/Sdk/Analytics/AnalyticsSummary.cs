@@ -24,6 +24,8 @@ public sealed class AnalyticsSummary
     /// <summary>Sessions at each funnel step, in the steps' order.</summary>
     public IReadOnlyList<long> Funnel { get; init; } = Array.Empty<long>();
     public IReadOnlyList<NetworkRevenue> Revenue { get; init; } = Array.Empty<NetworkRevenue>();
+    /// <summary>Ad impressions with revenue, by the ad unit they were shown from: what was really on screen.</summary>
+    public IReadOnlyList<EventCount> ImpressionsByUnit { get; init; } = Array.Empty<EventCount>();
 
     /// <summary>Reads the database of a profile without changing it; a missing one gives zero counts.
     /// A database that cannot be read throws <see cref="SqliteException"/>.</summary>
@@ -67,6 +69,14 @@ public sealed class AnalyticsSummary
             using var r = cmd.ExecuteReader();
             while (r.Read()) revenue.Add(new NetworkRevenue(r.GetString(0), r.GetString(1), r.GetDouble(2), r.GetInt64(3)));
         }
+        var impressions = new List<EventCount>();
+        if (hasRevenue)
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "SELECT COALESCE(unit, ''), COUNT(*) FROM ad_revenue GROUP BY COALESCE(unit, '') ORDER BY COALESCE(unit, '')";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) impressions.Add(new EventCount(r.GetString(0), r.GetInt64(1)));
+        }
         var union = (hasEvents, hasRevenue) switch
         {
             (true, true) => "SELECT session FROM events UNION SELECT session FROM ad_revenue",
@@ -78,7 +88,7 @@ public sealed class AnalyticsSummary
         return new AnalyticsSummary
         {
             DatabasePath = path, DatabaseFound = true, Sessions = sessions, TotalEvents = total,
-            Events = events, FunnelSteps = funnelSteps, Funnel = funnel, Revenue = revenue,
+            Events = events, FunnelSteps = funnelSteps, Funnel = funnel, Revenue = revenue, ImpressionsByUnit = impressions,
         };
     }
 
