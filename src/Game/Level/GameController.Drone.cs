@@ -17,7 +17,9 @@ public partial class GameController
     public void SetDroneMove(Transform target)
     {
         var d = drone.Transform;
-        d.Position = playerMovement.Transform.Position + new Vector3(0, 6, 0);
+        // Sent from the drone's own view, it flies from where it is: put over the player, it would throw the view
+        // back across the level first.
+        if (CheckPlayer) d.Position = playerMovement.Transform.Position + new Vector3(0, 6, 0);
         d.TweenMove(target.Position, 0.5f).SetEase(Ease.InOutBack);
         StartCoroutine(SetMusic(AudioManagers.Ins.story8, 1, 0.2f));
         UiManager.ins.SetNotifiCation(8);

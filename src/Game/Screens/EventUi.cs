@@ -236,6 +236,7 @@ public partial class EventUi : Behaviour
     {
         UiManager.ins.Player(true);
         ProccessRayCast.Enabled = true;
+        if (ProccessRayCast.CheckInteract) ProccessRayCast.Drop();
         GameController.ins.SetPlayer();
         setCamControlDrone.moveCamPath = true;
         HoldWalkingView(false);
@@ -262,8 +263,10 @@ public partial class EventUi : Behaviour
         {
             if (FadeCamera) camFiter2.Enabled = true;
             else camFiter.Enabled = true;
+            // The ray keeps running in the drone's view, for the drone buttons only: what the walking view held
+            // is let go, so a button in the drone's view is offered at once.
+            if (ProccessRayCast.CheckInteract) ProccessRayCast.Drop();
             UiManager.ins.DisPlayBtn_DroneMove(false);
-            ProccessRayCast.Enabled = false;
         }
     }
 

@@ -144,7 +144,8 @@ public class InteractionTests
         s.H.Frame();
         Assert.True(s.Ev.camFiter2.Enabled);
         Assert.False(s.Ev.camFiter.Enabled);
-        Assert.False(s.Ray.Enabled);
+        Assert.True(s.Ray.Enabled); // for the drone buttons in the drone's view
+        Assert.False(s.Ray.CheckInteract);
         Assert.Equal(1, s.LiveCamera);
         Assert.False(s.Shown(s.Ui.Jump) || s.Shown(s.Ui.UiDroneTele) || s.Shown(s.Ui.Hander));
         Assert.False(s.Pm.canMove);

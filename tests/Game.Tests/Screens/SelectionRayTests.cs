@@ -64,25 +64,34 @@ public class SelectionRayTests
     [Theory]
     [InlineData(ConstName.DroneMove)]
     [InlineData(ConstName.DroneOpen2)]
-    public void A_drone_button_is_offered_only_while_the_drone_is_available_and_after_the_ray_once_hit_nothing(string tag)
+    public void A_drone_button_is_offered_as_soon_as_the_drone_is_available_while_the_dot_is_on_it(string tag)
     {
         using var s = HubScene.Start();
         var button = s.InView(s.Box("DroneButton", tag), 3f);
         s.H.Frame(2);
         Assert.False(s.Shown(s.Ui.Btn_DroneMove));
-        Assert.True(s.Ray.CheckInteract); // taken, though nothing is offered
+        Assert.False(s.Ray.CheckInteract); // not taken while the drone cannot be sent
 
         s.Gc.CheckDrone = true;
-        s.H.Frame(2);
-        Assert.False(s.Shown(s.Ui.Btn_DroneMove));
-
-        s.OutOfView(button);
-        s.H.Frame(2);
-        s.InView(button, 3f);
         s.H.Frame(2);
         Assert.True(s.Shown(s.Ui.Btn_DroneMove));
         Assert.False(s.Shown(s.Ui.Btn_interact));
         Assert.Equal(button.GetComponent<Items>(), s.Ev.item);
+    }
+
+    [Fact]
+    public void A_used_item_lets_the_hand_go_so_the_next_one_in_view_is_offered_without_looking_away()
+    {
+        using var s = HubScene.Start();
+        var first = s.InView(ItemBuilder.Card(new GameObject("KeyCard_1"), IdCardItem.Card1), 2f);
+        var second = s.InView(ItemBuilder.Card(new GameObject("KeyCard_2"), IdCardItem.Card2), 4f);
+        s.H.Frame(2);
+        Assert.Equal(first.GetComponent<Items>(), s.Ev.item);
+        s.Ev.ClickInteract();
+        Assert.False(first.ActiveSelf);
+        s.H.Frame(2);
+        Assert.Equal(second.GetComponent<Items>(), s.Ev.item);
+        Assert.True(s.Shown(s.Ui.Btn_interact));
     }
 
     [Theory]
@@ -110,13 +119,52 @@ public class SelectionRayTests
     }
 
     [Fact]
-    public void The_reticle_brightens_while_an_item_is_selected()
+    public void The_reticle_brightens_while_the_offered_item_is_near_the_aim_and_dims_on_a_wall()
     {
         using var s = HubScene.Start();
         var dot = s.Hud.Reticle.dot;
         Assert.Equal(NightEscape.Game.Screens.Hud.Reticle.Idle, dot.Color);
-        s.InView(ItemBuilder.Pin(new GameObject("Pin0")), 3f);
+        var pin = s.InView(ItemBuilder.Pin(new GameObject("Pin0")), 3f);
         s.H.Frame(2);
         Assert.Equal(NightEscape.Game.Screens.Hud.Reticle.Selected, dot.Color);
+
+        // Just beside the dot: not selected, but the dot lights half way.
+        pin.Transform.Position += new System.Numerics.Vector3(0.62f, 0, 0);
+        s.H.Frame(2);
+        Assert.False(s.Ray.CheckInteract);
+        Assert.Equal(NightEscape.Game.Screens.Hud.Reticle.Close, dot.Color);
+        pin.Transform.Position -= new System.Numerics.Vector3(0.62f, 0, 0);
+        s.H.Frame(2);
+        Assert.Equal(NightEscape.Game.Screens.Hud.Reticle.Selected, dot.Color);
+
+        // Looked away at a wall: the hand stays offered, the dot goes dim.
+        s.OutOfView(pin);
+        s.InView(s.Box("Wall", "Untagged"), 3f);
+        s.H.Frame(2);
+        Assert.True(s.Shown(s.Ui.Btn_interact));
+        Assert.Equal(NightEscape.Game.Screens.Hud.Reticle.Idle, dot.Color);
+    }
+
+    [Fact]
+    public void Beside_the_hand_it_says_what_the_press_will_do_with_the_key_bound_to_it()
+    {
+        using var s = HubScene.Start();
+        var hint = s.Ui.Btn_interact.Transform.Find("ActionHint")!.GameObject.GetComponent<Text>()!;
+        var card = s.InView(ItemBuilder.Card(new GameObject("KeyCard_1"), IdCardItem.Card1), 3f);
+        s.H.Frame(2);
+        Assert.Equal("E  Take", hint.Value);
+
+        Assert.True(NightEscape.Game.Screens.KeyBindings.TrySet(1, NightEscape.Platform.Input.KeyCode.G));
+        s.H.Frame();
+        Assert.Equal("G  Take", hint.Value);
+        NightEscape.Game.Screens.KeyBindings.ResetAll();
+
+        s.OutOfView(card);
+        s.H.Frame(2);
+        var reader = ButtonBuilder.Reader(s.Box("Reader", ConstName.ItemTag), new PuzzleLook(), IdCard.Card1, armed: true);
+        reader.GameObject.GetComponent<Items>()!.IdItem = IdItem.NutBam;
+        s.InView(reader.GameObject, 3f);
+        s.H.Frame(2);
+        Assert.Equal("E  Insert card", hint.Value);
     }
 }

@@ -62,6 +62,8 @@ public class ProccessRayCast : Behaviour
     public void SetRayCast()
     {
         if (Camera.Main is not { } cam) return;
+        // A selection that was used up (taken, pressed, moved out of the ray's layer) no longer holds the hand.
+        if (CheckInteract && !Usable(selection)) Drop();
         ray = cam.ViewportPointToRay(ScreenCentre);
         checkRayCast = Physics.Raycast(ray, out hit, distance, layerMask);
         if (checkRayCast)
@@ -69,19 +71,35 @@ public class ProccessRayCast : Behaviour
             var hitTag = hit.Collider!.GameObject.Tag;
             if (!actions.TryGetValue(hitTag, out var action)) return;
             if (CheckInteract) return;
+            if (!Offers(hitTag)) return;
             selection = hit.Transform;
             tag = hitTag;
             CheckInteract = true;
             action(selection!);
         }
-        else if (CheckInteract)
-        {
-            EventUi.instance.ResetEventUi();
-            UiManager.ins.Hide_BtnInteract();
-            UiManager.ins.DisPlayBtn_DroneMove(false);
-            CheckInteract = false;
-        }
+        else if (CheckInteract) Drop();
     }
+
+    /// <summary>Whether a thing with this tag would be offered now: a drone button only while the drone can be sent,
+    /// and in the drone's view only drone buttons.</summary>
+    public bool Offers(string tag)
+    {
+        if (!actions.ContainsKey(tag)) return false;
+        return tag == ConstName.ItemTag ? GameController.ins.CheckPlayer : GameController.ins.CheckDrone;
+    }
+
+    /// <summary>Forgets the selection and takes its buttons away.</summary>
+    public void Drop()
+    {
+        EventUi.instance.ResetEventUi();
+        UiManager.ins.Hide_BtnInteract();
+        UiManager.ins.DisPlayBtn_DroneMove(false);
+        CheckInteract = false;
+    }
+
+    private bool Usable(Transform? t) =>
+        t is { IsDestroyed: false } && t.GameObject.ActiveInHierarchy && actions.ContainsKey(t.GameObject.Tag)
+        && ((1 << t.GameObject.Layer) & layerMask) != 0;
 
     /// <summary>The wire ray through a viewport point: a wire end in reach goes to the wire controller.</summary>
     public void RayCast2(Vector3 view)

@@ -107,11 +107,13 @@ public static class LevelHudBuilder
         interact.GetComponent<Image>()!.IconColor = Accent;
         interact.GameObject.SetActive(false);
         ui.Btn_interact = interact.GameObject;
+        Hint(interact, ActionHint.InteractAction, null);
 
         var droneMove = RoundButton("Btn_DroneMove", right, BottomRight, new Vector2(-320, 280), 110, IconKind.DroneMove,
             KeyCode.F, KeyCode.GamepadNorth, events.ClickMoveDrone);
         droneMove.GameObject.SetActive(false);
         ui.Btn_DroneMove = droneMove.GameObject;
+        Hint(droneMove, ActionHint.SendAction, "Hud.Verb.SendDrone");
 
         var droneSwitch = RoundButton("UiDroneBtn", right, BottomRight, new Vector2(-120, 310), 110, IconKind.Drone,
             KeyCode.Q, KeyCode.GamepadRightShoulder, events.Drone);
@@ -246,6 +248,19 @@ public static class LevelHudBuilder
             Pause = pause, X2Speed = x2, Exit = exit, Jump = jump, Wheels = wheels, Reticle = reticle,
             RemoteIcon = remoteIcon.GameObject,
         };
+    }
+
+    /// <summary>What the button will do, to its left: "E  Take".</summary>
+    private static ActionHint Hint(Button button, int action, string? fixedTerm)
+    {
+        var rect = At("ActionHint", button.GetComponent<UiRect>()!, new Vector2(0, 0.5f), new Vector2(-130, 0), new Vector2(230, 50));
+        var text = Label(rect, null, "", 26, Color.White, bold: true, align: HorizontalAlignment.Right);
+        text.Enabled = false;
+        var hint = rect.GameObject.AddComponent<ActionHint>();
+        hint.label = text;
+        hint.action = action;
+        hint.fixedTerm = fixedTerm;
+        return hint;
     }
 
     private static Joystick BuildStick(UiRect parent)
