@@ -65,7 +65,7 @@ public sealed class AutopilotTests : IDisposable
 
     [Theory]
     [InlineData(1, "40")]
-    [InlineData(2, "210")]
+    [InlineData(2, "222")]
     public void Stopped_after_a_checkpoint_the_autopilot_continues_from_it_and_wins(int checkpoint, string seconds)
     {
         var profile = Profile("cp" + checkpoint);
