@@ -49,10 +49,10 @@ public static class Launcher
 
     /// <summary>The autopilot the options ask for; it writes what it does to standard error when
     /// NIGHT_ESCAPE_AUTOPILOT_TRACE is set.</summary>
-    internal static Runner.Autopilot.Autopilot? StartAutopilot(LaunchOptions o, TextWriter stderr) =>
+    internal static Runner.Autopilot.Autopilot? StartAutopilot(LaunchOptions o, GameRuntime runtime, TextWriter stderr) =>
         o.Autopilot is null ? null : new Runner.Autopilot.Autopilot(
             o.Autopilot == "play" ? Runner.Autopilot.Detours.None : Runner.Autopilot.DetourList.Parse(o.Autopilot) ?? Runner.Autopilot.Detours.None,
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("NIGHT_ESCAPE_AUTOPILOT_TRACE")) ? null : stderr);
+            string.IsNullOrEmpty(runtime.Options.Environment("NIGHT_ESCAPE_AUTOPILOT_TRACE")) ? null : stderr);
 
     private static int RunHeadless(LaunchOptions o, TextWriter stdout, TextWriter stderr)
     {
@@ -60,9 +60,9 @@ public static class Launcher
         using var recorder = StartRecording(o, runtime);
         var seconds = o.Seconds ?? 10;
         var monkey = o.Monkey is { } monkeySeed ? new Runner.Recording.Monkey(monkeySeed) : null;
-        var pilot = StartAutopilot(o, stderr);
+        var pilot = StartAutopilot(o, runtime, stderr);
         var watch = new StuckWatch();
-        var (frames, wall) = Runner.Autopilot.AutopilotRun.Run(runtime, seconds, () =>
+        var (frames, wall, feeding) = Runner.Autopilot.AutopilotRun.Run(runtime, seconds, () =>
         {
             watch.Observe(HeadlessHost.FrameTime);
             monkey?.Feed(runtime);
@@ -73,7 +73,7 @@ public static class Launcher
             $"headless: {frames} frames, {runtime.Time.Elapsed:F2} game s, {wall:F2} wall s"));
         if (pilot is not null)
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"autopilot: {pilot.Doing}; detours taken: {pilot.TakenList}; {Runner.Autopilot.AutopilotRun.FeedSeconds:F2} wall s of it deciding and feeding input"));
+                $"autopilot: {pilot.Doing}; detours taken: {pilot.TakenList}; {feeding:F2} wall s of it deciding and feeding input"));
         stdout.WriteLine(Runner.Recording.RunResult.Line(runtime, wall, watch));
         return CommandLine.ExitOk;
     }
@@ -128,7 +128,7 @@ public static class Launcher
             using var runtime = starting.GetAwaiter().GetResult();
             using var recorder = StartRecording(o, runtime);
             if (o.Tour is not null) return Tour.LevelTour.Run(runtime, o.Tour, Console.Out, stderr);
-            var pilot = StartAutopilot(o, stderr);
+            var pilot = StartAutopilot(o, runtime, stderr);
             var watch = System.Diagnostics.Stopwatch.StartNew();
             var code = WindowHost.Run(runtime, settings, o.Seconds, o.Screenshot, stderr, recorder,
                 pilot is null ? null : () => { pilot.Feed(runtime); return !pilot.Finished; }, afterFirstFrame: SoundBank.WarmUp);

@@ -52,14 +52,16 @@ internal sealed class WindowHost : IDisposable
     /// <summary>The window must be open; the runtime started at its scene.</summary>
     public WindowHost(GameRuntime runtime, bool withSound, bool trackFocus, bool dynamicResolution = true, bool vsync = true)
     {
-        var pinned = Environment.GetEnvironmentVariable("NIGHT_ESCAPE_SCALE") is not null;
+        var environment = runtime.Options.Environment;
+        var pinned = environment("NIGHT_ESCAPE_SCALE") is not null;
+        var scale = FixedScale(environment);
         var refresh = vsync ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) : 0;
         _resolution = refresh > 0
-            ? new ResolutionScale(dynamicResolution && !pinned, FixedScale(), budgetMs: 1250.0 / refresh, roomMs: 1080.0 / refresh)
-            : new ResolutionScale(dynamicResolution && !pinned, FixedScale());
+            ? new ResolutionScale(dynamicResolution && !pinned, scale, budgetMs: 1250.0 / refresh, roomMs: 1080.0 / refresh)
+            : new ResolutionScale(dynamicResolution && !pinned, scale);
         _runtime = runtime;
         _scene = new SceneRenderer();
-        _filters = new FilterPass(directWhenUnfiltered: Environment.GetEnvironmentVariable("NIGHT_ESCAPE_WORLD_MSAA") == "1");
+        _filters = new FilterPass(directWhenUnfiltered: environment("NIGHT_ESCAPE_WORLD_MSAA") == "1");
         _ui = new UiRenderer();
         _focusTracked = trackFocus;
         // Made once: the guard takes delegates, and a frame allocates nothing.
@@ -84,7 +86,7 @@ internal sealed class WindowHost : IDisposable
         var limit = screenshot is not null ? seconds ?? 2.0 : seconds;
         // A capture must finish even where the clock barely moves (a software renderer).
         var wallLimit = limit is null ? double.MaxValue : limit.Value * 20 + 60;
-        var firstFrameOnly = Environment.GetEnvironmentVariable(Benchmarks.StartupBench.ProbeVariable) == "game";
+        var firstFrameOnly = runtime.Options.Environment(Benchmarks.StartupBench.ProbeVariable) == "game";
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             // Real time counts as well while an ad or a pause holds the game, whichever reaches the limit first.
@@ -174,9 +176,9 @@ internal sealed class WindowHost : IDisposable
     }
 
     /// <summary>The world's drawing scale a developer may pin with NIGHT_ESCAPE_SCALE (0.4 to 1) to compare looks.</summary>
-    private static float FixedScale()
+    private static float FixedScale(Func<string, string?> environment)
     {
-        var text = Environment.GetEnvironmentVariable("NIGHT_ESCAPE_SCALE");
+        var text = environment("NIGHT_ESCAPE_SCALE");
         return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? Math.Clamp(v, 0.4f, 1f) : 1f;
     }
 

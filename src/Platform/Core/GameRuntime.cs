@@ -9,6 +9,8 @@ public sealed class GameRuntime : IDisposable
 {
     private static GameRuntime? _current;
     private readonly List<RuntimeSystem> _systems = new();
+    // The system found for each type asked for, so that a lookup on a hot path costs one hash.
+    private readonly Dictionary<Type, RuntimeSystem> _byType = new();
     private bool _disposed;
 
     public static GameRuntime Current => _current ?? throw new InvalidOperationException("no game runtime is running");
@@ -72,6 +74,7 @@ public sealed class GameRuntime : IDisposable
     {
         system.Runtime = this;
         _systems.Add(system);
+        _byType.Clear();
         return system;
     }
 
@@ -83,7 +86,13 @@ public sealed class GameRuntime : IDisposable
 
     public T? Find<T>() where T : RuntimeSystem
     {
-        foreach (var s in _systems) if (s is T t) return t;
+        if (_byType.TryGetValue(typeof(T), out var known)) return (T)known;
+        foreach (var s in _systems)
+            if (s is T t)
+            {
+                _byType[typeof(T)] = t;
+                return t;
+            }
         return null;
     }
 

@@ -13,7 +13,6 @@ public sealed class TweenSystem : RuntimeSystem
     /// callbacks make more cannot hang a frame; what is left goes on next frame.</summary>
     private const int MaxRounds = 16;
 
-    private static TweenSystem? _cached;
     private readonly List<TweenRecord> _active = new();
     private readonly List<TweenRecord> _completed = new();
     private readonly Stack<TweenRecord> _pool = new();
@@ -26,16 +25,8 @@ public sealed class TweenSystem : RuntimeSystem
     /// <summary>Tweens alive in the current runtime; 0 without one. For benchmarks and diagnostics.</summary>
     public static int ActiveCount => GameRuntime.HasCurrent ? GameRuntime.Current.Find<TweenSystem>()?.Count ?? 0 : 0;
 
-    internal static TweenSystem Current
-    {
-        get
-        {
-            var runtime = GameRuntime.Current;
-            if (_cached is null || _cached.Runtime != runtime)
-                _cached = runtime.Find<TweenSystem>() ?? throw new InvalidOperationException("this runtime has no tween system");
-            return _cached;
-        }
-    }
+    internal static TweenSystem Current =>
+        GameRuntime.Current.Find<TweenSystem>() ?? throw new InvalidOperationException("this runtime has no tween system");
 
     internal Tween Create(TweenKind kind, object? target, float duration)
     {
@@ -215,6 +206,5 @@ public sealed class TweenSystem : RuntimeSystem
         foreach (var r in _active) if (!r.Dead) End(r, completed: false);
         _stepping = false;
         Compact();
-        if (_cached == this) _cached = null;
     }
 }

@@ -11,7 +11,11 @@ public static class AutopilotRun
     /// <summary>Frames run after the finish, so the finish's own events and preferences are written.</summary>
     public const int FramesAfterFinish = 120;
 
-    public static (long Frames, double WallSeconds) Run(GameRuntime runtime, double gameSeconds, Action beforeFrame, Autopilot? pilot)
+    /// <summary>How a run went: its frames, its wall seconds, and the wall seconds of those spent deciding and
+    /// feeding input (the autopilot, random play, the recorder) apart from the game's own frames.</summary>
+    public readonly record struct Tally(long Frames, double WallSeconds, double FeedSeconds);
+
+    public static Tally Run(GameRuntime runtime, double gameSeconds, Action beforeFrame, Autopilot? pilot)
     {
         var watch = Stopwatch.StartNew();
         long frames = 0;
@@ -27,11 +31,6 @@ public static class AutopilotRun
             frames++;
             if (pilot is { Finished: true } && ++after >= FramesAfterFinish) break;
         }
-        FeedSeconds = (double)feeding / Stopwatch.Frequency;
-        return (frames, watch.Elapsed.TotalSeconds);
+        return new Tally(frames, watch.Elapsed.TotalSeconds, (double)feeding / Stopwatch.Frequency);
     }
-
-    /// <summary>Wall seconds the last run spent deciding and feeding input (the autopilot, random play,
-    /// the recorder), apart from the game's own frames.</summary>
-    public static double FeedSeconds { get; private set; }
 }
