@@ -40,7 +40,7 @@ public static class LevelScreensBuilder
         ui.UiMissionIcon = new GameObject[Missions];
         for (var i = 0; i < Missions; i++)
         {
-            var text = Label(panel, "UiMission" + i, "mission." + i, 30, -10, size.X - 110, size.Y - 34, 19, Ink, HorizontalAlignment.Left);
+            var text = Label(panel, "UiMission" + i, "mission." + i, 30, 0, size.X - 110, size.Y - 60, 19, Ink, HorizontalAlignment.Left);
             var icon = Box(text, "Icon", -size.X * 0.5f + 20, 10, 52, 52, Color.FromBytes(48, 66, 110), ImageShape.Circle);
             icon.Icon = MissionIcons[i];
             icon.IconColor = Accent;
@@ -48,6 +48,12 @@ public static class LevelScreensBuilder
             ui.UiMissionIcon[i] = icon.GameObject;
             text.GameObject.SetActive(false);
         }
+        // How far the mission has come, under its text.
+        var progress = panel.GameObject.AddComponent<MissionProgress>();
+        progress.label = Label(panel, "MissionProgress", "mission.progress.parts", 30, -size.Y * 0.5f + 16, size.X - 110, 24, 16, Accent, HorizontalAlignment.Left);
+        progress.label.Term = null;
+        progress.label.Value = "";
+        progress.ui = ui;
         panel.GetComponent<Button>()?.OnClick.AddListener(() => ui.SetUiMissionData(true));
 
         InputScreen.Mark(ui.UiMissionData);

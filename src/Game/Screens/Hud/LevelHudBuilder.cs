@@ -78,17 +78,17 @@ public static class LevelHudBuilder
         movement.joystick = joystick;
 
         // Mission panel, top left; the counters under it.
-        var mission = At("MissionTitle", left, TopLeft, new Vector2(220, -58), new Vector2(400, 84));
+        var mission = At("MissionTitle", left, TopLeft, new Vector2(220, -70), new Vector2(400, 108));
         Img(mission, ButtonFill, ImageShape.RoundedRectangle).CornerRadius = 18;
         var missionTap = mission.GameObject.AddComponent<Button>();
         missionTap.NormalTint = Color.White;
         ui.MissionTitle = mission.GameObject;
         ui.UiMissionData = Panel("UiMissionData", tutorial);
 
-        ui.CountCard = Counter("CountCard", left, new Vector2(70, -150), IconKind.Card, "0", true, out var cardCounter);
-        ui.Thangtxt = Counter("ThangUi", left, new Vector2(190, -150), IconKind.LadderPiece, "0", false, out var ladderCounter);
+        ui.CountCard = Counter("CountCard", left, new Vector2(70, -176), IconKind.Card, "0", true, out var cardCounter);
+        ui.Thangtxt = Counter("ThangUi", left, new Vector2(190, -176), IconKind.LadderPiece, "0", false, out var ladderCounter);
         ui.ThangUi = ladderCounter;
-        var hammer = At("BuaUi", left, TopLeft, new Vector2(300, -150), new Vector2(76, 76));
+        var hammer = At("BuaUi", left, TopLeft, new Vector2(300, -176), new Vector2(76, 76));
         Img(hammer, ButtonFill, ImageShape.Circle, IconKind.Hammer).IconColor = Accent;
         hammer.GameObject.SetActive(false);
         ui.BuaUi = hammer.GameObject;
@@ -173,7 +173,7 @@ public static class LevelHudBuilder
 
         // Flying pick-up icons start at the screen centre, where the item was.
         var flights = At("KeyUis", hud, Centre, Vector2.Zero, new Vector2(1));
-        var remoteIcon = At("DieuKhien", left, TopLeft, new Vector2(410, -150), new Vector2(76));
+        var remoteIcon = At("DieuKhien", left, TopLeft, new Vector2(410, -176), new Vector2(76));
         Img(remoteIcon, ButtonFill, ImageShape.Circle, IconKind.Remote).IconColor = Accent;
         remoteIcon.GameObject.SetActive(false);
         events.KeyUis =
