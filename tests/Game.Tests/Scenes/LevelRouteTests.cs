@@ -78,7 +78,7 @@ public class LevelRouteTests(LevelMapFixture fixture) : IClassFixture<LevelMapFi
         var shortest = 8f + shortRun / 10f;
         Assert.True(8.5f + toWait / 15f + waitToZone3 / 10f + few <= shortest + 10f,
             $"zone 3 reached at {8.5f + toWait / 15f + waitToZone3 / 10f + few:F1} s, the check at {shortest + 10f:F1} s");
-        Assert.InRange(Flat(Map.SetBot_Final0.Transform.Position, zone3), 30f, 40f);
+        Assert.InRange(Flat(Map.SetBot_Final0.Transform.Position, zone3), 4f, 15f);
         Assert.True(Flat(zone3, FinalStretchArea.CabinFloor) <= 100f);
         // He runs on his own track, well clear of the player's way from the zone-2 spot through the courtyard (he enters the stretch ahead of him).
         for (var i = 0; i < stop; i++)

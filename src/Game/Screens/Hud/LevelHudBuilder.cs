@@ -157,6 +157,17 @@ public static class LevelHudBuilder
         time.GameObject.SetActive(false);
         ui.TimeSupUi = time.GameObject;
 
+        // Top centre: the time left on the last stretch, while it runs.
+        var clock = At("StretchClock", hud, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(240, 84));
+        Img(clock, new Color(0.1f, 0.1f, 0.1f, 0.6f), ImageShape.RoundedRectangle);
+        var clockTitle = At("Title", clock, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(230, 26));
+        Label(clockTitle, "Hud.TimeLeft", "TIME LEFT", 20, Accent, bold: true);
+        var clockSeconds = At("Seconds", clock, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(230, 48));
+        var clockView = hud.GameObject.AddComponent<StretchClock>();
+        clockView.Panel = clock.GameObject;
+        clockView.Seconds = Label(clockSeconds, null, "10", 40, Color.White, bold: true);
+        clock.GameObject.SetActive(false);
+
         var market = At("Btn_market", hud, TopLeft, new Vector2(460, -40), new Vector2(56));
         Img(market, ButtonFill, ImageShape.Circle, IconKind.Flag);
         market.GameObject.AddComponent<Button>().OnClick.AddListener(ui.SetUi);

@@ -8,8 +8,8 @@ namespace NightEscape.Game.Scenes.Level.Areas;
 
 /// <summary>I: the final stretch, x 100…330, z 166…190, a track at the foot of the north quarry wall running west
 /// from the courtyard's north gap to the old miners' lift (cabin at x 110, z 183). The sheriff comes in through
-/// the locked field gate from the yard (x 178) and waits at x 150; story zone 3 is 30 units further west, the
-/// cabin 10 beyond it. The lift climbs 44 units up the quarry wall.</summary>
+/// the locked field gate from the yard (x 178) and waits at x 150; story zone 3 is 5 units further west, so a
+/// player trailing him at his pace reaches it with seconds to spare, the cabin 35 beyond it. The lift climbs 44 units up the quarry wall.</summary>
 public static class FinalStretchArea
 {
     public static readonly Vector3 Entry = new(295, 0, 170);
@@ -102,7 +102,7 @@ public static class FinalStretchArea
         map.FinalStretchGroup = new GameObject("FinalStretchGroup", logic);
         var group = map.FinalStretchGroup.Transform;
         map.LPointSave_02 = kit.Zone("LPointSave_02", ConstName.PointSave, CourtyardArea.Zone2Spot + new Vector3(0, 2, 5), new(69, 4, 2), group);
-        map.SetPlayer_Zone3 = kit.Zone("SetPlayer_Zone3", ConstName.SetPlayer, new(120, 2, 178), new(2, 4, 24), group);
+        map.SetPlayer_Zone3 = kit.Zone("SetPlayer_Zone3", ConstName.SetPlayer, new(145, 2, 178), new(2, 4, 24), group);
         map.SetColliderBrid_FinalWait = kit.Zone("SetColliderBrid_FinalWait", "Untagged", new(155, 2, 177), new(6, 4, 22), group);
         map.GameWin_LiftCabin = kit.Zone("GameWin_LiftCabin", ConstName.GameWin, CabinFloor + new Vector3(0, 1.5f, 0), new(6, 3, 6), group);
         map.DroneButton_Lift = kit.Marker("DroneButton_Lift", new(105.2f, 3.4f, 183), group, ConstName.DroneMove, yaw: 90);
