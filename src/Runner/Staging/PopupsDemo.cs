@@ -8,7 +8,7 @@ using NightEscape.Platform.Hosting;
 namespace NightEscape.Runner.Staging;
 
 /// <summary>For judging the popups and effects in a screenshot: NIGHT_ESCAPE_POPUPS_DEMO=popup (popup 0 over the
-/// level), countdown (the interstitial countdown), sparks (at the electric panel, the view turned to it), explosion
+/// level; popup:N another), countdown (the interstitial countdown), sparks (at the electric panel, the view turned to it), explosion
 /// (the fuse box beside the wire board blowing), short (a wire put on a live terminal: sparks, warning and the fuse
 /// box) or gas (the leaking riser in the workshop hall). It acts one second into the level.</summary>
 public class PopupsDemo : Behaviour
@@ -36,10 +36,12 @@ public class PopupsDemo : Behaviour
         // The intro story would cover the view.
         UiManager.ins.Intro.SetActive(false);
         var fx = EffectsManager.instance;
-        switch (Show)
+        // "popup:12" shows that popup instead of the first.
+        var id = Show.StartsWith("popup:", StringComparison.Ordinal) && int.TryParse(Show.AsSpan(6), out var n) ? n : 0;
+        switch (id > 0 ? "popup" : Show)
         {
             case "popup":
-                UiManager.ins.SetPopUp(0, ConstName.CheckWatchAdsPopUp[1]);
+                UiManager.ins.SetPopUp(id, ConstName.CheckWatchAdsPopUp[1]);
                 break;
             case "countdown":
                 RunInter.ins.CheckShowPopUp = false;

@@ -339,4 +339,21 @@ public class PopupTests
             if (language != "English") Assert.NotEqual("WATCH", watch.Value);
         }
     }
+
+    [Fact]
+    public void Every_popups_offer_keeps_a_clear_gap_above_its_buttons()
+    {
+        using var r = PopupRig.Ads();
+        for (var id = 0; id < r.Popups.PopUps.Length; id++)
+        {
+            var card = r.H.Find($"Popups/PopUp_{id}/Card").GetComponent<UiRect>()!;
+            var offer = r.H.Find($"Popups/PopUp_{id}/Card/Offer").GetComponent<UiRect>()!;
+            var watch = r.H.Find($"Popups/PopUp_{id}/Card/Btn_Watch").GetComponent<UiRect>()!;
+            // Both measured from the card's top: the offer hangs from it, the buttons stand on its bottom.
+            var offerBottom = -offer.AnchoredPosition.Y + offer.SizeDelta.Y;
+            var buttonsTop = card.SizeDelta.Y - watch.AnchoredPosition.Y - watch.SizeDelta.Y;
+            Assert.True(buttonsTop - offerBottom >= 16, $"popup {id}: {buttonsTop - offerBottom} between the offer and the buttons");
+            Assert.True(offer.GetComponent<Text>()!.BestFit); // a long translation shrinks rather than spills
+        }
+    }
 }

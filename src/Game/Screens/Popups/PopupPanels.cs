@@ -73,7 +73,8 @@ public static class PopupPanels
         var place = Stretch(layer, "PopUp_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var card = UiRect.Create("Card", place);
         card.AnchorMin = card.AnchorMax = new Vector2(0.5f, 0.5f);
-        card.SizeDelta = new Vector2(660, 430);
+        // Tall enough that a two-line offer keeps a clear gap above the buttons.
+        card.SizeDelta = new Vector2(660, 456);
         var cardImage = ScreenKit.Fill(card, Card, ImageShape.RoundedRectangle);
         cardImage.CornerRadius = 26;
         cardImage.RaycastTarget = true; // clicks beside the buttons stay on the card
@@ -85,7 +86,7 @@ public static class PopupPanels
 
         var (title, offer) = English[id];
         Label(card, "Title", TitleTerm(id), title, 170, 620, 60, 42, Gold, bold: true);
-        Label(card, "Offer", OfferTerm(id), offer, 236, 580, 70, 26, Ink, bold: false);
+        Label(card, "Offer", OfferTerm(id), offer, 236, 580, 76, 26, Ink, bold: false);
 
         var watchRect = At(card, "Btn_Watch", new Vector2(-150, 40), ButtonSize, top: false);
         var watchButton = TextButton(watchRect, "Popups.Watch", "WATCH", Watch, watch, indent: 56);
@@ -150,6 +151,9 @@ public static class PopupPanels
         t.Value = fallback;
         t.Term = term;
         t.FontSize = size;
+        // A longer translation shrinks a little rather than spill out of its place.
+        t.BestFit = true;
+        t.MinFontSize = size * 0.75f;
         t.Bold = bold;
         t.Color = colour;
     }
