@@ -5,6 +5,7 @@ using NightEscape.Platform.Paths;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
 using RenderShape = NightEscape.Platform.Rendering.Shape;
+using NightEscape.Game.Foundation;
 
 namespace NightEscape.Game.Adversaries;
 
@@ -76,13 +77,13 @@ public static class BigBirdBuilder
     public static Rigidbody BuildChair(GameObject root)
     {
         var wood = FigureKit.Mat("ChairWood", new Color(0.55f, 0.36f, 0.2f), texture: TextureKind.Planks);
-        FigureKit.Part("Seat", root.Transform, RenderShape.Box, new Vector3(0f, 0.9f, 0f), new Vector3(1.1f, 0.12f, 1.1f), wood, shadow: true);
-        FigureKit.Part("Back", root.Transform, RenderShape.Box, new Vector3(0f, 1.6f, -0.5f), new Vector3(1.1f, 1.3f, 0.1f), wood);
+        PartKit.Part("Seat", root.Transform, RenderShape.Box, new Vector3(0f, 0.9f, 0f), new Vector3(1.1f, 0.12f, 1.1f), wood, shadow: true);
+        PartKit.Part("Back", root.Transform, RenderShape.Box, new Vector3(0f, 1.6f, -0.5f), new Vector3(1.1f, 1.3f, 0.1f), wood);
         for (var i = 0; i < 4; i++)
         {
             var x = i % 2 == 0 ? -0.45f : 0.45f;
             var z = i < 2 ? -0.45f : 0.45f;
-            FigureKit.Part($"Leg{i}", root.Transform, RenderShape.Box, new Vector3(x, 0.42f, z), new Vector3(0.1f, 0.85f, 0.1f), wood);
+            PartKit.Part($"Leg{i}", root.Transform, RenderShape.Box, new Vector3(x, 0.42f, z), new Vector3(0.1f, 0.85f, 0.1f), wood);
         }
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.1f, 1.0f, 1.1f);

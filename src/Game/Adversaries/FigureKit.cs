@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightEscape.Game.Foundation;
 using NightEscape.Platform.Animation;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
@@ -24,20 +25,6 @@ public static class FigureKit
         t.LocalPosition = localPosition;
         if (euler is { } e) t.LocalEulerAngles = e;
         return t;
-    }
-
-    public static MeshRenderer Part(string name, Transform parent, RenderShape shape, Vector3 localPosition, Vector3 size,
-        Material material, Vector3? euler = null, bool shadow = false)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        if (euler is { } e) go.Transform.LocalEulerAngles = e;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Size = size;
-        r.Materials = [material];
-        r.CastShadow = shadow;
-        return r;
     }
 
     /// <summary>Swing frequency (cycles per second) at which legs of <paramref name="legLength"/> swinging
@@ -132,7 +119,7 @@ public static class FigureKit
 
     /// <summary>A faint disc on the ground of the given radius (a catch volume shown to the player).</summary>
     public static MeshRenderer Ring(string name, Transform parent, float radius, Color color, float alpha = 0.16f) =>
-        Part(name, parent, RenderShape.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(radius * 2f, 0.02f, radius * 2f), Glow(name, color, alpha));
+        PartKit.Part(name, parent, RenderShape.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(radius * 2f, 0.02f, radius * 2f), Glow(name, color, alpha));
 
     /// <summary>A trigger volume tagged "GameOver" that carries its own kinematic body, so that it reaches the
     /// player's zone handling but never stands in for its character at markers. An object the level already

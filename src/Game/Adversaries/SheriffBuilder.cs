@@ -5,6 +5,7 @@ using NightEscape.Platform.Paths;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
 using RenderShape = NightEscape.Platform.Rendering.Shape;
+using NightEscape.Game.Foundation;
 
 namespace NightEscape.Game.Adversaries;
 
@@ -45,7 +46,7 @@ public static class SheriffBuilder
         box.Size = new Vector3(SightWidth, 4f, SightLength);
         box.Center = new Vector3(0f, 2f, SightStart + SightLength / 2f);
         // The lit ground: a flat fan from his feet to the end of the volume.
-        FigureKit.Part("BeamOnGround", sight.Transform, RenderShape.Cone, new Vector3(0f, 0.05f, SightStart + SightLength / 2f),
+        PartKit.Part("BeamOnGround", sight.Transform, RenderShape.Cone, new Vector3(0f, 0.05f, SightStart + SightLength / 2f),
             new Vector3(SightWidth + 0.4f, SightLength + 0.4f, 0.02f), BeamGround, new Vector3(-90f, 0f, 0f));
 
         var sheriff = root.AddComponent<ProccessSheriff>();

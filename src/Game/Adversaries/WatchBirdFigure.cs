@@ -5,6 +5,7 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
 using RenderShape = NightEscape.Platform.Rendering.Shape;
 using static NightEscape.Game.Adversaries.FigureKit;
+using static NightEscape.Game.Foundation.PartKit;
 
 namespace NightEscape.Game.Adversaries;
 

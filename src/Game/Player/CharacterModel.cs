@@ -7,6 +7,7 @@ using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
 using static NightEscape.Game.Scenes.SceneKit;
 using RenderShape = NightEscape.Platform.Rendering.Shape;
+using static NightEscape.Game.Foundation.PartKit;
 
 namespace NightEscape.Game.Player;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
+using NightEscape.Game.Foundation;
 
 namespace NightEscape.Game.Puzzles;
 
@@ -53,8 +54,8 @@ public static class ButtonBuilder
     /// <summary>A lever on a pivot (the marker) that <see cref="MoveElevator"/> turns about z.</summary>
     public static void Lever(GameObject pivot, PuzzleLook look)
     {
-        DoorBuilder.Part("Lever Arm", pivot.Transform, Shape.Cylinder, new Vector3(0, 0.6f, 0), new Vector3(0.12f, 1.2f, 0.12f), look.Steel);
-        DoorBuilder.Part("Lever Knob", pivot.Transform, Shape.Sphere, new Vector3(0, 1.25f, 0), new Vector3(0.3f, 0.3f, 0.3f), look.Live);
-        DoorBuilder.Part("Lever Base", pivot.Transform, Shape.Box, new Vector3(0, 0, 0), new Vector3(0.5f, 0.25f, 0.5f), look.DarkSteel);
+        PartKit.Part("Lever Arm", pivot.Transform, Shape.Cylinder, new Vector3(0, 0.6f, 0), new Vector3(0.12f, 1.2f, 0.12f), look.Steel);
+        PartKit.Part("Lever Knob", pivot.Transform, Shape.Sphere, new Vector3(0, 1.25f, 0), new Vector3(0.3f, 0.3f, 0.3f), look.Live);
+        PartKit.Part("Lever Base", pivot.Transform, Shape.Box, new Vector3(0, 0, 0), new Vector3(0.5f, 0.25f, 0.5f), look.DarkSteel);
     }
 }

@@ -5,6 +5,7 @@ using NightEscape.Platform.Animation;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
+using static NightEscape.Game.Foundation.PartKit;
 
 namespace NightEscape.Game.Puzzles;
 
@@ -106,16 +107,5 @@ public static class DoorBuilder
         go.AddComponent<BoxCollider>().Size = size;
         PuzzleLook.Scenery(go);
         return go;
-    }
-
-    internal static MeshRenderer Part(string name, Transform parent, Shape shape, Vector3 position, Vector3 size, Material material)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Size = size;
-        r.Materials = [material];
-        return r;
     }
 }

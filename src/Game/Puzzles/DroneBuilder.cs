@@ -51,9 +51,9 @@ public static class DroneBuilder
     /// <summary>The ring under the drone and its plumb line, shown in manual flight.</summary>
     private static void HeightMarker(Transform root, DroneMovement flight, PuzzleLook look)
     {
-        var ring = DoorBuilder.Part("HeightRing", root, Shape.Cylinder, Vector3.Zero, new Vector3(2.2f, 0.02f, 2.2f), look.DroneMarker);
-        DoorBuilder.Part("HeightRingCore", ring.Transform, Shape.Cylinder, new Vector3(0, 0.01f, 0), new Vector3(0.5f, 0.02f, 0.5f), look.DroneLamp);
-        var line = DoorBuilder.Part("HeightLine", root, Shape.Cylinder, Vector3.Zero, new Vector3(0.05f, 1f, 0.05f), look.DroneMarker);
+        var ring = PartKit.Part("HeightRing", root, Shape.Cylinder, Vector3.Zero, new Vector3(2.2f, 0.02f, 2.2f), look.DroneMarker);
+        PartKit.Part("HeightRingCore", ring.Transform, Shape.Cylinder, new Vector3(0, 0.01f, 0), new Vector3(0.5f, 0.02f, 0.5f), look.DroneLamp);
+        var line = PartKit.Part("HeightLine", root, Shape.Cylinder, Vector3.Zero, new Vector3(0.05f, 1f, 0.05f), look.DroneMarker);
         ring.GameObject.SetActive(false);
         line.GameObject.SetActive(false);
         var shadow = root.GameObject.AddComponent<DroneShadow>();
@@ -65,23 +65,23 @@ public static class DroneBuilder
     private static void Model(Transform root, PuzzleLook look)
     {
         var model = new GameObject("DroneModel", root).Transform;
-        DoorBuilder.Part("Body", model, Shape.Box, Vector3.Zero, new Vector3(0.7f, 0.25f, 0.9f), look.DroneBody).CastShadow = true;
-        DoorBuilder.Part("Camera", model, Shape.Sphere, new Vector3(0, -0.15f, 0.4f), new Vector3(0.25f, 0.25f, 0.25f), look.Rubber);
-        DoorBuilder.Part("Lamp", model, Shape.Sphere, new Vector3(0, 0.14f, -0.3f), new Vector3(0.14f, 0.14f, 0.14f), look.DroneLamp);
+        PartKit.Part("Body", model, Shape.Box, Vector3.Zero, new Vector3(0.7f, 0.25f, 0.9f), look.DroneBody).CastShadow = true;
+        PartKit.Part("Camera", model, Shape.Sphere, new Vector3(0, -0.15f, 0.4f), new Vector3(0.25f, 0.25f, 0.25f), look.Rubber);
+        PartKit.Part("Lamp", model, Shape.Sphere, new Vector3(0, 0.14f, -0.3f), new Vector3(0.14f, 0.14f, 0.14f), look.DroneLamp);
         // Navigation lights at the rotor tips: green to starboard, red to port, as on any aircraft.
-        DoorBuilder.Part("Nav Port", model, Shape.Sphere, new Vector3(-0.62f, 0.05f, 0.62f), new Vector3(0.12f, 0.12f, 0.12f), look.NavRed);
-        DoorBuilder.Part("Nav Starboard", model, Shape.Sphere, new Vector3(0.62f, 0.05f, 0.62f), new Vector3(0.12f, 0.12f, 0.12f), look.DroneLamp);
+        PartKit.Part("Nav Port", model, Shape.Sphere, new Vector3(-0.62f, 0.05f, 0.62f), new Vector3(0.12f, 0.12f, 0.12f), look.NavRed);
+        PartKit.Part("Nav Starboard", model, Shape.Sphere, new Vector3(0.62f, 0.05f, 0.62f), new Vector3(0.12f, 0.12f, 0.12f), look.DroneLamp);
         var rotors = new Transform[4];
         var k = 0;
         for (var x = -1; x <= 1; x += 2)
             for (var z = -1; z <= 1; z += 2)
             {
-                var arm = DoorBuilder.Part("Arm", model, Shape.Box, new Vector3(x * 0.4f, 0.05f, z * 0.4f), new Vector3(0.5f, 0.06f, 0.08f), look.DroneBody);
+                var arm = PartKit.Part("Arm", model, Shape.Box, new Vector3(x * 0.4f, 0.05f, z * 0.4f), new Vector3(0.5f, 0.06f, 0.08f), look.DroneBody);
                 arm.Transform.LocalEulerAngles = new Vector3(0, x * z * 45f, 0);
                 var hub = new GameObject("Rotor", model).Transform;
                 hub.LocalPosition = new Vector3(x * 0.62f, 0.14f, z * 0.62f);
-                DoorBuilder.Part("Blade", hub, Shape.Box, Vector3.Zero, new Vector3(0.7f, 0.02f, 0.08f), look.DroneRotor);
-                DoorBuilder.Part("Blade", hub, Shape.Box, Vector3.Zero, new Vector3(0.08f, 0.02f, 0.7f), look.DroneRotor);
+                PartKit.Part("Blade", hub, Shape.Box, Vector3.Zero, new Vector3(0.7f, 0.02f, 0.08f), look.DroneRotor);
+                PartKit.Part("Blade", hub, Shape.Box, Vector3.Zero, new Vector3(0.08f, 0.02f, 0.7f), look.DroneRotor);
                 rotors[k++] = hub;
             }
         var light = new GameObject("Lamp Light", model);

@@ -30,7 +30,7 @@ public static class LadderBuilder
         frame.LocalPosition = foot;
         frame.LocalEulerAngles = new Vector3(-tilt, 0, 0);
         for (var s = -1; s <= 1; s += 2)
-            DoorBuilder.Part("Rail", frame, Shape.Box, new Vector3(s * width / 2f, length / 2f, 0), new Vector3(0.18f, length, 0.18f), look.Wood)
+            PartKit.Part("Rail", frame, Shape.Box, new Vector3(s * width / 2f, length / 2f, 0), new Vector3(0.18f, length, 0.18f), look.Wood)
                 .CastShadow = true;
 
         // Unseen guards either side of the climb, a person high above it: a walk up a little off its line slides
@@ -53,7 +53,7 @@ public static class LadderBuilder
         // The lower rungs are whole; the upper ones are the broken ones, where the repair camera looks.
         var spots = 2 * rungs + 1f;
         for (var i = 0; i < rungs; i++)
-            DoorBuilder.Part("Rung", frame, Shape.Box, new Vector3(0, length * (i + 1f) / spots, 0), new Vector3(width, 0.16f, 0.2f), look.Wood);
+            PartKit.Part("Rung", frame, Shape.Box, new Vector3(0, length * (i + 1f) / spots, 0), new Vector3(width, 0.16f, 0.2f), look.Wood);
         var holders = new Transform[rungs];
         var pieces = new GameObject[rungs];
         for (var i = 0; i < rungs; i++)
@@ -62,9 +62,9 @@ public static class LadderBuilder
             holder.LocalPosition = new Vector3(0, length * (rungs + i + 1f) / spots, 0);
             var rung = new GameObject("Rung " + i, holder).Transform;
             // The broken stubs left on the rails.
-            DoorBuilder.Part("Stub L", rung, Shape.Box, new Vector3(-width / 2f + 0.2f, 0, 0), new Vector3(0.3f, 0.14f, 0.14f), look.Wood);
-            DoorBuilder.Part("Stub R", rung, Shape.Box, new Vector3(width / 2f - 0.2f, 0, 0), new Vector3(0.3f, 0.14f, 0.14f), look.Wood);
-            var piece = DoorBuilder.Part("Piece " + i, rung, Shape.Box, Vector3.Zero, new Vector3(width, 0.16f, 0.2f), look.NewWood).GameObject;
+            PartKit.Part("Stub L", rung, Shape.Box, new Vector3(-width / 2f + 0.2f, 0, 0), new Vector3(0.3f, 0.14f, 0.14f), look.Wood);
+            PartKit.Part("Stub R", rung, Shape.Box, new Vector3(width / 2f - 0.2f, 0, 0), new Vector3(0.3f, 0.14f, 0.14f), look.Wood);
+            var piece = PartKit.Part("Piece " + i, rung, Shape.Box, Vector3.Zero, new Vector3(width, 0.16f, 0.2f), look.NewWood).GameObject;
             piece.SetActive(false);
             holders[i] = rung;
             pieces[i] = piece;
@@ -115,9 +115,9 @@ public static class LadderBuilder
         var swing = new GameObject("Swing", root).Transform;
         swing.LocalPosition = new Vector3(0.6f, 0, 0.3f);
         swing.LocalEulerAngles = new Vector3(-40, 0, 0);
-        DoorBuilder.Part("Handle", swing, Shape.Cylinder, new Vector3(0, 0, 0.7f), new Vector3(0.12f, 1.4f, 0.12f), look.NewWood)
+        PartKit.Part("Handle", swing, Shape.Cylinder, new Vector3(0, 0, 0.7f), new Vector3(0.12f, 1.4f, 0.12f), look.NewWood)
             .Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        DoorBuilder.Part("Head", swing, Shape.Box, new Vector3(0, 0, 1.4f), new Vector3(0.7f, 0.32f, 0.32f), look.HammerHead);
+        PartKit.Part("Head", swing, Shape.Box, new Vector3(0, 0, 1.4f), new Vector3(0.7f, 0.32f, 0.32f), look.HammerHead);
         animator = root.GameObject.AddComponent<Animator>();
         animator.BlendTime = 0.03f;
         animator.Map(ConstName.Status, 0, Clips.Rest("raised", swing));

@@ -2,6 +2,7 @@ using System.Numerics;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
+using NightEscape.Game.Foundation;
 
 namespace NightEscape.Game.Puzzles;
 
@@ -21,7 +22,7 @@ public static class LiftBuilder
         DoorBuilder.Solid("Rail West", t, new Vector3(-floor.X / 2f, h / 2f + 0.25f, 0), new Vector3(0.15f, h, floor.Y), look.Rail);
         // Corner posts up to the cables.
         for (var x = -1; x <= 1; x += 2)
-            DoorBuilder.Part("Hanger", t, Shape.Box, new Vector3(x * floor.X / 2f, 2.2f, floor.Y / 2f), new Vector3(0.15f, 4f, 0.15f), look.DarkSteel);
+            PartKit.Part("Hanger", t, Shape.Box, new Vector3(x * floor.X / 2f, 2.2f, floor.Y / 2f), new Vector3(0.15f, 4f, 0.15f), look.DarkSteel);
         var lamp = new GameObject("Lift Lamp", t);
         lamp.Transform.LocalPosition = new Vector3(0, 3.5f, 0);
         var l = lamp.AddComponent<Light>();

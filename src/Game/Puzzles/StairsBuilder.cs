@@ -2,6 +2,7 @@ using System.Numerics;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
+using NightEscape.Game.Foundation;
 
 namespace NightEscape.Game.Puzzles;
 
@@ -47,11 +48,11 @@ public static class StairsBuilder
         for (var i = 0; i < steps; i++)
         {
             var k = (i + 0.5f) / steps;
-            DoorBuilder.Part("Step", t, Shape.Box, new Vector3(0, size.Y * k + 0.12f, size.Z * k), new Vector3(size.X, 0.08f, size.Z / steps), look.Steel);
+            PartKit.Part("Step", t, Shape.Box, new Vector3(0, size.Y * k + 0.12f, size.Z * k), new Vector3(size.X, 0.08f, size.Z / steps), look.Steel);
         }
         for (var s = -1; s <= 1; s += 2)
         {
-            var side = DoorBuilder.Part("Stringer", t, Shape.Box, new Vector3(s * size.X / 2f, size.Y / 2f + 0.2f, size.Z / 2f), new Vector3(0.12f, 0.5f, slab), look.Hazard);
+            var side = PartKit.Part("Stringer", t, Shape.Box, new Vector3(s * size.X / 2f, size.Y / 2f + 0.2f, size.Z / 2f), new Vector3(0.12f, 0.5f, slab), look.Hazard);
             side.Transform.LocalEulerAngles = new Vector3(-angle, 0, 0);
             Railing(t, ramp.Transform, s * (size.X / 2f + 0.1f), size, slab, look);
         }
@@ -65,12 +66,12 @@ public static class StairsBuilder
         guard.Transform.LocalPosition = new Vector3(x, GuardHeight / 2f - 0.1f, 0);
         guard.AddComponent<BoxCollider>().Size = new Vector3(0.2f, GuardHeight, slab);
         PuzzleLook.Scenery(guard);
-        DoorBuilder.Part("Handrail", ramp, Shape.Box, new Vector3(x, RailHeight, 0), new Vector3(0.12f, 0.12f, slab), look.Hazard);
+        PartKit.Part("Handrail", ramp, Shape.Box, new Vector3(x, RailHeight, 0), new Vector3(0.12f, 0.12f, slab), look.Hazard);
         const int posts = 4;
         for (var i = 0; i < posts; i++)
         {
             var k = (i + 0.5f) / posts;
-            DoorBuilder.Part("Rail Post", flight, Shape.Box, new Vector3(x, size.Y * k + RailHeight / 2f, size.Z * k), new Vector3(0.1f, RailHeight, 0.1f), look.Steel);
+            PartKit.Part("Rail Post", flight, Shape.Box, new Vector3(x, size.Y * k + RailHeight / 2f, size.Z * k), new Vector3(0.1f, RailHeight, 0.1f), look.Steel);
         }
     }
 }

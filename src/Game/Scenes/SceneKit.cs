@@ -60,16 +60,4 @@ public static class SceneKit
         l.Range = range;
         return l;
     }
-
-    /// <summary>A drawn part without a collider (models, decorations).</summary>
-    public static MeshRenderer Part(string name, Transform parent, RenderShape shape, Vector3 localPosition, Vector3 size, Material material)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Size = size;
-        r.Materials = [material];
-        return r;
-    }
 }

@@ -4,6 +4,8 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Hosting;
 using NightEscape.Platform.Rendering;
 
+using static NightEscape.Game.Foundation.PartKit;
+
 namespace NightEscape.Runner.Showcase;
 
 /// <summary>A development scene that shows everything the host draws: a lit, textured room with crates, a
@@ -56,24 +58,24 @@ public static class ShowcaseScene
 
     private static void BuildRoom()
     {
-        Box("Floor", new Vector3(0, -0.1f, 2), new Vector3(12, 0.2f, 14), Floor);
-        Box("Tiles", new Vector3(3.5f, 0.005f, 4.5f), new Vector3(4, 0.01f, 4), Tiles);
-        Box("Ceiling", new Vector3(0, 5.1f, 2), new Vector3(12, 0.2f, 14), Ceiling);
-        Box("Back wall", new Vector3(0, 2.5f, 9), new Vector3(12, 5, 0.2f), Wall);
-        Box("Left wall", new Vector3(-6, 2.5f, 2), new Vector3(0.2f, 5, 14), Wall);
-        Box("Right wall", new Vector3(6, 2.5f, 2), new Vector3(0.2f, 5, 14), Wall);
+        Part("Floor", null, Shape.Box, new Vector3(0, -0.1f, 2), new Vector3(12, 0.2f, 14), Floor);
+        Part("Tiles", null, Shape.Box, new Vector3(3.5f, 0.005f, 4.5f), new Vector3(4, 0.01f, 4), Tiles);
+        Part("Ceiling", null, Shape.Box, new Vector3(0, 5.1f, 2), new Vector3(12, 0.2f, 14), Ceiling);
+        Part("Back wall", null, Shape.Box, new Vector3(0, 2.5f, 9), new Vector3(12, 5, 0.2f), Wall);
+        Part("Left wall", null, Shape.Box, new Vector3(-6, 2.5f, 2), new Vector3(0.2f, 5, 14), Wall);
+        Part("Right wall", null, Shape.Box, new Vector3(6, 2.5f, 2), new Vector3(0.2f, 5, 14), Wall);
     }
 
     private static void BuildProps()
     {
-        Box("Crate 1", new Vector3(-3.2f, 0.6f, 3.5f), new Vector3(1.2f, 1.2f, 1.2f), Crate, shadow: true);
-        Box("Crate 2", new Vector3(-3.0f, 1.75f, 3.6f), new Vector3(1.1f, 1.1f, 1.1f), Crate, shadow: true).Transform.EulerAngles = new Vector3(0, 25, 0);
-        Box("Crate 3", new Vector3(-1.6f, 0.5f, 5.2f), new Vector3(1f, 1f, 1f), Crate, shadow: true).Transform.EulerAngles = new Vector3(0, -15, 0);
-        Part("Barrel", Shape.Cylinder, new Vector3(3.6f, 0.7f, 6.5f), new Vector3(1f, 1.4f, 1f), Metal, shadow: true);
-        Part("Cone", Shape.Cone, new Vector3(2.2f, 0.45f, 2.2f), new Vector3(0.6f, 0.9f, 0.6f), Stripes, shadow: true);
-        Part("Ramp", Shape.Wedge, new Vector3(-4.3f, 0.5f, 7f), new Vector3(2.4f, 1f, 2.4f), Checker).Transform.EulerAngles = new Vector3(0, 90, 0);
-        Part("Pillar", Shape.Capsule, new Vector3(4.2f, 1.2f, 3.2f), new Vector3(0.7f, 2.4f, 0.7f), Metal, shadow: true);
-        Part("Glass", Shape.Box, new Vector3(0.9f, 1.2f, 1.2f), new Vector3(1.6f, 2.4f, 0.05f), Glass);
+        Part("Crate 1", null, Shape.Box, new Vector3(-3.2f, 0.6f, 3.5f), new Vector3(1.2f, 1.2f, 1.2f), Crate, shadow: true);
+        Part("Crate 2", null, Shape.Box, new Vector3(-3.0f, 1.75f, 3.6f), new Vector3(1.1f, 1.1f, 1.1f), Crate, shadow: true).Transform.EulerAngles = new Vector3(0, 25, 0);
+        Part("Crate 3", null, Shape.Box, new Vector3(-1.6f, 0.5f, 5.2f), new Vector3(1f, 1f, 1f), Crate, shadow: true).Transform.EulerAngles = new Vector3(0, -15, 0);
+        Part("Barrel", null, Shape.Cylinder, new Vector3(3.6f, 0.7f, 6.5f), new Vector3(1f, 1.4f, 1f), Metal, shadow: true);
+        Part("Cone", null, Shape.Cone, new Vector3(2.2f, 0.45f, 2.2f), new Vector3(0.6f, 0.9f, 0.6f), Stripes, shadow: true);
+        Part("Ramp", null, Shape.Wedge, new Vector3(-4.3f, 0.5f, 7f), new Vector3(2.4f, 1f, 2.4f), Checker).Transform.EulerAngles = new Vector3(0, 90, 0);
+        Part("Pillar", null, Shape.Capsule, new Vector3(4.2f, 1.2f, 3.2f), new Vector3(0.7f, 2.4f, 0.7f), Metal, shadow: true);
+        Part("Glass", null, Shape.Box, new Vector3(0.9f, 1.2f, 1.2f), new Vector3(1.6f, 2.4f, 0.05f), Glass);
 
         // A compound: a table from a top and four legs sharing one slot, with a lamp shade on a second slot.
         var table = new GameObject("Table");
@@ -89,7 +91,7 @@ public static class ShowcaseScene
         tr.Materials = [Crate, null];
         tr.CastShadow = true;
 
-        var item = Part("Glowing card", Shape.Box, new Vector3(-0.3f, 1.3f, 5.6f), new Vector3(0.5f, 0.7f, 0.06f), Item);
+        var item = Part("Glowing card", null, Shape.Box, new Vector3(-0.3f, 1.3f, 5.6f), new Vector3(0.5f, 0.7f, 0.06f), Item).GameObject;
         var glow = item.AddComponent<HighlightEffect>();
         glow.GlowColor = new Color(0.3f, 0.85f, 1f);
         item.AddComponent<GlowPulse>();
@@ -104,7 +106,7 @@ public static class ShowcaseScene
         sun.Color = new Color(0.55f, 0.62f, 0.85f);
         sun.Intensity = 0.35f;
 
-        var orb = Part("Moving light", Shape.Sphere, new Vector3(0, 2.2f, 3), new Vector3(0.18f, 0.18f, 0.18f), Bulb);
+        var orb = Part("Moving light", null, Shape.Sphere, new Vector3(0, 2.2f, 3), new Vector3(0.18f, 0.18f, 0.18f), Bulb).GameObject;
         var point = orb.AddComponent<Light>();
         point.Type = LightType.Point;
         point.Range = 9f;
@@ -122,7 +124,7 @@ public static class ShowcaseScene
         spot.Range = 9f;
         spot.SpotAngle = 50f;
         // The shade points down, its bright mouth towards the floor.
-        Part("Spot lamp", Shape.Cone, new Vector3(3.5f, 4.85f, 4.5f), new Vector3(0.5f, 0.3f, 0.5f), Metal).Transform.EulerAngles = new Vector3(180, 0, 0);
+        Part("Spot lamp", null, Shape.Cone, new Vector3(3.5f, 4.85f, 4.5f), new Vector3(0.5f, 0.3f, 0.5f), Metal).Transform.EulerAngles = new Vector3(180, 0, 0);
 
         var warm = new GameObject("Warm fill");
         warm.Transform.Position = new Vector3(-4f, 3f, 1f);
@@ -164,20 +166,5 @@ public static class ShowcaseScene
         sp.Additive = true;
         sp.StartColor = new Color(0.4f, 0.9f, 1f);
         sp.EndColor = new Color(0.1f, 0.3f, 1f, 0f);
-    }
-
-    private static GameObject Box(string name, Vector3 position, Vector3 size, Material material, bool shadow = false) =>
-        Part(name, Shape.Box, position, size, material, shadow);
-
-    private static GameObject Part(string name, Shape shape, Vector3 position, Vector3 size, Material material, bool shadow = false)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Size = size;
-        r.Material = material;
-        r.CastShadow = shadow;
-        return go;
     }
 }
