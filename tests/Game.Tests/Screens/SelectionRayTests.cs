@@ -167,4 +167,36 @@ public class SelectionRayTests
         s.H.Frame(2);
         Assert.Equal("E  Insert card", hint.Value);
     }
+
+    [Fact]
+    public void In_the_drone_view_a_drone_button_under_the_dot_offers_the_send_button_and_F_sends_the_drone_from_where_it_is()
+    {
+        using var s = HubScene.Start();
+        s.Gc.SetControllerDrone();
+        s.Ui.CheckControllerDrone(true);
+        s.H.Frame();
+        s.H.Tap(NightEscape.Platform.Input.KeyCode.Q);
+        s.H.Frame(2);
+        Assert.False(s.Gc.CheckPlayer);
+        var item = s.InView(ItemBuilder.Pin(new GameObject("Pin0")), 2f);
+        s.H.Frame(2);
+        Assert.False(s.Ray.CheckInteract); // the drone takes no items
+        s.OutOfView(item);
+        s.H.Frame(2);
+
+        var button = s.Box("DroneButton", ConstName.DroneMove);
+        button.GetComponent<Items>()!.IdItem = IdItem.NutBamDrone;
+        var target = new GameObject("Target").Transform;
+        button.AddComponent<Btn_OpenDoor>().target = target;
+        s.InView(button, 3f);
+        target.Position = button.Transform.Position;
+        s.H.Frame(2);
+        Assert.True(s.Shown(s.Ui.Btn_DroneMove));
+        var from = s.Gc.drone.Transform.Position;
+        s.H.Tap(NightEscape.Platform.Input.KeyCode.F);
+        s.H.Frame();
+        Assert.True(System.Numerics.Vector3.Distance(from, s.Gc.drone.Transform.Position) < 1f, "it sets off from where it flies");
+        s.H.Seconds(0.6); // at the button (its collider holds the drone's body off its centre)
+        Assert.True(System.Numerics.Vector3.Distance(target.Position, s.Gc.drone.Transform.Position) < 1.5f, $"drone at {s.Gc.drone.Transform.Position} from {from}, target {target.Position}, shown {s.Shown(s.Ui.Btn_DroneMove)} item {s.Ev.item?.IdItem}");
+    }
 }
