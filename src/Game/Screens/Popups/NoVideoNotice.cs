@@ -36,29 +36,13 @@ public class NoVideoNotice : Behaviour
     public static NoVideoNotice Build(Transform parent, Component layer)
     {
         var notice = new GameObject("NoVideoNotice", parent).AddComponent<NoVideoNotice>();
-        var panel = UiRect.Create("NoVideo", layer);
+        var panel = ScreenKit.At(layer, "NoVideo", 0, 120, 760, 64);
         panel.AnchorMin = panel.AnchorMax = new Vector2(0.5f, 0f);
         panel.Pivot = new Vector2(0.5f, 0f);
-        panel.AnchoredPosition = new Vector2(0, 120);
-        panel.SizeDelta = new Vector2(760, 64);
-        var back = panel.GameObject.AddComponent<Image>();
-        back.Shape = ImageShape.RoundedRectangle;
-        back.CornerRadius = 18;
-        back.Color = Color.FromBytes(18, 22, 34, 235);
-        back.RaycastTarget = false;
-        var label = UiRect.Create("Label", panel);
-        label.AnchorMin = Vector2.Zero;
-        label.AnchorMax = Vector2.One;
-        label.SizeDelta = new Vector2(-40, 0);
-        var text = label.GameObject.AddComponent<Text>();
-        text.Term = Term;
+        ScreenKit.Fill(panel, Color.FromBytes(18, 22, 34, 235), ImageShape.RoundedRectangle).CornerRadius = 18;
+        var text = ScreenKit.Label(panel, "Label", Term, 0, 0, 720, 56, 26, PopupPanels.Ink, bold: true);
         text.Value = "No video right now — try again in a moment";
-        text.FontSize = 26;
-        text.Bold = true;
         text.Wrap = false;
-        text.BestFit = true;
-        text.Color = PopupPanels.Ink;
-        text.RaycastTarget = false;
         panel.GameObject.SetActive(false);
         notice.Panel = panel.GameObject;
         return notice;
