@@ -36,7 +36,8 @@ public class NoVideoNotice : Behaviour
     public static NoVideoNotice Build(Transform parent, Component layer)
     {
         var notice = new GameObject("NoVideoNotice", parent).AddComponent<NoVideoNotice>();
-        var panel = ScreenKit.At(layer, "NoVideo", 0, 120, 760, 64);
+        // Under the popup card and the end screens' buttons, clear of what it speaks of.
+        var panel = ScreenKit.At(layer, "NoVideo", 0, 36, 760, 64);
         panel.AnchorMin = panel.AnchorMax = new Vector2(0.5f, 0f);
         panel.Pivot = new Vector2(0.5f, 0f);
         ScreenKit.Fill(panel, Color.FromBytes(18, 22, 34, 235), ImageShape.RoundedRectangle).CornerRadius = 18;
