@@ -23,23 +23,13 @@ public static class HudKit
     }
 
     /// <summary>An element anchored at a point of its parent, its centre <paramref name="offset"/> from it.</summary>
-    public static UiRect At(string name, Component parent, Vector2 anchor, Vector2 offset, Vector2 size)
+    public static UiRect At(Component parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var r = UiRect.Create(name, parent);
         r.AnchorMin = r.AnchorMax = anchor;
         r.Pivot = new Vector2(0.5f);
         r.AnchoredPosition = offset;
         r.SizeDelta = size;
-        return r;
-    }
-
-    /// <summary>An element that fills its parent.</summary>
-    public static UiRect Fill(string name, Component parent)
-    {
-        var r = UiRect.Create(name, parent);
-        r.AnchorMin = Vector2.Zero;
-        r.AnchorMax = Vector2.One;
-        r.SizeDelta = Vector2.Zero;
         return r;
     }
 
@@ -64,10 +54,10 @@ public static class HudKit
     }
 
     /// <summary>A round icon button that answers a key and a pad button too.</summary>
-    public static Button RoundButton(string name, Component parent, Vector2 anchor, Vector2 offset, float size,
+    public static Button RoundButton(Component parent, string name, Vector2 anchor, Vector2 offset, float size,
         IconKind icon, KeyCode key, KeyCode pad, Action onClick)
     {
-        var r = At(name, parent, anchor, offset, new Vector2(size));
+        var r = At(parent, name, anchor, offset, new Vector2(size));
         Img(r, ButtonFill, ImageShape.Circle, icon);
         var b = r.GameObject.AddComponent<Button>();
         b.ShortcutKey = key;
@@ -95,9 +85,9 @@ public static class HudKit
     }
 
     /// <summary>An empty full-screen panel, hidden, for a screen another part of the game fills.</summary>
-    public static GameObject Panel(string name, Component parent)
+    public static GameObject Panel(Component parent, string name)
     {
-        var r = Fill(name, parent);
+        var r = ScreenKit.Stretch(parent, name);
         r.GameObject.SetActive(false);
         return r.GameObject;
     }

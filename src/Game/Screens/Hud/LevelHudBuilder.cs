@@ -68,8 +68,8 @@ public static class LevelHudBuilder
         look.GameObject.AddComponent<RightMouseLook>().touchField = touchField;
         look.GameObject.AddComponent<MouseLookCapture>();
 
-        var left = Fill("Left", hud);
-        var right = Fill("Right", hud);
+        var left = ScreenKit.Stretch(hud, "Left");
+        var right = ScreenKit.Stretch(hud, "Right");
         ui.Ui = [left.GameObject, right.GameObject];
 
         var joystick = BuildStick(left);
@@ -78,23 +78,23 @@ public static class LevelHudBuilder
         movement.joystick = joystick;
 
         // Mission panel, top left; the counters under it.
-        var mission = At("MissionTitle", left, TopLeft, new Vector2(220, -70), new Vector2(400, 108));
+        var mission = At(left, "MissionTitle", TopLeft, new Vector2(220, -70), new Vector2(400, 108));
         Img(mission, ButtonFill, ImageShape.RoundedRectangle).CornerRadius = 18;
         var missionTap = mission.GameObject.AddComponent<Button>();
         missionTap.NormalTint = Color.White;
         ui.MissionTitle = mission.GameObject;
-        ui.UiMissionData = Panel("UiMissionData", tutorial);
+        ui.UiMissionData = Panel(tutorial, "UiMissionData");
 
         ui.CountCard = Counter("CountCard", left, new Vector2(70, -176), IconKind.Card, "0", true, out var cardCounter);
         ui.Thangtxt = Counter("ThangUi", left, new Vector2(190, -176), IconKind.LadderPiece, "0", false, out var ladderCounter);
         ui.ThangUi = ladderCounter;
-        var hammer = At("BuaUi", left, TopLeft, new Vector2(300, -176), new Vector2(76, 76));
+        var hammer = At(left, "BuaUi", TopLeft, new Vector2(300, -176), new Vector2(76, 76));
         Img(hammer, ButtonFill, ImageShape.Circle, IconKind.Hammer).IconColor = Accent;
         hammer.GameObject.SetActive(false);
         ui.BuaUi = hammer.GameObject;
 
         // The right-hand controls.
-        var jumpRect = At("Jump", right, BottomRight, new Vector2(-140, 140), new Vector2(150));
+        var jumpRect = At(right, "Jump", BottomRight, new Vector2(-140, 140), new Vector2(150));
         Img(jumpRect, ButtonFill, ImageShape.Circle, IconKind.Jump);
         var jump = jumpRect.GameObject.AddComponent<HudPressButton>();
         jump.ShortcutKey = KeyCode.Space;
@@ -102,80 +102,80 @@ public static class LevelHudBuilder
         jump.OnPress = movement.Jump;
         ui.Jump = jumpRect.GameObject;
 
-        var interact = RoundButton("Btn_interact", right, BottomRight, new Vector2(-320, 120), 130, IconKind.Hand,
+        var interact = RoundButton(right, "Btn_interact", BottomRight, new Vector2(-320, 120), 130, IconKind.Hand,
             KeyCode.E, KeyCode.GamepadWest, events.ClickInteract);
         interact.GetComponent<Image>()!.IconColor = Accent;
         interact.GameObject.SetActive(false);
         ui.Btn_interact = interact.GameObject;
         Hint(interact, ActionHint.InteractAction, null);
 
-        var droneMove = RoundButton("Btn_DroneMove", right, BottomRight, new Vector2(-320, 280), 110, IconKind.DroneMove,
+        var droneMove = RoundButton(right, "Btn_DroneMove", BottomRight, new Vector2(-320, 280), 110, IconKind.DroneMove,
             KeyCode.F, KeyCode.GamepadNorth, events.ClickMoveDrone);
         droneMove.GameObject.SetActive(false);
         ui.Btn_DroneMove = droneMove.GameObject;
         Hint(droneMove, ActionHint.SendAction, "Hud.Verb.SendDrone");
 
-        var droneSwitch = RoundButton("UiDroneBtn", right, BottomRight, new Vector2(-120, 310), 110, IconKind.Drone,
+        var droneSwitch = RoundButton(right, "UiDroneBtn", BottomRight, new Vector2(-120, 310), 110, IconKind.Drone,
             KeyCode.Q, KeyCode.GamepadRightShoulder, events.Drone);
         droneSwitch.GameObject.SetActive(false);
         ui.UiDroneBtn = droneSwitch.GameObject;
 
-        var callBack = RoundButton("UiDroneTele", right, BottomRight, new Vector2(-120, 440), 96, IconKind.CallBack,
+        var callBack = RoundButton(right, "UiDroneTele", BottomRight, new Vector2(-120, 440), 96, IconKind.CallBack,
             KeyCode.R, KeyCode.GamepadLeftShoulder, events.Btn_Tele);
         callBack.GameObject.SetActive(false);
         ui.UiDroneTele = callBack.GameObject;
 
         // The pointing hand beside the call-back button.
-        var hand = At("Hander", right, BottomRight, new Vector2(-205, 500), new Vector2(72));
+        var hand = At(right, "Hander", BottomRight, new Vector2(-205, 500), new Vector2(72));
         IconOnly(hand, IconKind.Hand, Accent);
         hand.GameObject.SetActive(false);
         ui.Hander = hand.GameObject;
 
         // Top right: pause, the double-speed button and its indicators.
-        var pause = RoundButton("Btn_Pause", right, TopRight, new Vector2(-60, -56), 80, IconKind.Pause,
+        var pause = RoundButton(right, "Btn_Pause", TopRight, new Vector2(-60, -56), 80, IconKind.Pause,
             KeyCode.Escape, KeyCode.GamepadStart, events.Pause);
         var pauseYield = pause.GameObject.AddComponent<ShortcutYield>();
         pauseYield.button = pause;
         pauseYield.key = KeyCode.Escape;
 
-        var x2Rect = At("Btn_x2Speed", right, TopRight, new Vector2(-170, -56), new Vector2(110, 72));
+        var x2Rect = At(right, "Btn_x2Speed", TopRight, new Vector2(-170, -56), new Vector2(110, 72));
         Img(x2Rect, new Color(0.75f, 0.45f, 0.05f, 0.85f), ImageShape.RoundedRectangle).CornerRadius = 20;
         var x2 = x2Rect.GameObject.AddComponent<Button>();
         x2.ShortcutKey = KeyCode.X;
-        Label(Fill("Label", x2Rect), "Hud.X2", "x2", 34, Color.White, bold: true);
+        Label(ScreenKit.Stretch(x2Rect, "Label"), "Hud.X2", "x2", 34, Color.White, bold: true);
         ui.Btn_x2Speed = x2Rect.GameObject;
 
-        var speed = At("SpeedUi", right, TopRight, new Vector2(-170, -122), new Vector2(170, 40));
+        var speed = At(right, "SpeedUi", TopRight, new Vector2(-170, -122), new Vector2(170, 40));
         Img(speed, new Color(0.1f, 0.1f, 0.1f, 0.55f), ImageShape.RoundedRectangle);
-        Label(Fill("Label", speed), "Hud.X2Speed", "x2 SPEED", 22, Accent, bold: true);
+        Label(ScreenKit.Stretch(speed, "Label"), "Hud.X2Speed", "x2 SPEED", 22, Accent, bold: true);
         speed.GameObject.SetActive(false);
         ui.SpeedUi = speed.GameObject;
 
-        var time = At("TimeSupUi", right, TopRight, new Vector2(-170, -170), new Vector2(90, 40));
+        var time = At(right, "TimeSupUi", TopRight, new Vector2(-170, -170), new Vector2(90, 40));
         Img(time, new Color(0.1f, 0.1f, 0.1f, 0.55f), ImageShape.RoundedRectangle);
-        ui.TimeSupTxt = Label(Fill("TimeSupTxt", time), null, "15s", 22, Color.White, bold: true);
+        ui.TimeSupTxt = Label(ScreenKit.Stretch(time, "TimeSupTxt"), null, "15s", 22, Color.White, bold: true);
         time.GameObject.SetActive(false);
         ui.TimeSupUi = time.GameObject;
 
         // Top centre: the time left on the last stretch, while it runs.
-        var clock = At("StretchClock", hud, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(240, 84));
+        var clock = At(hud, "StretchClock", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(240, 84));
         Img(clock, new Color(0.1f, 0.1f, 0.1f, 0.6f), ImageShape.RoundedRectangle);
-        var clockTitle = At("Title", clock, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(230, 26));
+        var clockTitle = At(clock, "Title", new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(230, 26));
         Label(clockTitle, "Hud.TimeLeft", "TIME LEFT", 20, Accent, bold: true);
-        var clockSeconds = At("Seconds", clock, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(230, 48));
+        var clockSeconds = At(clock, "Seconds", new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(230, 48));
         var clockView = hud.GameObject.AddComponent<StretchClock>();
         clockView.Panel = clock.GameObject;
         clockView.Seconds = Label(clockSeconds, null, "10", 40, Color.White, bold: true);
         clock.GameObject.SetActive(false);
 
-        var market = At("Btn_market", hud, TopLeft, new Vector2(460, -40), new Vector2(56));
+        var market = At(hud, "Btn_market", TopLeft, new Vector2(460, -40), new Vector2(56));
         Img(market, ButtonFill, ImageShape.Circle, IconKind.Flag);
         market.GameObject.AddComponent<Button>().OnClick.AddListener(ui.SetUi);
         market.GameObject.SetActive(false);
         ui.Btn_market = market.GameObject;
 
         // The centre dot of the selection ray.
-        var dotRect = At("Reticle", hud, Centre, Vector2.Zero, new Vector2(10));
+        var dotRect = At(hud, "Reticle", Centre, Vector2.Zero, new Vector2(10));
         var dot = Img(dotRect, Reticle.Idle, ImageShape.Circle);
         dot.RaycastTarget = false;
         var reticle = dotRect.GameObject.AddComponent<Reticle>();
@@ -183,8 +183,8 @@ public static class LevelHudBuilder
         reticle.ray = ray;
 
         // Flying pick-up icons start at the screen centre, where the item was.
-        var flights = At("KeyUis", hud, Centre, Vector2.Zero, new Vector2(1));
-        var remoteIcon = At("DieuKhien", left, TopLeft, new Vector2(410, -176), new Vector2(76));
+        var flights = At(hud, "KeyUis", Centre, Vector2.Zero, new Vector2(1));
+        var remoteIcon = At(left, "DieuKhien", TopLeft, new Vector2(410, -176), new Vector2(76));
         Img(remoteIcon, ButtonFill, ImageShape.Circle, IconKind.Remote).IconColor = Accent;
         remoteIcon.GameObject.SetActive(false);
         events.KeyUis =
@@ -196,13 +196,13 @@ public static class LevelHudBuilder
         ];
 
         // Tools: the electric panel's exit (in the mission panel's place), the wheel joysticks, the timing wheel.
-        var exitRect = At("Btn_exit", tools, TopLeft, new Vector2(130, -58), new Vector2(220, 84));
+        var exitRect = At(tools, "Btn_exit", TopLeft, new Vector2(130, -58), new Vector2(220, 84));
         Img(exitRect, new Color(0.7f, 0.15f, 0.12f, 0.9f), ImageShape.RoundedRectangle).CornerRadius = 18;
         var exit = exitRect.GameObject.AddComponent<Button>();
         exit.ShortcutKey = KeyCode.Escape;
         exit.GamepadButton = KeyCode.GamepadEast;
         exit.OnClick.AddListener(events.Btn_Exit);
-        Label(Fill("Label", exitRect), "Hud.Exit", "EXIT", 34, Color.White, bold: true);
+        Label(ScreenKit.Stretch(exitRect, "Label"), "Hud.Exit", "EXIT", 34, Color.White, bold: true);
         exitRect.GameObject.SetActive(false);
         ui.Btn_exit = exitRect.GameObject;
 
@@ -214,23 +214,23 @@ public static class LevelHudBuilder
         ui.VoLang = [wheels[0].GameObject, wheels[1].GameObject];
 
         // High enough that the bar and its hit button stay clear of the movement stick under them.
-        var lucky = At("UiWheelLucky", tools, BottomCentre, new Vector2(0, 420), new Vector2(1088, 180));
+        var lucky = At(tools, "UiWheelLucky", BottomCentre, new Vector2(0, 420), new Vector2(1088, 180));
         lucky.GameObject.SetActive(false);
         ui.UiWheelLucky = lucky.GameObject;
 
         // Places of the panels that other parts of the game fill.
-        ui.tutorial1 = [Panel("tutorial1_0", tutorial), Panel("tutorial1_1", tutorial)];
-        ui.TutorialStart = Panel("TutorialStart", tutorial);
-        ui.PopUpRate = Panel("PopUpRate", rate);
-        ui.Btn_MaybeLate = Panel("Btn_MaybeLate", ui.PopUpRate.GetComponent<UiRect>()!);
-        ui.Btn_Close = Panel("Btn_Close", ui.PopUpRate.GetComponent<UiRect>()!);
-        ui.WarringUi = Panel("WarringUi", warning);
-        ui.ChimQuy = Panel("ChimQuy", warning);
-        ui.GameOverUi = Panel("GameOverUi", end);
-        ui.Btn_MainMenuOver = Panel("Btn_MainMenuOver", ui.GameOverUi.GetComponent<UiRect>()!);
-        ui.GameFinishUi = Panel("GameFinishUi", end);
-        ui.UiPauseGame = Panel("UiPauseGame", end);
-        ui.Intro = Panel("Intro", intro);
+        ui.tutorial1 = [Panel(tutorial, "tutorial1_0"), Panel(tutorial, "tutorial1_1")];
+        ui.TutorialStart = Panel(tutorial, "TutorialStart");
+        ui.PopUpRate = Panel(rate, "PopUpRate");
+        ui.Btn_MaybeLate = Panel(ui.PopUpRate.GetComponent<UiRect>()!, "Btn_MaybeLate");
+        ui.Btn_Close = Panel(ui.PopUpRate.GetComponent<UiRect>()!, "Btn_Close");
+        ui.WarringUi = Panel(warning, "WarringUi");
+        ui.ChimQuy = Panel(warning, "ChimQuy");
+        ui.GameOverUi = Panel(end, "GameOverUi");
+        ui.Btn_MainMenuOver = Panel(ui.GameOverUi.GetComponent<UiRect>()!, "Btn_MainMenuOver");
+        ui.GameFinishUi = Panel(end, "GameFinishUi");
+        ui.UiPauseGame = Panel(end, "UiPauseGame");
+        ui.Intro = Panel(intro, "Intro");
         // Escape leaves the panel and then does not pause too.
         pauseYield.over = [exitRect.GameObject];
         // The end screens and the pause menu take every key, pad button, click and touch while on top; over the
@@ -242,7 +242,7 @@ public static class LevelHudBuilder
 
         // The screen cover: full-screen black, hidden until a fade. It takes no clicks: it is a fade, not a screen,
         // and a popup shown while time stands still during a fade stays in reach of the mouse as of the keys.
-        var coverRect = Fill("UiConvertMap", cover);
+        var coverRect = ScreenKit.Stretch(cover, "UiConvertMap");
         ui.UiConvertMapImg = Img(coverRect, Color.Black);
         ui.UiConvertMapImg.RaycastTarget = false;
         coverRect.GameObject.SetActive(false);
@@ -264,7 +264,7 @@ public static class LevelHudBuilder
     /// <summary>What the button will do, to its left: "E  Take".</summary>
     private static ActionHint Hint(Button button, int action, string? fixedTerm)
     {
-        var rect = At("ActionHint", button.GetComponent<UiRect>()!, new Vector2(0, 0.5f), new Vector2(-130, 0), new Vector2(230, 50));
+        var rect = At(button.GetComponent<UiRect>()!, "ActionHint", new Vector2(0, 0.5f), new Vector2(-130, 0), new Vector2(230, 50));
         var text = Label(rect, null, "", 26, Color.White, bold: true, align: HorizontalAlignment.Right);
         text.Enabled = false;
         var hint = rect.GameObject.AddComponent<ActionHint>();
@@ -276,16 +276,16 @@ public static class LevelHudBuilder
 
     private static Joystick BuildStick(UiRect parent)
     {
-        var stickRect = At("Joystick", parent, BottomLeft, new Vector2(190, 190), new Vector2(300));
+        var stickRect = At(parent, "Joystick", BottomLeft, new Vector2(190, 190), new Vector2(300));
         Img(stickRect, Color.Clear);
-        var ring = At("Ring", stickRect, Centre, Vector2.Zero, new Vector2(240));
+        var ring = At(stickRect, "Ring", Centre, Vector2.Zero, new Vector2(240));
         var ringImage = Img(ring, new Color(1, 1, 1, 0.1f), ImageShape.Ring);
         ringImage.RingThickness = 5f;
         ringImage.RaycastTarget = false;
-        var background = At("Background", stickRect, Centre, Vector2.Zero, new Vector2(240));
+        var background = At(stickRect, "Background", Centre, Vector2.Zero, new Vector2(240));
         var bg = Img(background, new Color(1, 1, 1, 0.18f), ImageShape.Circle);
         bg.RaycastTarget = false;
-        var handle = At("Handle", stickRect, Centre, Vector2.Zero, new Vector2(110));
+        var handle = At(stickRect, "Handle", Centre, Vector2.Zero, new Vector2(110));
         Img(handle, new Color(1, 1, 1, 0.55f), ImageShape.Circle).RaycastTarget = false;
         var joystick = stickRect.GameObject.AddComponent<Joystick>();
         joystick.Background = background.GameObject;
@@ -300,13 +300,13 @@ public static class LevelHudBuilder
     /// <summary>A horizontal wheel stick: a track with a wheel on it, fed by keys and a pad stick.</summary>
     private static Joystick BuildWheel(string name, Canvas parent, Vector2 anchor, Vector2 offset, bool right)
     {
-        var r = At(name, parent, anchor, offset, new Vector2(300, 150));
+        var r = At(parent, name, anchor, offset, new Vector2(300, 150));
         Img(r, Color.Clear);
-        var track = At("Track", r, Centre, Vector2.Zero, new Vector2(290, 46));
+        var track = At(r, "Track", Centre, Vector2.Zero, new Vector2(290, 46));
         var trackImage = Img(track, new Color(1, 1, 1, 0.2f), ImageShape.RoundedRectangle);
         trackImage.CornerRadius = 23;
         trackImage.RaycastTarget = false;
-        var handle = At("Handle", r, Centre, Vector2.Zero, new Vector2(120));
+        var handle = At(r, "Handle", Centre, Vector2.Zero, new Vector2(120));
         var h = Img(handle, new Color(0.1f, 0.12f, 0.16f, 0.8f), ImageShape.Circle, IconKind.Wheel);
         h.IconColor = Accent;
         h.RaycastTarget = false;
@@ -326,11 +326,11 @@ public static class LevelHudBuilder
     /// <summary>A key hint under a stick, shown only to a keyboard or pad player.</summary>
     private static void Hint(string name, UiRect parent, Vector2 offset, string keys)
     {
-        var r = At(name, parent, Centre, offset, new Vector2(130, 30));
+        var r = At(parent, name, Centre, offset, new Vector2(130, 30));
         var badge = Img(r, new Color(0.08f, 0.09f, 0.12f, 0.85f), ImageShape.RoundedRectangle);
         badge.CornerRadius = 10;
         badge.RaycastTarget = false;
-        var label = Label(Fill("Label", r), null, keys, 18, new Color(0.96f, 0.96f, 0.98f), bold: true);
+        var label = Label(ScreenKit.Stretch(r, "Label"), null, keys, 18, new Color(0.96f, 0.96f, 0.98f), bold: true);
         var hint = r.GameObject.AddComponent<KeyLabel>();
         hint.label = label;
         hint.badge = badge;
@@ -339,11 +339,11 @@ public static class LevelHudBuilder
     private static Text Counter(string name, UiRect parent, Vector2 offset, IconKind icon, string value, bool shown,
         out GameObject counter)
     {
-        var r = At(name, parent, TopLeft, offset, new Vector2(110, 76));
+        var r = At(parent, name, TopLeft, offset, new Vector2(110, 76));
         Img(r, ButtonFill, ImageShape.RoundedRectangle).CornerRadius = 20;
-        var iconRect = At("Icon", r, MidLeft, new Vector2(36, 0), new Vector2(56));
+        var iconRect = At(r, "Icon", MidLeft, new Vector2(36, 0), new Vector2(56));
         IconOnly(iconRect, icon, Accent);
-        var numberRect = At("Count", r, MidRight, new Vector2(-30, 0), new Vector2(50, 60));
+        var numberRect = At(r, "Count", MidRight, new Vector2(-30, 0), new Vector2(50, 60));
         var text = Label(numberRect, null, value, 34, Color.White, bold: true);
         r.GameObject.SetActive(shown);
         counter = r.GameObject;
@@ -352,7 +352,7 @@ public static class LevelHudBuilder
 
     private static KeyUi Flyer(string name, UiRect parent, IconKind icon, Transform target)
     {
-        var r = At(name, parent, Centre, Vector2.Zero, new Vector2(90));
+        var r = At(parent, name, Centre, Vector2.Zero, new Vector2(90));
         var image = Img(r, new Color(0.1f, 0.12f, 0.16f, 0.85f), ImageShape.Circle, icon);
         image.IconColor = Accent;
         image.RaycastTarget = false;
