@@ -28,26 +28,6 @@ public static class PopupPanels
         IconKind.Hammer, IconKind.LadderPiece, IconKind.LadderPiece, IconKind.Hammer, IconKind.Wheel,
     ];
 
-    /// <summary>English texts, shown until the term resolves.</summary>
-    public static readonly (string Title, string Offer)[] English =
-    [
-        ("Missing a battery?", "Watch a video to get both drone batteries now."),
-        ("Speed boost!", "Watch a video and run twice as fast for 15 seconds."),
-        ("Remote found!", "Watch a video and run twice as fast for 15 seconds."),
-        ("Key card found!", "Rush to the door: double speed for 15 seconds."),
-        ("Tricky wiring?", "Watch a video and two wires connect themselves."),
-        ("Stairs coming down!", "Watch a video and run twice as fast for 15 seconds."),
-        ("Gate controls", "Watch a video and run twice as fast for 15 seconds."),
-        ("The shed is open!", "Watch a video and run twice as fast for 15 seconds."),
-        ("Still sparking?", "Watch a video to connect all five wires."),
-        ("The chick is after you!", "Watch a video and run twice as fast for 15 seconds."),
-        ("Hammer found!", "Watch a video and run twice as fast for 15 seconds."),
-        ("One more piece?", "Watch a video to get another ladder piece."),
-        ("Grab them all?", "Watch a video to get all remaining ladder pieces."),
-        ("Steady hands!", "Watch a video and run twice as fast for 15 seconds."),
-        ("Steering wheel found!", "Watch a video and run twice as fast for 15 seconds."),
-    ];
-
     /// <summary>The connect-all offer's title when no contact so far has sparked.</summary>
     public const string ConnectAllCleanTitle = "Popups.Title8Clean";
 
@@ -58,7 +38,7 @@ public static class PopupPanels
     /// call <paramref name="watch"/> and <paramref name="close"/>.</summary>
     public static void Build(PopUpmanager manager, Component layer, Action watch, Action close)
     {
-        var backdrop = Stretch(layer, "Container");
+        var backdrop = ScreenKit.Stretch(layer, "Container");
         var dim = backdrop.GameObject.AddComponent<Image>();
         dim.Color = new Color(0, 0, 0, 0.62f);
         backdrop.GameObject.SetActive(false);
@@ -70,7 +50,7 @@ public static class PopupPanels
 
     private static GameObject BuildPanel(Component layer, int id, Action watch, Action close)
     {
-        var place = Stretch(layer, "PopUp_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var place = ScreenKit.Stretch(layer, "PopUp_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var card = UiRect.Create("Card", place);
         card.AnchorMin = card.AnchorMax = new Vector2(0.5f, 0.5f);
         // Tall enough that a two-line offer keeps a clear gap above the buttons.
@@ -84,9 +64,8 @@ public static class PopupPanels
         picture.Icon = Pictures[id];
         picture.IconColor = Gold;
 
-        var (title, offer) = English[id];
-        Label(card, "Title", TitleTerm(id), title, 170, 620, 60, 42, Gold, bold: true);
-        Label(card, "Offer", OfferTerm(id), offer, 236, 580, 76, 26, Ink, bold: false);
+        Label(card, "Title", TitleTerm(id), 170, 620, 60, 42, Gold, bold: true);
+        Label(card, "Offer", OfferTerm(id), 236, 580, 76, 26, Ink, bold: false);
 
         var watchRect = At(card, "Btn_Watch", new Vector2(-150, 40), ButtonSize, top: false);
         var watchButton = TextButton(watchRect, "Popups.Watch", "WATCH", Watch, watch, indent: 56);
@@ -123,15 +102,6 @@ public static class PopupPanels
 
     // ---- building blocks ----
 
-    private static UiRect Stretch(Component parent, string name)
-    {
-        var r = UiRect.Create(name, parent);
-        r.AnchorMin = Vector2.Zero;
-        r.AnchorMax = Vector2.One;
-        r.SizeDelta = Vector2.Zero;
-        return r;
-    }
-
     /// <summary>A rectangle placed from the top (or the bottom) centre of the card.</summary>
     private static UiRect At(UiRect card, string name, Vector2 offset, Vector2 size, bool top)
     {
@@ -143,12 +113,11 @@ public static class PopupPanels
         return r;
     }
 
-    private static void Label(UiRect card, string name, string term, string fallback, float top, float w, float h,
+    private static void Label(UiRect card, string name, string term, float top, float w, float h,
         float size, Color colour, bool bold)
     {
         var r = At(card, name, new Vector2(0, -top), new Vector2(w, h), top: true);
         var t = r.GameObject.AddComponent<Text>();
-        t.Value = fallback;
         t.Term = term;
         t.FontSize = size;
         // A longer translation shrinks a little rather than spill out of its place.
