@@ -25,7 +25,7 @@ internal sealed class BatchSource(bool figure, TextureKind pattern)
 /// <summary>A merged mesh as built: world positions and normals (a figure's in each member's own space, with the
 /// member's index per vertex in <see cref="Slots"/>), and per vertex the object-space position × size × pattern
 /// scale and normal the procedural patterns are laid out by, the colour, the emission and (metalness, smoothness);
-/// for one in world space, the baked light (<see cref="Baked"/>). Which vertices and indices each member has, so a
+/// for one in world space, the baked light (<see cref="Baked"/>, <see cref="Lightmap"/>). Which vertices and indices each member has, so a
 /// member that leaves can be taken out without building again.</summary>
 internal sealed class BatchMesh
 {
@@ -38,6 +38,13 @@ internal sealed class BatchMesh
     /// <summary>Per vertex: the still lamps' light, shaded by the still blobs, and that shade alone (by which the
     /// light that stays per pixel is shaded).</summary>
     public Vector4[] Baked = [];
+    /// <summary>Per vertex (world-space batches only): where in <see cref="Lightmap"/> it is, as fractions of its size.</summary>
+    public Vector2[] LightUvs = [];
+    /// <summary>The light of the still lamps and the shade of the still blobs across the flat faces they reach, in
+    /// texels of RGBA (light as a fraction of <see cref="ShaderSources.BakeScale"/>, shade in alpha); texel (0, 0)
+    /// is for every other surface: no light, no shade.</summary>
+    public byte[] Lightmap = [];
+    public int LightmapWidth, LightmapHeight;
     /// <summary>Whether a member shines enough that the still lamps' highlights are still drawn per pixel (they move
     /// with the eye, so they cannot be baked).</summary>
     public bool Shiny;
@@ -76,6 +83,10 @@ internal sealed class BatchMesh
         m.Surfaces = Cut(Surfaces, first, count);
         m.Slots = Cut(Slots, first, count);
         m.Baked = Cut(Baked, first, count);
+        m.LightUvs = Cut(LightUvs, first, count);
+        m.Lightmap = Lightmap;
+        m.LightmapWidth = LightmapWidth;
+        m.LightmapHeight = LightmapHeight;
         m.Indices = Cut(Indices, firstIndex, indexCount);
         for (var i = 0; i < m.Indices.Length; i++)
             if (m.Indices[i] >= first + count) m.Indices[i] = (ushort)(m.Indices[i] - count);
@@ -91,18 +102,20 @@ internal sealed class BatchMesh
     }
 
     /// <summary>Builds the mesh. One in world space takes the light of the still lamps and the blobs of the still
-    /// casters worked out at each vertex, its flat faces in their reach cut finer there so pools of light and blobs
-    /// stay soft. Touches nothing but the source, so it may run on any thread.</summary>
+    /// casters: across the flat faces they reach in texels of a light map of its own (a software renderer pays
+    /// for every vertex on the main thread, far more than for one more texture read a pixel), at the vertices of
+    /// the rest. Touches nothing but the source, so it may run on any thread.</summary>
     public static BatchMesh Build(BatchSource source)
     {
         var builder = new Builder(source);
-        // Coarser again if that would not fit one mesh's 16-bit indices.
-        var fineness = 1f;
-        while (!builder.Emit(fineness) && fineness < 64f) fineness *= 1.5f;
+        builder.Emit();
         return builder.Finish();
     }
 
-    private const int MaxBuiltVertices = 65000;
+    /// <summary>Texels a metre of a lit face, so pools of light and blobs stay soft; fewer on a face too large for it.</summary>
+    public const float TexelsPerMetre = 4f;
+    private const int MaxFaceTexels = 128;
+    private const int MaxLightmapSide = 2048;
 
     /// <summary>The lit shader's highlight strength, its pattern's shine included, past which the still lamps'
     /// highlights are kept.</summary>
@@ -120,7 +133,9 @@ internal sealed class BatchMesh
         private readonly List<byte> _slots = new();
         private readonly List<ushort> _indices = new();
         private readonly List<(MeshRenderer, int, int, int, int)> _ranges = new();
-        private readonly List<float> _us = new(), _vs = new();
+        private readonly List<Vector2> _lightUvs = new();
+        /// <summary>The faces given texels: first corner and edges (OpenGL space), facing, size in texels and place.</summary>
+        private readonly List<(Vector3 Corner, Vector3 U, Vector3 V, Vector3 Normal, int W, int H, int X, int Y, int FirstVertex)> _faces = new();
 
         public BatchMesh Finish()
         {
@@ -132,33 +147,98 @@ internal sealed class BatchMesh
             };
             m.Ranges.AddRange(_ranges);
             if (source.Figure) return m;
+            Pack(out var width, out var height);
+            var lightmap = new byte[width * height * 4];
+            lightmap[3] = 255;
+            var uvs = _lightUvs.ToArray();
+            var scale = new Vector2(1f / width, 1f / height);
+            // Each face's texels sit inside a border of one that repeats its edge, so filtering never reaches another face.
+            foreach (var f in _faces)
+            {
+                for (var j = -1; j <= f.H; j++)
+                    for (var i = -1; i <= f.W; i++)
+                    {
+                        var ci = Math.Clamp(i, 0, f.W - 1);
+                        var cj = Math.Clamp(j, 0, f.H - 1);
+                        var p = f.Corner + f.U * (ci / (float)(f.W - 1)) + f.V * (cj / (float)(f.H - 1));
+                        var texel = Light(p, f.Normal);
+                        var at = ((f.Y + 1 + j) * width + f.X + 1 + i) * 4;
+                        lightmap[at] = Byte(texel.X / ShaderSources.BakeScale);
+                        lightmap[at + 1] = Byte(texel.Y / ShaderSources.BakeScale);
+                        lightmap[at + 2] = Byte(texel.Z / ShaderSources.BakeScale);
+                        lightmap[at + 3] = Byte(texel.W);
+                    }
+                for (var k = 0; k < 4; k++)
+                {
+                    var corner = uvs[f.FirstVertex + k];
+                    uvs[f.FirstVertex + k] = new Vector2(f.X + 1.5f + corner.X * (f.W - 1), f.Y + 1.5f + corner.Y * (f.H - 1)) * scale;
+                }
+            }
+            for (var v = 0; v < uvs.Length; v++)
+                if (uvs[v].X < 0f) uvs[v] = new Vector2(0.5f, 0.5f) * scale;
+            m.LightUvs = uvs;
+            m.Lightmap = lightmap;
+            m.LightmapWidth = width;
+            m.LightmapHeight = height;
             foreach (var (l, _) in source.Lights) m.Lights.Add(l);
             foreach (var (c, _) in source.Blobs) m.Casters.Add(c);
             m.Baked = new Vector4[m.Positions.Length];
-            for (var v = 0; v < m.Baked.Length; v++)
-            {
-                var p = m.Positions[v];
-                var n = m.Normals[v];
-                var shade = 1f;
-                foreach (var (_, blob) in source.Blobs) shade *= BakedLight.Shade(blob, p, n);
-                var light = Vector3.Zero;
-                foreach (var (_, l) in source.Lights) light += l.Diffuse(p, n);
-                m.Baked[v] = new Vector4(light * shade, shade);
-            }
+            // A vertex of a face with texels takes its light from them alone.
+            for (var v = 0; v < m.Baked.Length; v++) m.Baked[v] = _lightUvs[v].X >= 0f ? Vector4.UnitW : Light(m.Positions[v], m.Normals[v]);
             foreach (var member in source.Members)
                 foreach (var part in member.Parts)
                     m.Shiny |= Shines(source.Pattern, part.Surface.X, part.Surface.Y);
             return m;
         }
 
-        /// <summary>Lays out every member's parts; false when the vertices would not fit one mesh. The flat faces of
-        /// boxes and planes that a still lamp or blob reaches are cut into a grid that is fine across the lamp's
-        /// pool or the blob and coarse elsewhere (whole rows and columns, so no vertex lies on another's edge).</summary>
-        public bool Emit(float fineness)
+        /// <summary>The still lamps' light at a point of a surface facing <paramref name="n"/>, shaded by the still
+        /// blobs, and that shade.</summary>
+        private Vector4 Light(Vector3 p, Vector3 n)
         {
-            _positions.Clear(); _normals.Clear(); _objPositions.Clear(); _objNormals.Clear();
-            _colors.Clear(); _emissions.Clear(); _surfaces.Clear(); _slots.Clear(); _indices.Clear(); _ranges.Clear();
-            var cutting = !source.Figure && (source.Lights.Count > 0 || source.Blobs.Count > 0);
+            var shade = 1f;
+            foreach (var (_, blob) in source.Blobs) shade *= BakedLight.Shade(blob, p, n);
+            var light = Vector3.Zero;
+            foreach (var (_, l) in source.Lights) light += l.Diffuse(p, n);
+            return new Vector4(light * shade, shade);
+        }
+
+        private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+        /// <summary>Places the faces' texels (each with its border) in rows, texel (0, 0) kept for the unlit; fewer
+        /// texels a face when they would not fit the largest map.</summary>
+        private void Pack(out int width, out int height)
+        {
+            for (var shrink = 1f; ; shrink *= 0.7f)
+            {
+                var total = 4;
+                foreach (var f in _faces) total += (Side(f.W, shrink) + 2) * (Side(f.H, shrink) + 2);
+                width = 16;
+                while (width * width < total * 1.3f && width < MaxLightmapSide) width *= 2;
+                int x = 2, y = 0, row = 2;
+                var fits = true;
+                for (var i = 0; i < _faces.Count && fits; i++)
+                {
+                    var f = _faces[i];
+                    int w = Side(f.W, shrink), h = Side(f.H, shrink);
+                    if (x + w + 2 > width) { x = 0; y += row; row = 0; }
+                    if (w + 2 > width) fits = false;
+                    _faces[i] = f with { W = w, H = h, X = x, Y = y };
+                    x += w + 2;
+                    row = Math.Max(row, h + 2);
+                }
+                height = 16;
+                while (height < y + row) height *= 2;
+                if (fits && height <= MaxLightmapSide) return;
+            }
+        }
+
+        private static int Side(int texels, float shrink) => Math.Max(2, (int)MathF.Round(texels * shrink));
+
+        /// <summary>Lays out every member's parts. The flat faces of boxes and planes that a still lamp or blob
+        /// reaches are given texels of the light map.</summary>
+        public void Emit()
+        {
+            var mapping = !source.Figure && (source.Lights.Count > 0 || source.Blobs.Count > 0);
             for (var slot = 0; slot < source.Members.Count; slot++)
             {
                 var member = source.Members[slot];
@@ -174,20 +254,18 @@ internal sealed class BatchMesh
                     var start = _positions.Count;
                     for (var i = 0; i < d.Positions.Count; i++) Add(look, d.Positions[i], d.Normals[i]);
                     // Boxes and planes are built of quads (four vertices, two triangles each).
-                    var quads = cutting && ps.Part.Shape is Shape.Box or Shape.Plane;
+                    var quads = mapping && ps.Part.Shape is Shape.Box or Shape.Plane;
                     for (var i = 0; i < d.Indices.Count; i += 3)
                     {
                         int a = d.Indices[i], b = d.Indices[i + 1], c = d.Indices[i + 2];
                         var flip = Backwards(start + a, start + b, start + c);
-                        if (quads && i % 6 == 0 && CutQuad(look, d, a, _normals[start + a], fineness, flip)) { i += 3; continue; }
+                        if (quads && i % 6 == 0) MapQuad(d, start, a);
                         if (flip) (b, c) = (c, b);
                         Triangle(start + a, start + b, start + c);
                     }
-                    if (_positions.Count > MaxBuiltVertices) return false;
                 }
                 _ranges.Add((member.Renderer, firstVertex, _positions.Count - firstVertex, firstIndex, _indices.Count - firstIndex));
             }
-            return true;
         }
 
         /// <summary>Whether a triangle's corners run against its normals (winding is settled from the normals, as
@@ -206,93 +284,56 @@ internal sealed class BatchMesh
             _indices.Add((ushort)c);
         }
 
-        /// <summary>Lays out the quad whose corners are the part mesh's vertices <paramref name="a"/> to a + 3 as a grid
-        /// cut where still lamps and blobs fall on it; false (nothing added) when none does.</summary>
-        private bool CutQuad(in PartLook look, MeshData d, int a, Vector3 facing, float fineness, bool flip)
+        /// <summary>Gives the quad whose corners are the part mesh's vertices <paramref name="a"/> to a + 3 (already
+        /// laid out from <paramref name="start"/>) texels of the light map, when a still lamp or blob reaches it.</summary>
+        private void MapQuad(MeshData d, int start, int a)
         {
-            Vector3 la = d.Positions[a], lb = d.Positions[a + 1], ld = d.Positions[a + 3];
-            var pa = GlSpace.Point(Vector3.Transform(la, look.Matrix));
-            var u = GlSpace.Point(Vector3.Transform(lb, look.Matrix)) - pa;
-            var v = GlSpace.Point(Vector3.Transform(ld, look.Matrix)) - pa;
-            var normal = Vector3.Cross(u, v);
-            if (normal.LengthSquared() < 1e-12f) return false;
-            normal = Vector3.Normalize(normal);
-            if (Vector3.Dot(normal, facing) < 0f) normal = -normal;
-            _us.Clear(); _vs.Clear();
+            var pa = _positions[start + a];
+            var u = _positions[start + a + 1] - pa;
+            var v = _positions[start + a + 3] - pa;
+            var normal = _normals[start + a];
+            if (!Touches(pa, u, v, normal)) return;
+            int w = Math.Clamp((int)MathF.Ceiling(u.Length() * TexelsPerMetre) + 1, 2, MaxFaceTexels);
+            int h = Math.Clamp((int)MathF.Ceiling(v.Length() * TexelsPerMetre) + 1, 2, MaxFaceTexels);
+            _faces.Add((pa, u, v, normal, w, h, 0, 0, start + a));
+            // Corners as fractions of the face until the map is laid out.
+            _lightUvs[start + a] = new Vector2(0, 0);
+            _lightUvs[start + a + 1] = new Vector2(1, 0);
+            _lightUvs[start + a + 2] = new Vector2(1, 1);
+            _lightUvs[start + a + 3] = new Vector2(0, 1);
+        }
+
+        /// <summary>Whether a still lamp in front of the face reaches its plane within its bounds, or a still blob
+        /// falls on it (faces turned up only).</summary>
+        private bool Touches(Vector3 pa, Vector3 u, Vector3 v, Vector3 normal)
+        {
             foreach (var (_, l) in source.Lights)
             {
                 var at = new Vector3(l.Pos.X, l.Pos.Y, l.Pos.Z);
                 var height = Vector3.Dot(at - pa, normal);
-                // A lamp behind the face, or whose reach does not get to its plane, lights none of it.
                 if (height <= 0f || height >= l.Pos.W) continue;
-                var pool = MathF.Sqrt(l.Pos.W * l.Pos.W - height * height);
-                Footprint(at - normal * height - pa, u, v, pool, Math.Clamp(pool / 7f, 0.35f, 1.5f) * fineness);
+                if (Overlaps(at - normal * height - pa, u, v, MathF.Sqrt(l.Pos.W * l.Pos.W - height * height))) return true;
             }
-            if (normal.Y > 0f)
-                foreach (var (_, blob) in source.Blobs)
-                {
-                    var at = new Vector3(blob.X, blob.Y, blob.Z);
-                    var height = Vector3.Dot(at - pa, normal);
-                    if (height <= -0.02f || height >= LightPicker.ShadowReach(blob.W)) continue;
-                    var width = blob.W * LightPicker.ShadowRadius;
-                    Footprint(at - normal * height - pa, u, v, width, Math.Clamp(width / 4f, 0.2f, 0.6f) * fineness);
-                }
-            if (_us.Count == 0 && _vs.Count == 0) return false;
-            var us = Breaks(_us);
-            var vs = Breaks(_vs);
-            var na = d.Normals[a];
-            var first = _positions.Count;
-            var lu = lb - la;
-            var lv = ld - la;
-            for (var j = 0; j < vs.Count; j++)
-                for (var i = 0; i < us.Count; i++) Add(look, la + lu * us[i] + lv * vs[j], na);
-            var row = us.Count;
-            for (var j = 0; j + 1 < vs.Count; j++)
-                for (var i = 0; i + 1 < row; i++)
-                {
-                    int p00 = first + j * row + i, p10 = p00 + 1, p01 = p00 + row, p11 = p01 + 1;
-                    if (flip) { Triangle(p00, p11, p10); Triangle(p00, p01, p11); }
-                    else { Triangle(p00, p10, p11); Triangle(p00, p11, p01); }
-                }
-            return true;
+            if (normal.Y <= 0f) return false;
+            foreach (var (_, blob) in source.Blobs)
+            {
+                var at = new Vector3(blob.X, blob.Y, blob.Z);
+                var height = Vector3.Dot(at - pa, normal);
+                if (height <= -0.02f || height >= LightPicker.ShadowReach(blob.W)) continue;
+                if (Overlaps(at - normal * height - pa, u, v, blob.W * LightPicker.ShadowRadius)) return true;
+            }
+            return false;
         }
 
-        /// <summary>Adds the cuts, as fractions of the quad's edges u and v, across a round pool of light or shade
-        /// centred at <paramref name="centre"/> (from the quad's first corner, in its plane).</summary>
-        private void Footprint(Vector3 centre, Vector3 u, Vector3 v, float radius, float step)
+        /// <summary>Whether a round pool centred at <paramref name="centre"/> (from the face's first corner, in its
+        /// plane) overlaps the face spanned by u and v.</summary>
+        private static bool Overlaps(Vector3 centre, Vector3 u, Vector3 v, float radius)
         {
             float lu = u.Length(), lv = v.Length();
-            if (lu < 1e-5f || lv < 1e-5f) return;
+            if (lu < 1e-5f || lv < 1e-5f) return false;
             float cu = Vector3.Dot(centre, u) / (lu * lu), cv = Vector3.Dot(centre, v) / (lv * lv);
             float ru = radius / lu, rv = radius / lv;
-            if (cu + ru <= 0f || cu - ru >= 1f || cv + rv <= 0f || cv - rv >= 1f) return;
-            Span(_us, cu - ru, cu + ru, step / lu);
-            Span(_vs, cv - rv, cv + rv, step / lv);
-        }
-
-        private static void Span(List<float> cuts, float from, float to, float step)
-        {
-            if (step >= 1f) return;
-            var n = (int)MathF.Ceiling((to - from) / step);
-            for (var k = 0; k <= n; k++)
-            {
-                var t = from + (to - from) * k / Math.Max(n, 1);
-                if (t > 0f && t < 1f) cuts.Add(t);
-            }
-        }
-
-        /// <summary>The sorted cuts with both ends, those closer together than a hundredth merged.</summary>
-        private static List<float> Breaks(List<float> cuts)
-        {
-            cuts.Add(0f);
-            cuts.Add(1f);
-            cuts.Sort();
-            var kept = 1;
-            for (var i = 1; i < cuts.Count; i++)
-                if (cuts[i] - cuts[kept - 1] > 0.01f) cuts[kept++] = cuts[i];
-            cuts[kept - 1] = 1f;
-            cuts.RemoveRange(kept, cuts.Count - kept);
-            return cuts;
+            return cu + ru > 0f && cu - ru < 1f && cv + rv > 0f && cv - rv < 1f;
         }
 
         private void Add(in PartLook look, Vector3 position, Vector3 normal)
@@ -305,6 +346,7 @@ internal sealed class BatchMesh
             _colors.Add(look.Colour);
             _emissions.Add(look.Emission);
             _surfaces.Add(look.Surface);
+            _lightUvs.Add(new Vector2(-1f));
             if (source.Figure) _slots.Add(look.Slot);
         }
     }

@@ -34,6 +34,9 @@ internal sealed class LitShader : IDisposable
         // The noise texture is bound to unit 0 for the whole pass.
         var sampler = Loc("texture0");
         if (sampler >= 0) Set(sampler, 0);
+        // A baked mesh's light map on unit 1, bound with the mesh.
+        var lightmap = Loc("texture1");
+        if (lightmap >= 0) Set(lightmap, 1);
     }
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);

@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatches _batches = new(inBackground: true);
     private Mesh[] _batchMeshes = new Mesh[16];
     private int[] _batchVersions = new int[16];
+    private Texture2D[] _batchLightmaps = new Texture2D[16];
     private Matrix4x4 _viewProjection;
     private bool _meshesOn;
     private readonly Matrix4x4[] _palette = new Matrix4x4[StaticBatches.MaxGroupMembers];
@@ -299,12 +300,28 @@ internal sealed class SceneRenderer : IDisposable
         {
             Array.Resize(ref _batchMeshes, Math.Max(index + 1, _batchMeshes.Length * 2));
             Array.Resize(ref _batchVersions, _batchMeshes.Length);
+            Array.Resize(ref _batchLightmaps, _batchMeshes.Length);
+            Array.Resize(ref _lightmapData, _batchMeshes.Length);
         }
         if (_batchVersions[index] != b.Version)
         {
             if (_batchMeshes[index].VaoId != 0) Raylib.UnloadMesh(_batchMeshes[index]);
             _batchMeshes[index] = Upload(b);
             _batchVersions[index] = b.Version;
+            // A mesh that only lost a member keeps its light map.
+            if (_batchLightmaps[index].Id != 0 && !ReferenceEquals(_lightmapData[index], b.Mesh.Lightmap))
+            {
+                Raylib.UnloadTexture(_batchLightmaps[index]);
+                _batchLightmaps[index] = default;
+            }
+            if (_batchLightmaps[index].Id == 0 && b.Mesh.Lightmap.Length > 0) _batchLightmaps[index] = UploadLightmap(b.Mesh);
+            _lightmapData[index] = b.Mesh.Lightmap;
+        }
+        if (b.Root is null)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(_batchLightmaps[index].Id);
+            Rlgl.ActiveTextureSlot(0);
         }
         var p = Use(VariantOf(b));
         _pick.Reach(b.Bounds, out var lights, out var shadows);
@@ -369,6 +386,23 @@ internal sealed class SceneRenderer : IDisposable
         return Step(a) * 65536f + Step(b) * 256f + Step(c);
     }
 
+    private byte[]?[] _lightmapData = new byte[16][];
+
+    private static Texture2D UploadLightmap(BatchMesh mesh)
+    {
+        var image = Raylib.GenImageColor(mesh.LightmapWidth, mesh.LightmapHeight, RlColor.Black);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.UpdateTexture(texture, (ReadOnlySpan<byte>)mesh.Lightmap);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>Two fractions side by side in whole steps of 1/4095, exact in one float.</summary>
+    private static float PackUv(Vector2 uv) =>
+        MathF.Round(Math.Clamp(uv.X, 0f, 1f) * 4095f) * 4096f + MathF.Round(Math.Clamp(uv.Y, 0f, 1f) * 4095f);
+
     private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
     private static unsafe Mesh Upload(StaticBatches.Batch b)
@@ -398,7 +432,7 @@ internal sealed class SceneRenderer : IDisposable
                 var n = b.ObjNormals[i] * 0.5f + new Vector3(0.5f);
                 tangents[i] = new Vector4(b.ObjPositions[i], Pack(n.X, n.Y, n.Z));
                 uv[i] = new Vector2(Pack(c.X, c.Y, c.Z), Pack(e.X, e.Y, e.Z));
-                uv2[i] = new Vector2(Pack(0f, s.X, s.Y), 0f);
+                uv2[i] = new Vector2(Pack(0f, s.X, s.Y), PackUv(b.Mesh.LightUvs[i]));
                 var light = b.Baked[i];
                 colors[i] = new RlColor(Byte(light.X / ShaderSources.BakeScale), Byte(light.Y / ShaderSources.BakeScale), Byte(light.Z / ShaderSources.BakeScale), Byte(light.W));
             }
@@ -440,6 +474,8 @@ internal sealed class SceneRenderer : IDisposable
         if (!_meshesOn) return;
         _meshesOn = false;
         Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
@@ -552,7 +588,10 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.UnloadTexture(_particleTexture);
         Raylib.UnloadTexture(_noise);
         for (var i = 0; i < _batchMeshes.Length; i++)
+        {
             if (_batchMeshes[i].VaoId != 0) Raylib.UnloadMesh(_batchMeshes[i]);
+            if (_batchLightmaps[i].Id != 0) Raylib.UnloadTexture(_batchLightmaps[i]);
+        }
         if (_warmTarget.Id != 0) Raylib.UnloadRenderTexture(_warmTarget);
         _meshes.Dispose();
         _programs.Dispose();

@@ -24,7 +24,7 @@ internal static class ShaderSources
         + LitFragmentBody;
 
     // LAYOUT 0: a primitive of its own; 1: a merged mesh in world space, with the still lamps' light baked into its
-    // vertex colours; 2: a figure's merged mesh, each vertex in its member's own space naming the member's matrix.
+    // vertex colours and its light map; 2: a figure's merged mesh, each vertex in its member's own space naming the member's matrix.
     private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -53,6 +53,7 @@ internal static class ShaderSources
         flat out vec3 vEmission;
         #if LAYOUT == 1
         out vec4 vBake;
+        out vec2 vLightUv;
         #endif
         // Three whole steps of 1/255 side by side in one float (exact up to 24 bits).
         vec3 unpack(float v) { return vec3(floor(v / 65536.0), mod(floor(v / 256.0), 256.0), mod(v, 256.0)) / 255.0; }
@@ -75,6 +76,8 @@ internal static class ShaderSources
             vSurface = unpack(vertexTexCoord2.x).yz;
             vEmission = unpack(vertexTexCoord.y);
             vBake = vertexColor;
+            // Two fractions of 1/4095 side by side: where the vertex is in its mesh's light map.
+            vLightUv = vec2(floor(vertexTexCoord2.y / 4096.0), mod(vertexTexCoord2.y, 4096.0)) / 4095.0;
         #elif LAYOUT == 2
             // A merged mesh carries its object-space layout and its materials per vertex.
             vObjPos = vertexTangent.xyz;
@@ -101,8 +104,11 @@ internal static class ShaderSources
         flat in vec2 vSurface;
         flat in vec3 vEmission;
         #ifdef BAKED
-        // The still lamps' light (a fraction of BAKE_SCALE), shaded by the still blobs, and that shade alone.
+        // The still lamps' light (a fraction of BAKE_SCALE), shaded by the still blobs, and that shade alone: at the
+        // vertices, and across the flat faces they reach from the mesh's light map (texture1).
         in vec4 vBake;
+        in vec2 vLightUv;
+        uniform sampler2D texture1;
         #endif
         uniform float uTexScale;
         #ifdef GLOW
@@ -240,8 +246,10 @@ internal static class ShaderSources
                 if (d > 0.001) specular += uLightColor[i].rgb * shine(dot(n, normalize(l + v)), shininess) * specK * att;
             }
         #ifdef BAKED
-            diffuse = diffuse * vBake.a + vBake.rgb * BAKE_SCALE;
-            specular *= vBake.a;
+            vec4 map = textureLod(texture1, vLightUv, 0.0);
+            float still = vBake.a * map.a;
+            diffuse = diffuse * still + (vBake.rgb + map.rgb) * BAKE_SCALE;
+            specular *= still;
         #endif
             // Blobs darken only faces turned up; walls and ceilings skip the loop.
             float shade = 1.0;

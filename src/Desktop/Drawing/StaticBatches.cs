@@ -17,8 +17,8 @@ namespace NightEscape.Desktop.Drawing;
 /// built in each member's own space, and drawn with one matrix per member, so a figure of dozens of parts is a
 /// draw or two whose mesh is only rebuilt when a member changes shape or look or leaves the figure. The meshes
 /// are built here as plain data in OpenGL space; the renderer uploads them. The merged meshes in world space carry the
-/// light of the lamps that keep still (<see cref="StaticLights"/>) and the blobs of their still members baked into their
-/// vertices, and are built on worker threads when asked to (see <see cref="BatchMesh"/>); a lamp or caster that joins or
+/// light of the lamps that keep still (<see cref="StaticLights"/>) and the blobs of their still members baked in (a light
+/// map across their flat faces), and are built on worker threads when asked to (see <see cref="BatchMesh"/>); a lamp or caster that joins or
 /// leaves the bake has the meshes it reaches built again.</summary>
 internal sealed class StaticBatches
 {

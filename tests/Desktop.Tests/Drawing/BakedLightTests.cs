@@ -32,16 +32,28 @@ public class BakedLightTests
         for (var i = 0; i < n; i++) batches.Update(system);
     }
 
-    /// <summary>The baked light of the floor's top at the vertex nearest an engine-space point.</summary>
+    /// <summary>The baked light (colour, shade) on the floor's top at an engine-space point, read from the light map
+    /// as the shader reads it: the face's texel coordinates follow its corners' affinely.</summary>
     private static Vector4 BakedAt(StaticBatches.Batch b, float x, float z)
     {
-        var best = -1;
-        for (var v = 0; v < b.Positions.Length; v++)
-        {
-            if (b.Normals[v].Y < 0.9f) continue;
-            if (best < 0 || Vector2.Distance(new(b.Positions[v].X, b.Positions[v].Z), new(x, -z)) < Vector2.Distance(new(b.Positions[best].X, b.Positions[best].Z), new(x, -z))) best = v;
-        }
-        return b.Baked[best];
+        var m = b.Mesh;
+        var top = Enumerable.Range(0, m.Positions.Length).Where(v => m.Normals[v].Y > 0.9f && m.Positions[v].Y > -0.01f).Take(4).ToArray();
+        Vector2 P(int v) => new(m.Positions[v].X, m.Positions[v].Z);
+        // Solve uv = c + A (p − p0) from three corners.
+        var e1 = P(top[1]) - P(top[0]);
+        var e2 = P(top[3]) - P(top[0]);
+        var det = e1.X * e2.Y - e1.Y * e2.X;
+        var d = new Vector2(x, -z) - P(top[0]);
+        var s = (d.X * e2.Y - d.Y * e2.X) / det;
+        var t = (e1.X * d.Y - e1.Y * d.X) / det;
+        var uv = m.LightUvs[top[0]] + (m.LightUvs[top[1]] - m.LightUvs[top[0]]) * s + (m.LightUvs[top[3]] - m.LightUvs[top[0]]) * t;
+        var i = (int)(uv.X * m.LightmapWidth);
+        var j = (int)(uv.Y * m.LightmapHeight);
+        var at = (j * m.LightmapWidth + i) * 4;
+        var map = new Vector4(m.Lightmap[at] / 255f * ShaderSources.BakeScale, m.Lightmap[at + 1] / 255f * ShaderSources.BakeScale,
+            m.Lightmap[at + 2] / 255f * ShaderSources.BakeScale, m.Lightmap[at + 3] / 255f);
+        var vertex = m.Baked[top[0]];
+        return new Vector4(new Vector3(vertex.X, vertex.Y, vertex.Z) + new Vector3(map.X, map.Y, map.Z), vertex.W * map.W);
     }
 
     [Fact]
@@ -58,13 +70,14 @@ public class BakedLightTests
         Frames(batches, system, StaticBatches.StableFrames + 2);
         Assert.True(batches.Lights.IsBaked(lamp));
         var batch = batches.Batches.Single(b => b.Members.Contains(floor));
-        // The top is cut into a grid across the lamp's pool; a bare box has 24 corners.
-        Assert.True(batch.Positions.Length > 100, $"{batch.Positions.Length} vertices");
+        // Its faces the lamp reaches have texels of the light map, four a metre and a border; the mesh is a bare box.
+        Assert.Equal(24, batch.Positions.Length);
+        Assert.InRange(batch.Mesh.LightmapWidth * batch.Mesh.LightmapHeight, 43 * 43, 128 * 128);
         var under = BakedAt(batch, 2, 2);
         var far = BakedAt(batch, 9.5f, 9.5f);
         // Straight below: full facing, attenuation (1 − 2/6)²; the far corner is out of reach.
-        Assert.Equal(1.5f * (4f / 9f), under.X, 0.08f);
-        Assert.Equal(Vector4.UnitW, far);
+        Assert.Equal(1.5f * (4f / 9f), under.X, 0.03f);
+        Assert.Equal(Vector4.UnitW, far, new Near(0.01f));
 
         // Switched off: it leaves the bake at once and the floor is baked again without it.
         lamp.Intensity = 0f;
@@ -72,7 +85,7 @@ public class BakedLightTests
         Frames(batches, system, 1);
         Assert.False(batches.Lights.IsBaked(lamp));
         Assert.True(batch.Version > version);
-        Assert.Equal(Vector4.UnitW, BakedAt(batch, 2, 2));
+        Assert.Equal(Vector4.UnitW, BakedAt(batch, 2, 2), new Near(0.01f));
 
         // Back on, it is drawn per pixel until it has kept still longer than the first time.
         lamp.Intensity = 1.5f;
@@ -80,13 +93,13 @@ public class BakedLightTests
         Assert.False(batches.Lights.IsBaked(lamp));
         Frames(batches, system, StaticLights.StableFrames * 3);
         Assert.True(batches.Lights.IsBaked(lamp));
-        Assert.Equal(under, BakedAt(batch, 2, 2));
+        Assert.Equal(under, BakedAt(batch, 2, 2), new Near(0.01f));
 
         // Disabled, it leaves too.
         lamp.Enabled = false;
         Frames(batches, system, 1);
         Assert.False(batches.Lights.IsBaked(lamp));
-        Assert.Equal(Vector4.UnitW, BakedAt(batch, 2, 2));
+        Assert.Equal(Vector4.UnitW, BakedAt(batch, 2, 2), new Near(0.01f));
     }
 
     [Fact]
@@ -105,13 +118,13 @@ public class BakedLightTests
         var batch = batches.Batches.Single(b => b.Members.Contains(floor));
         var below = BakedAt(batch, 6, 6);
         Assert.InRange(below.W, 0.3f, 0.5f);
-        Assert.Equal(0f, below.X);   // no lamp: the shade alone
-        Assert.Equal(1f, BakedAt(batch, 1, 1).W);
+        Assert.Equal(0f, below.X, 0.01f);   // no lamp: the shade alone
+        Assert.Equal(1f, BakedAt(batch, 1, 1).W, 0.01f);
 
         crate.Transform.Position = new Vector3(6, 0.5f, 8);
         Frames(batches, system, 1);
         Assert.False(batches.BakesShadowOf(crate));
-        Assert.Equal(1f, BakedAt(batch, 6, 6).W);
+        Assert.Equal(1f, BakedAt(batch, 6, 6).W, 0.01f);
     }
 
     [Fact]
@@ -144,5 +157,11 @@ public class BakedLightTests
         Assert.False(batch.Mesh.Holds(crate));
         Assert.True(batch.Indices.All(i => i < batch.Positions.Length));
         Assert.True(BakedAt(batch, 2, 2).X > 0.5f);
+    }
+
+    private sealed class Near(float tolerance) : IEqualityComparer<Vector4>
+    {
+        public bool Equals(Vector4 a, Vector4 b) => Vector4.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector4 v) => 0;
     }
 }
