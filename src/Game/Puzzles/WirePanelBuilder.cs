@@ -122,13 +122,7 @@ public static class WirePanelBuilder
             new MeshPart(Shape.Cylinder, Vector3.Zero, new Vector3(0.3f, 0.1f, 0.3f), 0) { Rotation = new Vector3(0, 0, 90) },
             new MeshPart(Shape.Cylinder, new Vector3(0.06f, 0, 0), new Vector3(0.22f, 0.05f, 0.22f), 1) { Rotation = new Vector3(0, 0, 90) });
         lamp.Materials = [look.DarkSteel, look.LampOff];
-        var glowGo = new GameObject("Glow", lampGo.Transform);
-        glowGo.Transform.LocalPosition = new Vector3(0.35f, 0, 0);
-        var glow = glowGo.AddComponent<Light>();
-        glow.Type = LightType.Point;
-        glow.Color = new Color(0.15f, 1f, 0.25f);
-        glow.Intensity = 0.5f;
-        glow.Range = 1.6f;
+        var glow = Glow(lampGo.Transform, new Vector3(0.35f, 0, 0), new Color(0.15f, 1f, 0.25f), 0.5f, 1.6f);
         glow.Enabled = false;
 
         var state = socket.AddComponent<SocketLamp>();
@@ -167,18 +161,25 @@ public static class WirePanelBuilder
         box.Size = new Vector3(0.6f, 0.7f, 0.7f);
         box.IsTrigger = true;
         PuzzleLook.Scenery(terminal);
-        var glowGo = new GameObject("Glow", terminal.Transform);
-        glowGo.Transform.LocalPosition = new Vector3(0.7f, 0, 0);
-        var light = glowGo.AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = new Color(0.65f, 0.82f, 1f);
-        light.Intensity = 0.8f;
-        light.Range = 2.5f;
+        var light = Glow(terminal.Transform, new Vector3(0.7f, 0, 0), new Color(0.65f, 0.82f, 1f), 0.8f, 2.5f);
         var sparks = terminal.AddComponent<LiveSparks>();
         sparks.glow = light;
         sparks.BaseIntensity = light.Intensity;
         sparks.Phase = index * 2;
         sparks.crackle = EffectBuilder.Crackle("Crackle", terminal.Transform, terminal.Transform.Position + new Vector3(0.45f, 0, 0));
+    }
+
+    /// <summary>A small point light under <paramref name="parent"/>, the glow of a lamp or of live metal.</summary>
+    private static Light Glow(Transform parent, Vector3 at, Color colour, float intensity, float range)
+    {
+        var go = new GameObject("Glow", parent);
+        go.Transform.LocalPosition = at;
+        var light = go.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = colour;
+        light.Intensity = intensity;
+        light.Range = range;
+        return light;
     }
 
     // ---- the wires' marks, for telling them apart without their colours ----
