@@ -65,10 +65,11 @@ public static class WirePanelBuilder
         var r = end.AddComponent<MeshRenderer>();
         r.SetParts(new MeshPart(Shape.Cylinder, new Vector3(0, 0, 1f), new Vector3(0.35f, 2f, 0.35f)) { Rotation = new Vector3(90, 0, 0) });
         r.Materials = [colour];
-        // What the wire ray picks: the whole wire, a little fatter than drawn.
+        // What the wire ray picks: the whole wire and its plug, a little fatter than drawn.
         var pick = end.AddComponent<BoxCollider>();
         pick.Center = new Vector3(0, 0, 1f);
         pick.Size = new Vector3(0.9f, 0.9f, 2f);
+        end.AddComponent<WirePick>().pick = pick;
 
         var tip = new GameObject("Tip", end.Transform);
         tip.Transform.LocalPosition = new Vector3(0, 0, 2f);

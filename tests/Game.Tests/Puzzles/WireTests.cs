@@ -117,6 +117,30 @@ public class WireTests
     }
 
     [Fact]
+    public void A_press_on_the_plug_picks_its_wire_at_rest_and_when_stopped_stretched_at_a_wrong_socket()
+    {
+        var (h, p) = Start();
+        using var _ = h;
+        var end = p.Ends[1].Transform;
+        var tip = end.GameObject.GetComponent<DayManager>()!.chil;
+        // Just short of the pin's end, in front of the tip along the wire.
+        Vector3 PlugFront() => tip.Position + end.Forward * 0.25f;
+        h.PointerDown(-1, Screen(PlugFront()));
+        h.Frame();
+        Assert.Same(end, p.Wires.Day);
+        h.PointerUp(-1, Screen(PlugFront()));
+        h.Frame();
+
+        Drag(h, p.Ends[1], SocketsAt[0]); // stopped at the wrong socket, stretched
+        Assert.Null(p.Wires.Day);
+        h.PointerUp(-1, Screen(SocketsAt[0]));
+        h.Frame(2);
+        h.PointerDown(-1, Screen(tip.Position + end.Forward * 0.15f));
+        h.Frame();
+        Assert.Same(end, p.Wires.Day);
+    }
+
+    [Fact]
     public void Its_own_socket_connects_a_wire_and_another_stops_it_where_it_is_and_only_counts()
     {
         var (h, p) = Start();
