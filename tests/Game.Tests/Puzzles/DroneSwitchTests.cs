@@ -38,4 +38,28 @@ public class DroneSwitchTests
         run.H.Seconds(1);
         Assert.Equal(1, button.OpenDoor!.animator.GetInteger(NightEscape.Game.Foundation.ConstName.Status));
     }
+
+    [Fact]
+    public void In_the_level_the_drone_facing_the_shed_switch_is_offered_the_send_button()
+    {
+        using var run = new LevelRun();
+        run.H.Seconds(1.2);
+        var gc = GameController.ins;
+        gc.SetControllerDrone();
+        NightEscape.Game.Screens.UiManager.ins.CheckControllerDrone(true);
+        NightEscape.Game.Screens.EventUi.instance.Drone(); // to the drone's view
+        run.H.Frame(2);
+        var button = GameObject.Find("Environment/A Shed/DroneButton_ShedShutter")!.GetComponent<Btn_OpenDoor>()!;
+        var drone = gc.drone;
+        var mover = drone.GetComponent<CharacterController>()!;
+        mover.Enabled = false;
+        drone.Transform.Position = button.Transform.Position + new System.Numerics.Vector3(0, -0.6f, -2f);
+        mover.Enabled = true;
+        var look = drone.camTarget.GetComponent<NightEscape.Game.Player.SetCamControl>()!;
+        look.tempCamTarget = new System.Numerics.Vector2(-6, 0); // facing the wall, the switch under the dot
+        run.H.Frame(3);
+        var ray = NightEscape.Game.Screens.EventUi.instance.ProccessRayCast;
+        Assert.True(NightEscape.Game.Screens.UiManager.ins.Btn_DroneMove.ActiveInHierarchy,
+            $"hit {ray.hit.Collider?.GameObject.Name} at {ray.hit.Distance}, selected {ray.selection?.Name}");
+    }
 }
