@@ -21,14 +21,40 @@ public class SoundLevelTests
         return 20 * Math.Log10(best);
     }
 
+    private static bool IsStep(string name) => name.StartsWith("FootStep", StringComparison.Ordinal);
+
     [Fact]
     public void Every_clip_is_neither_inaudible_nor_far_louder_than_the_rest()
     {
         foreach (var (name, clip) in SoundBank.Clips)
         {
+            if (IsStep(name)) continue; // steps sit under the music, below
             var level = LoudestTenth(clip.Samples);
             Assert.True(level is >= -20.5 and <= -6.0, $"{name}: {level:F1} dBFS");
         }
+    }
+
+    /// <summary>Steps repeat all the while the player walks: each stays clearly under the level's music, yet
+    /// audible.</summary>
+    [Fact]
+    public void Steps_sit_under_the_music_and_stay_audible()
+    {
+        var music = Rms(Samples("BackGroudMenu"));
+        var wrong = new List<string>();
+        foreach (var (name, clip) in SoundBank.Clips)
+        {
+            if (!IsStep(name)) continue;
+            var level = LoudestTenth(clip.Samples);
+            if (level > music - 6.0 || level < -34.0) wrong.Add($"{name}: {level:F1} dBFS");
+        }
+        Assert.True(wrong.Count == 0, $"against the music's {music:F1} dBFS: " + string.Join(", ", wrong));
+    }
+
+    private static double Rms(ReadOnlySpan<float> s)
+    {
+        double a = 0;
+        foreach (var v in s) a += v * v;
+        return 10 * Math.Log10(a / Math.Max(1, s.Length));
     }
 
     [Fact]

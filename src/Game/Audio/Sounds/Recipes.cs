@@ -12,14 +12,17 @@ public static class Recipes
         return Synth.Normalize(b, 0.55f);
     }
 
-    /// <summary>A step on hard ground (concrete, gravel, rock): a short heel thud with a gritty scuff. Steps come
-    /// twice a second, so they sit well under the music.</summary>
+    /// <summary>The peak of a step: steps come twice a second while the player walks, so they sit about 8 dB under
+    /// the music, heard without covering it.</summary>
+    public const float StepPeak = 0.16f;
+
+    /// <summary>A step on hard ground (concrete, gravel, rock): a short heel thud with a gritty scuff.</summary>
     public static float[] FootStep()
     {
         var s = new Synth("step"); var b = Synth.Buffer(0.16f);
         s.Tone(b, 0, 0.12f, 90, 55, 0.8f, Wave.Sine, 0.002f, 30f);
         s.NoiseBurst(b, 0, 0.08f, 0.5f, 2500, 300, 0.001f, 45f);
-        return Synth.Normalize(b, 0.42f);
+        return Synth.Normalize(b, StepPeak);
     }
 
     /// <summary>A step on a surface: 0 planks (a hollow knock and a creak), 1 metal (a ringing clank),
@@ -36,7 +39,7 @@ public static class Recipes
                 s.Tone(b, 0, 0.1f, 410, 380, 0.2f, Wave.Sine, 0.001f, 35f);
                 s.NoiseBurst(b, 0, 0.05f, 0.4f, 3000, 400, 0.0008f, 60f);
                 s.Tone(b, 0.05f, 0.15f, 300, 360, 0.06f, Wave.Saw, 0.02f, 10f, 8f);
-                return Synth.Normalize(b, 0.42f);
+                return Synth.Normalize(b, StepPeak);
             }
             case 1:
             {
@@ -45,14 +48,14 @@ public static class Recipes
                 s.Tone(b, 0, 0.3f, 1250, 1240, 0.18f, Wave.Sine, 0.0005f, 12f);
                 s.Tone(b, 0, 0.25f, 1930, 1915, 0.12f, Wave.Sine, 0.0005f, 16f);
                 s.NoiseBurst(b, 0, 0.03f, 0.5f, 8000, 1500, 0.0003f, 90f);
-                return Synth.Normalize(b, 0.55f);
+                return Synth.Normalize(b, StepPeak * 1.2f);
             }
             case 2:
             {
                 var b = Synth.Buffer(0.22f);
                 s.NoiseBurst(b, 0, 0.2f, 0.6f, 5000, 1200, 0.02f, 14f);
                 s.Tone(b, 0, 0.08f, 80, 55, 0.3f, Wave.Sine, 0.003f, 35f);
-                return Synth.Normalize(b, 0.4f);
+                return Synth.Normalize(b, StepPeak * 0.85f);
             }
             default:
             {
@@ -60,7 +63,7 @@ public static class Recipes
                 s.Tone(b, 0, 0.1f, 75, 50, 0.7f, Wave.Sine, 0.004f, 30f);
                 s.NoiseBurst(b, 0.02f, 0.22f, 0.45f, 900, 120, 0.01f, 12f, 300);
                 s.Tone(b, 0.06f, 0.14f, 220, 90, 0.15f, Wave.Sine, 0.01f, 14f);
-                return Synth.Normalize(b, 0.42f);
+                return Synth.Normalize(b, StepPeak * 0.6f); // a long squelch: quieter at its peak
             }
         }
     }
