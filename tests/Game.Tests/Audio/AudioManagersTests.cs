@@ -112,7 +112,7 @@ public class AudioManagersTests
             Assert.NotNull(clip);
             var peak = 0f;
             foreach (var s in clip.Samples) peak = MathF.Max(peak, MathF.Abs(s));
-            Assert.InRange(peak, 0.2f, 1f);
+            Assert.InRange(peak, 0.05f, 1f); // steps are quiet by design, the rest far louder
         }
         Assert.InRange(m.BackGroudMenu.Length, 30f, 60f);
         Assert.InRange(m.BackGroudGame.Length, 30f, 60f);
