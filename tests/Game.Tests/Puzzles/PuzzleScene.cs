@@ -19,6 +19,7 @@ using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
 using NightEscape.Platform.UI;
 using NightEscape.Game.Puzzles.Selection;
+using static NightEscape.Game.Tests.Rigs.HubPieces;
 
 namespace NightEscape.Game.Tests.Puzzles;
 
@@ -48,13 +49,7 @@ internal static class PuzzleScene
         var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
         camGo.AddComponent<Camera>();
         var blender = camGo.AddComponent<CameraBlender>();
-        var cameras = new GameObject[12];
-        for (var i = 0; i < cameras.Length; i++)
-        {
-            cameras[i] = new GameObject("VCam " + i);
-            cameras[i].AddComponent<VirtualCamera>();
-            cameras[i].SetActive(i == 0);
-        }
+        var cameras = VirtualCameras();
         var canvas = Canvas.Create("Hud", sortingOrder: 0, matchWidthOrHeight: 0.5f);
         new GameObject("Floor").AddComponent<BoxCollider>().Size = new Vector3(200, 0.2f, 200);
 
@@ -169,20 +164,9 @@ internal static class PuzzleScene
             ButtonBuilder.Reader(new GameObject("CardReader_YardDoor") { Tag = ConstName.None }, Look, IdCard.Card1, armed: false),
             ButtonBuilder.Button(new GameObject("DroneButton_ShedShutter") { Tag = ConstName.DroneMove }, Look, armed: true),
             ButtonBuilder.Button(new GameObject("DroneButton_StairsLever") { Tag = ConstName.None }, Look, armed: false)];
-        maps.Map1.Chims = [Walker("Sheriff"), Walker("PathBird")];
+        maps.Map1.Chims = [Walker("Sheriff", new Vector3(60, 0, 60)), Walker("PathBird", new Vector3(60, 0, 60))];
         maps.Map1.targetFinishMap1 = new GameObject("FinishTarget").Transform;
         maps.Map1.targetFinishMap1.Position = new Vector3(0, 30, 30);
-    }
-
-    /// <summary>A path walker with no path: enough to be told to start.</summary>
-    private static ProccessSheriff Walker(string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = new Vector3(60, 0, 60);
-        var walker = go.AddComponent<ProccessSheriff>();
-        walker.anim = go.AddComponent<Animator>();
-        walker.sm = go.AddComponent<PathFollower>();
-        return walker;
     }
 
     private static Button KeyButton(string name, Canvas canvas, KeyCode key, float x)
@@ -207,13 +191,6 @@ internal static class PuzzleScene
             else if (f.FieldType == typeof(Image)) f.SetValue(component, Hidden(f.Name, canvas).AddComponent<Image>());
         }
         return component;
-    }
-
-    private static GameObject Hidden(string name, Canvas? canvas)
-    {
-        var go = canvas is null ? new GameObject(name) : UiRect.Create(name, canvas).GameObject;
-        go.SetActive(false);
-        return go;
     }
 
     /// <summary>A fixed joystick on the HUD at a screen-relative place, steered by a finger.</summary>

@@ -17,6 +17,7 @@ using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
 using NightEscape.Platform.Storage;
 using NightEscape.Game.Puzzles.Selection;
+using NightEscape.Game.Tests.Rigs;
 
 namespace NightEscape.Game.Tests.Screens;
 
@@ -70,14 +71,7 @@ internal sealed class HubScene : IDisposable
         Blender = cameraGo.AddComponent<CameraBlender>();
 
         BuildPlayer();
-        var cameras = new GameObject[12];
-        for (var i = 0; i < cameras.Length; i++)
-        {
-            cameras[i] = new GameObject("VCam " + i);
-            cameras[i].Transform.Position = Eye;
-            cameras[i].AddComponent<VirtualCamera>();
-            cameras[i].SetActive(i == 0);
-        }
+        var cameras = HubPieces.VirtualCameras(Eye);
 
         Ui = new GameObject("UiManager").AddComponent<UiManager>();
         Ev = new GameObject("EventUi").AddComponent<EventUi>();
@@ -149,7 +143,7 @@ internal sealed class HubScene : IDisposable
         Map1.Tutorials = [new GameObject("Tutorial 0")];
         Map1.targetFinishMap1 = new GameObject("FinishTarget").Transform;
         Map1.VoLang = new GameObject("WheelStation") { Tag = ConstName.ItemTag };
-        Map1.Chims = [Walker("Sheriff"), Walker("WatchBird")];
+        Map1.Chims = [HubPieces.Walker("Sheriff"), HubPieces.Walker("WatchBird")];
 
         var loadData = new GameObject("LoadData").AddComponent<LoadData>();
         loadData.Maps = [new Prefab("Scenery", () => new GameObject("Scenery"))];
@@ -158,16 +152,6 @@ internal sealed class HubScene : IDisposable
         save.PointSavesPlayer = [Spawn(0), Spawn(1), Spawn(2)];
 
         extra?.Invoke(this);
-    }
-
-    /// <summary>A character on a path, standing until the gate lets it walk on.</summary>
-    private static ProccessSheriff Walker(string name)
-    {
-        var go = new GameObject(name);
-        var walker = go.AddComponent<ProccessSheriff>();
-        walker.sm = go.AddComponent<PathFollower>();
-        walker.anim = go.AddComponent<Animator>();
-        return walker;
     }
 
     private static Transform Spawn(int i)

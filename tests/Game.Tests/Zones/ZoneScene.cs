@@ -16,6 +16,7 @@ using NightEscape.Platform.Physics;
 using NightEscape.Platform.Rendering;
 using NightEscape.Platform.UI;
 using NightEscape.Game.Puzzles.Selection;
+using static NightEscape.Game.Tests.Rigs.HubPieces;
 
 namespace NightEscape.Game.Tests.Zones;
 
@@ -69,13 +70,7 @@ internal sealed class ZoneScene : IDisposable
 
         var touch = new GameObject("TouchField").AddComponent<FixedTouchField>();
         BuildPlayer(touch);
-        var cameras = new GameObject[12];
-        for (var i = 0; i < cameras.Length; i++)
-        {
-            cameras[i] = new GameObject("VCam " + i);
-            cameras[i].AddComponent<VirtualCamera>();
-            cameras[i].SetActive(i == 0);
-        }
+        var cameras = VirtualCameras();
 
         var canvas = Canvas.Create("Hud");
         var stick = UiRect.Create("Joystick", canvas).GameObject.AddComponent<Joystick>();
@@ -238,13 +233,6 @@ internal sealed class ZoneScene : IDisposable
         hints.Notificaion = Hidden("HintBar", canvas);
         hints.Notifis = [.. Enumerable.Range(0, 21).Select(i => Hidden("Hint " + i, canvas))];
         return hints;
-    }
-
-    private static GameObject Hidden(string name, Canvas canvas)
-    {
-        var go = UiRect.Create(name, canvas).GameObject;
-        go.SetActive(false);
-        return go;
     }
 
     /// <summary>The rate-us prompt's counter, for the tests that count toward it.</summary>
