@@ -29,6 +29,8 @@ internal sealed class StaticBatches
     private const int MaxVertices = 60000;
     /// <summary>The most members one figure group draws: the vertex shader's uPalette holds a matrix for each.</summary>
     public const int MaxGroupMembers = 32;
+    /// <summary>The most meshes built on workers that are taken in one frame.</summary>
+    public const int CollectedPerFrame = 16;
 
     private readonly Dictionary<MeshRenderer, Entry> _entries = new(1024);
     private readonly List<Batch> _batches = new();
@@ -138,10 +140,12 @@ internal sealed class StaticBatches
         }
 
         var castersKnown = false;
+        // Each mesh taken is uploaded when next drawn: a few a frame, so a level's first bake does not land in one frame.
+        var taken = 0;
         for (var b = 0; b < _batches.Count; b++)
         {
             var batch = _batches[b];
-            batch.Collect();
+            if (taken < CollectedPerFrame && batch.Collect()) taken++;
             if (batch.Dirty && !batch.Pending)
             {
                 if (!castersKnown && batch.Root is null)
@@ -363,15 +367,17 @@ internal sealed class StaticBatches
             else Publish(BatchMesh.Build(source));
         }
 
-        /// <summary>Takes a build made on a worker once it is done, without the members that left meanwhile.</summary>
-        public void Collect()
+        /// <summary>Takes a build made on a worker once it is done, without the members that left meanwhile; false when
+        /// there was none to take.</summary>
+        public bool Collect()
         {
-            if (_pending is not { IsCompleted: true } done) return;
+            if (_pending is not { IsCompleted: true } done) return false;
             _pending = null;
             var mesh = done.Result;
             foreach (var range in mesh.Ranges.ToArray())
                 if (!Members.Contains(range.Renderer)) mesh = mesh.Without(range.Renderer);
             Publish(mesh);
+            return true;
         }
 
         /// <summary>A member leaves: a mesh in world space drops its vertices at once, a figure's is built again.</summary>
