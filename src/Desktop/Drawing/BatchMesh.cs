@@ -123,7 +123,7 @@ internal sealed class BatchMesh
     {
         var shine = pattern switch { TextureKind.Metal => 0.7f, TextureKind.Tiles => 0.35f, TextureKind.Planks => 0.05f, _ => 0f };
         var s = Math.Clamp(smoothness + shine * 0.4f, 0f, 1f);
-        return (0.06f + 0.44f * s) * (1f + 0.8f * metallic) >= 0.25f;
+        return (0.06f + 0.44f * s) * (1f + 0.8f * metallic) >= 0.2f;
     }
 
     private sealed class Builder(BatchSource source)

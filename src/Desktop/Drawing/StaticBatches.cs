@@ -31,6 +31,8 @@ internal sealed class StaticBatches
     public const int MaxGroupMembers = 32;
     /// <summary>The most meshes built on workers that are taken in one frame.</summary>
     public const int CollectedPerFrame = 16;
+    /// <summary>The widest blob baked (a caster about two metres across).</summary>
+    public const float MaxBakedBlob = 1.5f;
 
     private readonly Dictionary<MeshRenderer, Entry> _entries = new(1024);
     private readonly List<Batch> _batches = new();
@@ -116,10 +118,12 @@ internal sealed class StaticBatches
             }
             if (++e.Still < e.Wait) continue;
             Join(r, e, Cell(r.Bounds.Center), null);
-            if (r.CastShadow)
+            // A wide caster's blob (a wall's) stays per pixel, taken among the frame's nearest as before: baked, every
+            // one of them would darken the ground at once, where the frame shows only those near the eye.
+            if (r.CastShadow && LightPicker.BlobOf(r.Bounds) is { W: <= MaxBakedBlob } blob)
             {
-                e.Blob = LightPicker.BlobOf(r.Bounds);
-                _changedBlobs.Add(e.Blob.Value);
+                e.Blob = blob;
+                _changedBlobs.Add(blob);
             }
         }
 

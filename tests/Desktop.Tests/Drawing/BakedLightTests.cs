@@ -112,9 +112,16 @@ public class BakedLightTests
         var crate = new GameObject("crate").AddComponent<MeshRenderer>();
         crate.CastShadow = true;
         crate.Transform.Position = new Vector3(6, 0.5f, 6);
+        // A wall's wide blob stays with the frame's nearest, per pixel.
+        var wall = new GameObject("wall").AddComponent<MeshRenderer>();
+        wall.CastShadow = true;
+        wall.Size = new Vector3(6, 2, 0.3f);
+        wall.Transform.Position = new Vector3(5, 1, 11);
 
         Frames(batches, system, StaticBatches.StableFrames + 2);
         Assert.True(batches.BakesShadowOf(crate));
+        Assert.True(batches.IsBatched(wall));
+        Assert.False(batches.BakesShadowOf(wall));
         var batch = batches.Batches.Single(b => b.Members.Contains(floor));
         var below = BakedAt(batch, 6, 6);
         Assert.InRange(below.W, 0.3f, 0.5f);
