@@ -131,10 +131,22 @@ public class LevelMapTests(LevelMapFixture fixture) : IClassFixture<LevelMapFixt
         var cam = Map.Cameras[11].Transform;
         var pin = Map.Pin0.Transform.Position;
         var to = pin - cam.Position;
-        Assert.InRange(to.Length(), 0.5f, 4f);
+        Assert.InRange(to.Length(), 0.5f, 5f);
         Assert.True(Vector3.Dot(Vector3.Normalize(to), cam.Forward) > 0.999f);
         var blocked = P.Raycast(cam.Position, cam.Forward, out var hit, to.Length() - 0.3f, ~Layers.GetMask(LevelKit.ZonesLayer));
         Assert.False(blocked, blocked ? hit.Collider?.GameObject.Name ?? "?" : "");
+
+        // The player who walked up from the spawn stands at the crate's near side facing it: the shot is behind
+        // him, and its line to the battery passes over his head.
+        var crateNear = pin.Z - 1.1f;
+        Assert.True(cam.Position.Z < crateNear - 0.7f, $"camera at z {cam.Position.Z}");
+        for (var z = ShedArea.Entry.Z; z <= crateNear - 0.4f; z += 0.2f)
+        {
+            if (z <= cam.Position.Z) continue;
+            var t = (z - cam.Position.Z) / to.Z;
+            var lineHeight = cam.Position.Y + to.Y * t;
+            Assert.True(lineHeight > NightEscape.Game.Player.PlayerMovement.StandingHeight + 0.2f, $"over a player at z {z}: {lineHeight}");
+        }
     }
 
     [Fact]

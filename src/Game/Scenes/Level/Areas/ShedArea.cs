@@ -12,6 +12,7 @@ namespace NightEscape.Game.Scenes.Level.Areas;
 public static class ShedArea
 {
     public static readonly Vector3 Entry = new(0, 0, 5);
+    public static readonly Vector3 TutorialShot = new(1.8f, 5.8f, 10f);
 
     private static readonly Slab[] Shell =
     [
@@ -96,8 +97,9 @@ public static class ShedArea
         map.BoxDrone_P01c = kit.Zone("BoxDrone_P01c", ConstName.BoxDrone, new(11, 2, 5.25f), new(13, 4, 9.5f), logic);
         map.Guide_ShedHint = kit.Zone("Guide_ShedHint", "Untagged", new(0, 2, 16.5f), new(8, 4, 1.5f), logic);
 
-        // From beyond the crate, looking back toward the spawn: the player walking up to Pin0 stays behind it.
-        kit.Shot(11, "CM_Tutorial", new(0, 4.3f, 15.8f), map.Pin0.Transform.Position, scene);
+        // Over the right shoulder of the player walking up from the spawn, high enough that its line to Pin0
+        // passes over his head: he is seen from behind, never face to face across the crate.
+        kit.Shot(11, "CM_Tutorial", TutorialShot, map.Pin0.Transform.Position, scene);
         kit.Shot(5, "CM_DroneReady1", new(-7.2f, 5.2f, 25.4f), new(-10, 3.3f, 29.6f), scene);
         kit.Shot(3, "CM_DroneReady2", new(0, 6.5f, 17), new(0, 9, 32), scene);
     }
