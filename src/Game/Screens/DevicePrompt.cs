@@ -6,7 +6,8 @@ namespace NightEscape.Game.Screens;
 
 /// <summary>A prompt that names the device the player is using: its term is the touch wording, and the terms
 /// with ".key", ".mouse" and ".pad" after it are the keyboard's, the mouse's and the pad's (a missing mouse text
-/// falls back to the keyboard's, a missing pad text to the touch one). Placeholders such as "{use}" name the key or
+/// falls back to the keyboard's, a missing pad text to the touch one; a ".drag" text stands for both while the
+/// player looks by dragging instead of with the captured mouse). Placeholders such as "{use}" name the key or
 /// pad button bound to that action now, so a rebound key is the one shown.</summary>
 public class DevicePrompt : Behaviour
 {
@@ -69,10 +70,13 @@ public class DevicePrompt : Behaviour
     private string? Template(InputDevice device)
     {
         if (Text.TermResolver is not { } resolve) return null;
+        // Looking by dragging is done another way than with the captured mouse, so it has its own words.
+        var drag = device is InputDevice.Mouse or InputDevice.Keyboard && !SettingsPanel.GetMouseCaptured()
+            ? resolve(Term + ".drag") : null;
         return device switch
         {
-            InputDevice.Mouse => resolve(Term + ".mouse") ?? resolve(Term + ".key") ?? resolve(Term),
-            InputDevice.Keyboard => resolve(Term + ".key") ?? resolve(Term),
+            InputDevice.Mouse => drag ?? resolve(Term + ".mouse") ?? resolve(Term + ".key") ?? resolve(Term),
+            InputDevice.Keyboard => drag ?? resolve(Term + ".key") ?? resolve(Term),
             InputDevice.Pad => resolve(Term + ".pad") ?? resolve(Term),
             _ => resolve(Term),
         };

@@ -4,6 +4,7 @@ using NightEscape.Game.Scenes;
 using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
+using NightEscape.Platform.Storage;
 using NightEscape.Platform.UI;
 using NightEscape.TestSupport.Hosting;
 using NightEscape.TestSupport.UI;
@@ -53,11 +54,31 @@ public class DevicePromptTests
     }
 
     [Fact]
+    public void The_start_overlay_names_the_way_of_looking_the_settings_chose()
+    {
+        using var h = LevelHarness.Start(GameScenes.Level, "en_US");
+        Prefs.SetInt(SettingsPanel.MouseLookKey, 1);
+        UiManager.ins.TutorialStart.SetActive(true);
+        h.Frame();
+        var look = UiManager.ins.TutorialStart.Transform.Find("Look")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal("Look: use the mouse", look.Value);
+
+        Prefs.SetInt(SettingsPanel.MouseLookKey, 0);
+        h.Frame();
+        Assert.Equal("Look: drag on the right side, or hold the right mouse button", look.Value);
+
+        h.Tap(KeyCode.GamepadDpadDown);
+        h.Frame();
+        Assert.Equal("Look: right stick", look.Value);
+        Prefs.SetInt(SettingsPanel.MouseLookKey, 1);
+    }
+
+    [Fact]
     public void Desktop_wordings_never_use_phone_words_and_every_language_has_every_one()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "Content", "Localization");
         var english = Terms(Path.Combine(folder, "English.json"));
-        var desktop = english.Keys.Where(k => k.EndsWith(".key", StringComparison.Ordinal) || k.EndsWith(".mouse", StringComparison.Ordinal) || k.EndsWith(".pad", StringComparison.Ordinal)).ToArray();
+        var desktop = english.Keys.Where(k => k.EndsWith(".key", StringComparison.Ordinal) || k.EndsWith(".mouse", StringComparison.Ordinal) || k.EndsWith(".pad", StringComparison.Ordinal) || k.EndsWith(".drag", StringComparison.Ordinal)).ToArray();
         Assert.NotEmpty(desktop);
         foreach (var k in desktop)
             Assert.DoesNotMatch(@"\b([Tt]ap|[Ss]wip)", english[k]);
