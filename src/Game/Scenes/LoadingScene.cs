@@ -4,7 +4,7 @@ using NightEscape.Game.Localization;
 using NightEscape.Game.Screens;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.UI;
-using static NightEscape.Game.Screens.ScreenKit;
+using static NightEscape.Game.Screens.UiKit;
 
 namespace NightEscape.Game.Scenes;
 

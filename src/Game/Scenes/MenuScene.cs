@@ -5,7 +5,7 @@ using NightEscape.Game.Screens;
 using NightEscape.Platform.Audio;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.UI;
-using static NightEscape.Game.Screens.ScreenKit;
+using static NightEscape.Game.Screens.UiKit;
 
 namespace NightEscape.Game.Scenes;
 

@@ -1,6 +1,6 @@
 using NightEscape.Platform.Core;
 using NightEscape.Platform.UI;
-using static NightEscape.Game.Screens.ScreenKit;
+using static NightEscape.Game.Screens.UiKit;
 
 namespace NightEscape.Game.Screens;
 

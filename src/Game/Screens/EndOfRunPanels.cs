@@ -92,12 +92,12 @@ public static class EndOfRunPanels
         var stripe = Stretch(bandRect, "Edge", 0, 1, 1, 1);
         stripe.SizeDelta = new Vector2(0, 8);
         stripe.Pivot = new Vector2(0.5f, 1);
-        ScreenKit.Fill(stripe, Win, ImageShape.Rectangle);
+        UiKit.Fill(stripe, Win, ImageShape.Rectangle);
         var bolt = UiRect.Create("Bolt", bandRect);
         bolt.AnchorMin = bolt.AnchorMax = new Vector2(0.5f, 0.5f);
         bolt.AnchoredPosition = new Vector2(-470, 0);
         bolt.SizeDelta = new Vector2(92, 92);
-        var boltImage = ScreenKit.Fill(bolt, Win, ImageShape.Circle);
+        var boltImage = UiKit.Fill(bolt, Win, ImageShape.Circle);
         boltImage.Icon = RegisterBolt();
         boltImage.IconColor = Color.FromBytes(90, 10, 6);
         var text = Stretch(bandRect, "Text", 0, 0, 1, 1).GameObject.AddComponent<Text>();
@@ -146,7 +146,7 @@ public static class EndOfRunPanels
         var vignette = UiRect.Create("Vignette", view);
         vignette.AnchorMin = vignette.AnchorMax = new Vector2(0.5f, 0.5f);
         vignette.SizeDelta = new Vector2(1560, 1560);
-        ScreenKit.Fill(vignette, new Color(0, 0, 0, 0.8f), ImageShape.Ring).RingThickness = 300;
+        UiKit.Fill(vignette, new Color(0, 0, 0, 0.8f), ImageShape.Ring).RingThickness = 300;
         place.SetActive(false);
     }
 
@@ -183,7 +183,7 @@ public static class EndOfRunPanels
         r.AnchorMin = Vector2.Zero;
         r.AnchorMax = Vector2.One;
         r.SizeDelta = Vector2.Zero;
-        var image = ScreenKit.Fill(r, Color.White, ImageShape.Rectangle);
+        var image = UiKit.Fill(r, Color.White, ImageShape.Rectangle);
         image.FillMethod = FillMethod.Horizontal;
         image.FillAmount = 0f;
         image.Icon = icon;
@@ -234,7 +234,7 @@ public static class EndOfRunPanels
         var r = UiRect.Create("Card", root);
         r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0.5f);
         r.SizeDelta = new Vector2(w, h);
-        var image = ScreenKit.Fill(r, Card, ImageShape.RoundedRectangle);
+        var image = UiKit.Fill(r, Card, ImageShape.RoundedRectangle);
         image.CornerRadius = 22;
         return r;
     }
@@ -246,7 +246,7 @@ public static class EndOfRunPanels
         r.AnchoredPosition = at;
         r.SizeDelta = size;
         r.Rotation = rotation;
-        ScreenKit.Fill(r, colour, shape);
+        UiKit.Fill(r, colour, shape);
     }
 
     /// <summary>A label placed from the top of its card, bound to a term (the literal until the term resolves).</summary>
@@ -277,13 +277,13 @@ public static class EndOfRunPanels
 
     private static Button TextButton(UiRect r, string term, string fallback, Color colour, IconKind icon, Action onClick)
     {
-        var button = ScreenKit.CaptionButton(r, term, fallback, colour, Ink, onClick, corner: 16, fontSize: 26, indent: 56, margin: 14);
+        var button = UiKit.CaptionButton(r, term, fallback, colour, Ink, onClick, corner: 16, fontSize: 26, indent: 56, margin: 14);
         var iconRect = UiRect.Create("Icon", r);
         iconRect.AnchorMin = iconRect.AnchorMax = new Vector2(0, 0.5f);
         iconRect.Pivot = new Vector2(0, 0.5f);
         iconRect.AnchoredPosition = new Vector2(14, 0);
         iconRect.SizeDelta = new Vector2(44, 44);
-        var iconImage = ScreenKit.Fill(iconRect, new Color(1, 1, 1, 0.18f), ImageShape.Circle);
+        var iconImage = UiKit.Fill(iconRect, new Color(1, 1, 1, 0.18f), ImageShape.Circle);
         iconImage.Icon = icon;
         iconImage.IconColor = Ink;
         return button;

@@ -2,7 +2,7 @@ using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.Tweens;
 using NightEscape.Platform.UI;
-using static NightEscape.Game.Screens.ScreenKit;
+using static NightEscape.Game.Screens.UiKit;
 using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Screens;

@@ -145,7 +145,7 @@ public class MenuNavigator : Behaviour
     /// <summary>A focus frame: four bright edges, drawn over everything and catching no pointer.</summary>
     public static UiRect BuildMark(Component canvas)
     {
-        var mark = ScreenKit.At(canvas, "FocusMark", 0, 0, 100, 50);
+        var mark = UiKit.At(canvas, "FocusMark", 0, 0, 100, 50);
         void Edge(string name, Vector2 min, Vector2 max, Vector2 size)
         {
             var e = UiRect.Create(name, mark);
@@ -153,16 +153,16 @@ public class MenuNavigator : Behaviour
             e.AnchorMax = max;
             e.SizeDelta = size;
             e.AnchoredPosition = Vector2.Zero;
-            ScreenKit.Fill(e, ScreenKit.Accent);
+            UiKit.Fill(e, UiKit.Accent);
         }
         Edge("Top", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 4));
         Edge("Bottom", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 4));
         Edge("Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(4, 0));
         Edge("Right", new Vector2(1, 0), new Vector2(1, 1), new Vector2(4, 0));
-        var arrow = ScreenKit.At(mark, "Arrow", 0, 0, 26, 26);
+        var arrow = UiKit.At(mark, "Arrow", 0, 0, 26, 26);
         arrow.AnchorMin = arrow.AnchorMax = new Vector2(0, 0.5f);
         arrow.AnchoredPosition = new Vector2(-22, 0);
-        var icon = ScreenKit.Fill(arrow, ScreenKit.Accent, ImageShape.Circle);
+        var icon = UiKit.Fill(arrow, UiKit.Accent, ImageShape.Circle);
         icon.Icon = IconKind.Play;
         icon.IconColor = Color.FromBytes(28, 18, 6);
         mark.GameObject.SetActive(false);

@@ -1,7 +1,7 @@
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Storage;
 using NightEscape.Platform.UI;
-using static NightEscape.Game.Screens.ScreenKit;
+using static NightEscape.Game.Screens.UiKit;
 
 namespace NightEscape.Game.Screens;
 

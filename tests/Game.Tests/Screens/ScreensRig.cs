@@ -30,7 +30,7 @@ internal static class ScreensRig
         var rate = Canvas.Create("Rate", 50);
         var cover = Canvas.Create("Cover", 90);
         var intro = Canvas.Create("Intro", 100);
-        var mission = ScreenKit.At(hud, "MissionTitle", -420, 302, 400, 84);
+        var mission = UiKit.At(hud, "MissionTitle", -420, 302, 400, 84);
         mission.GameObject.AddComponent<Button>();
         ui.MissionTitle = mission.GameObject;
         ui.UiMissionData = Place("UiMissionData", tutorial);
@@ -40,8 +40,8 @@ internal static class ScreensRig
         ui.Btn_MaybeLate = Place("Btn_MaybeLate", ui.PopUpRate.GetComponent<UiRect>()!);
         ui.Btn_Close = Place("Btn_Close", ui.PopUpRate.GetComponent<UiRect>()!);
         ui.Intro = Place("Intro", intro);
-        var c = ScreenKit.Stretch(cover, "UiConvertMap");
-        ui.UiConvertMapImg = ScreenKit.Fill(c, Color.Black);
+        var c = UiKit.Stretch(cover, "UiConvertMap");
+        ui.UiConvertMapImg = UiKit.Fill(c, Color.Black);
         ui.UiConvertMap = c.GameObject;
         c.GameObject.SetActive(false);
         if (GameObject.Find("ShowRate") is null) new GameObject("ShowRate").AddComponent<ShowRate>();
@@ -50,7 +50,7 @@ internal static class ScreensRig
 
     private static GameObject Place(string name, Component parent)
     {
-        var r = ScreenKit.Stretch(parent, name);
+        var r = UiKit.Stretch(parent, name);
         r.GameObject.SetActive(false);
         return r.GameObject;
     }

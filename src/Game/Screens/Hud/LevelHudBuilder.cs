@@ -4,7 +4,7 @@ using NightEscape.Game.Puzzles;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.UI;
-using static NightEscape.Game.Screens.Hud.HudKit;
+using static NightEscape.Game.Screens.UiKit;
 using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Screens.Hud;
@@ -68,8 +68,8 @@ public static class LevelHudBuilder
         look.GameObject.AddComponent<RightMouseLook>().touchField = touchField;
         look.GameObject.AddComponent<MouseLookCapture>();
 
-        var left = ScreenKit.Stretch(hud, "Left");
-        var right = ScreenKit.Stretch(hud, "Right");
+        var left = UiKit.Stretch(hud, "Left");
+        var right = UiKit.Stretch(hud, "Right");
         ui.Ui = [left.GameObject, right.GameObject];
 
         var joystick = BuildStick(left);
@@ -79,23 +79,23 @@ public static class LevelHudBuilder
 
         // Mission panel, top left; the counters under it.
         var mission = At(left, "MissionTitle", TopLeft, new Vector2(220, -70), new Vector2(400, 108));
-        Img(mission, ButtonFill, ImageShape.RoundedRectangle).CornerRadius = 18;
+        Img(mission, HudFill, ImageShape.RoundedRectangle).CornerRadius = 18;
         var missionTap = mission.GameObject.AddComponent<Button>();
         missionTap.NormalTint = Color.White;
         ui.MissionTitle = mission.GameObject;
-        ui.UiMissionData = Panel(tutorial, "UiMissionData");
+        ui.UiMissionData = HiddenPanel(tutorial, "UiMissionData");
 
         ui.CountCard = Counter("CountCard", left, new Vector2(70, -176), IconKind.Card, "0", true, out var cardCounter);
         ui.Thangtxt = Counter("ThangUi", left, new Vector2(190, -176), IconKind.LadderPiece, "0", false, out var ladderCounter);
         ui.ThangUi = ladderCounter;
         var hammer = At(left, "BuaUi", TopLeft, new Vector2(300, -176), new Vector2(76, 76));
-        Img(hammer, ButtonFill, ImageShape.Circle, IconKind.Hammer).IconColor = Accent;
+        Img(hammer, HudFill, ImageShape.Circle, IconKind.Hammer).IconColor = Accent;
         hammer.GameObject.SetActive(false);
         ui.BuaUi = hammer.GameObject;
 
         // The right-hand controls.
         var jumpRect = At(right, "Jump", BottomRight, new Vector2(-140, 140), new Vector2(150));
-        Img(jumpRect, ButtonFill, ImageShape.Circle, IconKind.Jump);
+        Img(jumpRect, HudFill, ImageShape.Circle, IconKind.Jump);
         var jump = jumpRect.GameObject.AddComponent<HudPressButton>();
         jump.ShortcutKey = KeyCode.Space;
         jump.GamepadButton = KeyCode.GamepadSouth;
@@ -142,18 +142,18 @@ public static class LevelHudBuilder
         Img(x2Rect, new Color(0.75f, 0.45f, 0.05f, 0.85f), ImageShape.RoundedRectangle).CornerRadius = 20;
         var x2 = x2Rect.GameObject.AddComponent<Button>();
         x2.ShortcutKey = KeyCode.X;
-        Label(ScreenKit.Stretch(x2Rect, "Label"), "Hud.X2", "x2", 34, Color.White, bold: true);
+        TextOn(UiKit.Stretch(x2Rect, "Label"), "Hud.X2", "x2", 34, Color.White, bold: true);
         ui.Btn_x2Speed = x2Rect.GameObject;
 
         var speed = At(right, "SpeedUi", TopRight, new Vector2(-170, -122), new Vector2(170, 40));
         Img(speed, new Color(0.1f, 0.1f, 0.1f, 0.55f), ImageShape.RoundedRectangle);
-        Label(ScreenKit.Stretch(speed, "Label"), "Hud.X2Speed", "x2 SPEED", 22, Accent, bold: true);
+        TextOn(UiKit.Stretch(speed, "Label"), "Hud.X2Speed", "x2 SPEED", 22, Accent, bold: true);
         speed.GameObject.SetActive(false);
         ui.SpeedUi = speed.GameObject;
 
         var time = At(right, "TimeSupUi", TopRight, new Vector2(-170, -170), new Vector2(90, 40));
         Img(time, new Color(0.1f, 0.1f, 0.1f, 0.55f), ImageShape.RoundedRectangle);
-        ui.TimeSupTxt = Label(ScreenKit.Stretch(time, "TimeSupTxt"), null, "15s", 22, Color.White, bold: true);
+        ui.TimeSupTxt = TextOn(UiKit.Stretch(time, "TimeSupTxt"), null, "15s", 22, Color.White, bold: true);
         time.GameObject.SetActive(false);
         ui.TimeSupUi = time.GameObject;
 
@@ -161,15 +161,15 @@ public static class LevelHudBuilder
         var clock = At(hud, "StretchClock", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(240, 84));
         Img(clock, new Color(0.1f, 0.1f, 0.1f, 0.6f), ImageShape.RoundedRectangle);
         var clockTitle = At(clock, "Title", new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(230, 26));
-        Label(clockTitle, "Hud.TimeLeft", "TIME LEFT", 20, Accent, bold: true);
+        TextOn(clockTitle, "Hud.TimeLeft", "TIME LEFT", 20, Accent, bold: true);
         var clockSeconds = At(clock, "Seconds", new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(230, 48));
         var clockView = hud.GameObject.AddComponent<StretchClock>();
         clockView.Panel = clock.GameObject;
-        clockView.Seconds = Label(clockSeconds, null, "10", 40, Color.White, bold: true);
+        clockView.Seconds = TextOn(clockSeconds, null, "10", 40, Color.White, bold: true);
         clock.GameObject.SetActive(false);
 
         var market = At(hud, "Btn_market", TopLeft, new Vector2(460, -40), new Vector2(56));
-        Img(market, ButtonFill, ImageShape.Circle, IconKind.Flag);
+        Img(market, HudFill, ImageShape.Circle, IconKind.Flag);
         market.GameObject.AddComponent<Button>().OnClick.AddListener(ui.SetUi);
         market.GameObject.SetActive(false);
         ui.Btn_market = market.GameObject;
@@ -185,7 +185,7 @@ public static class LevelHudBuilder
         // Flying pick-up icons start at the screen centre, where the item was.
         var flights = At(hud, "KeyUis", Centre, Vector2.Zero, new Vector2(1));
         var remoteIcon = At(left, "DieuKhien", TopLeft, new Vector2(410, -176), new Vector2(76));
-        Img(remoteIcon, ButtonFill, ImageShape.Circle, IconKind.Remote).IconColor = Accent;
+        Img(remoteIcon, HudFill, ImageShape.Circle, IconKind.Remote).IconColor = Accent;
         remoteIcon.GameObject.SetActive(false);
         events.KeyUis =
         [
@@ -202,7 +202,7 @@ public static class LevelHudBuilder
         exit.ShortcutKey = KeyCode.Escape;
         exit.GamepadButton = KeyCode.GamepadEast;
         exit.OnClick.AddListener(events.Btn_Exit);
-        Label(ScreenKit.Stretch(exitRect, "Label"), "Hud.Exit", "EXIT", 34, Color.White, bold: true);
+        TextOn(UiKit.Stretch(exitRect, "Label"), "Hud.Exit", "EXIT", 34, Color.White, bold: true);
         exitRect.GameObject.SetActive(false);
         ui.Btn_exit = exitRect.GameObject;
 
@@ -219,18 +219,18 @@ public static class LevelHudBuilder
         ui.UiWheelLucky = lucky.GameObject;
 
         // Places of the panels that other parts of the game fill.
-        ui.tutorial1 = [Panel(tutorial, "tutorial1_0"), Panel(tutorial, "tutorial1_1")];
-        ui.TutorialStart = Panel(tutorial, "TutorialStart");
-        ui.PopUpRate = Panel(rate, "PopUpRate");
-        ui.Btn_MaybeLate = Panel(ui.PopUpRate.GetComponent<UiRect>()!, "Btn_MaybeLate");
-        ui.Btn_Close = Panel(ui.PopUpRate.GetComponent<UiRect>()!, "Btn_Close");
-        ui.WarringUi = Panel(warning, "WarringUi");
-        ui.ChimQuy = Panel(warning, "ChimQuy");
-        ui.GameOverUi = Panel(end, "GameOverUi");
-        ui.Btn_MainMenuOver = Panel(ui.GameOverUi.GetComponent<UiRect>()!, "Btn_MainMenuOver");
-        ui.GameFinishUi = Panel(end, "GameFinishUi");
-        ui.UiPauseGame = Panel(end, "UiPauseGame");
-        ui.Intro = Panel(intro, "Intro");
+        ui.tutorial1 = [HiddenPanel(tutorial, "tutorial1_0"), HiddenPanel(tutorial, "tutorial1_1")];
+        ui.TutorialStart = HiddenPanel(tutorial, "TutorialStart");
+        ui.PopUpRate = HiddenPanel(rate, "PopUpRate");
+        ui.Btn_MaybeLate = HiddenPanel(ui.PopUpRate.GetComponent<UiRect>()!, "Btn_MaybeLate");
+        ui.Btn_Close = HiddenPanel(ui.PopUpRate.GetComponent<UiRect>()!, "Btn_Close");
+        ui.WarringUi = HiddenPanel(warning, "WarringUi");
+        ui.ChimQuy = HiddenPanel(warning, "ChimQuy");
+        ui.GameOverUi = HiddenPanel(end, "GameOverUi");
+        ui.Btn_MainMenuOver = HiddenPanel(ui.GameOverUi.GetComponent<UiRect>()!, "Btn_MainMenuOver");
+        ui.GameFinishUi = HiddenPanel(end, "GameFinishUi");
+        ui.UiPauseGame = HiddenPanel(end, "UiPauseGame");
+        ui.Intro = HiddenPanel(intro, "Intro");
         // Escape leaves the panel and then does not pause too.
         pauseYield.over = [exitRect.GameObject];
         // The end screens and the pause menu take every key, pad button, click and touch while on top; over the
@@ -242,7 +242,7 @@ public static class LevelHudBuilder
 
         // The screen cover: full-screen black, hidden until a fade. It takes no clicks: it is a fade, not a screen,
         // and a popup shown while time stands still during a fade stays in reach of the mouse as of the keys.
-        var coverRect = ScreenKit.Stretch(cover, "UiConvertMap");
+        var coverRect = UiKit.Stretch(cover, "UiConvertMap");
         ui.UiConvertMapImg = Img(coverRect, Color.Black);
         ui.UiConvertMapImg.RaycastTarget = false;
         coverRect.GameObject.SetActive(false);
@@ -265,7 +265,7 @@ public static class LevelHudBuilder
     private static ActionHint Hint(Button button, int action, string? fixedTerm)
     {
         var rect = At(button.GetComponent<UiRect>()!, "ActionHint", new Vector2(0, 0.5f), new Vector2(-130, 0), new Vector2(230, 50));
-        var text = Label(rect, null, "", 26, Color.White, bold: true, align: HorizontalAlignment.Right);
+        var text = TextOn(rect, null, "", 26, Color.White, bold: true, align: HorizontalAlignment.Right);
         text.Enabled = false;
         var hint = rect.GameObject.AddComponent<ActionHint>();
         hint.label = text;
@@ -330,7 +330,7 @@ public static class LevelHudBuilder
         var badge = Img(r, new Color(0.08f, 0.09f, 0.12f, 0.85f), ImageShape.RoundedRectangle);
         badge.CornerRadius = 10;
         badge.RaycastTarget = false;
-        var label = Label(ScreenKit.Stretch(r, "Label"), null, keys, 18, new Color(0.96f, 0.96f, 0.98f), bold: true);
+        var label = TextOn(UiKit.Stretch(r, "Label"), null, keys, 18, new Color(0.96f, 0.96f, 0.98f), bold: true);
         var hint = r.GameObject.AddComponent<KeyLabel>();
         hint.label = label;
         hint.badge = badge;
@@ -340,11 +340,11 @@ public static class LevelHudBuilder
         out GameObject counter)
     {
         var r = At(parent, name, TopLeft, offset, new Vector2(110, 76));
-        Img(r, ButtonFill, ImageShape.RoundedRectangle).CornerRadius = 20;
+        Img(r, HudFill, ImageShape.RoundedRectangle).CornerRadius = 20;
         var iconRect = At(r, "Icon", MidLeft, new Vector2(36, 0), new Vector2(56));
         IconOnly(iconRect, icon, Accent);
         var numberRect = At(r, "Count", MidRight, new Vector2(-30, 0), new Vector2(50, 60));
-        var text = Label(numberRect, null, value, 34, Color.White, bold: true);
+        var text = TextOn(numberRect, null, value, 34, Color.White, bold: true);
         r.GameObject.SetActive(shown);
         counter = r.GameObject;
         return text;

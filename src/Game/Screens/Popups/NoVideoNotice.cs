@@ -37,11 +37,11 @@ public class NoVideoNotice : Behaviour
     {
         var notice = new GameObject("NoVideoNotice", parent).AddComponent<NoVideoNotice>();
         // Under the popup card and the end screens' buttons, clear of what it speaks of.
-        var panel = ScreenKit.At(layer, "NoVideo", 0, 36, 760, 64);
+        var panel = UiKit.At(layer, "NoVideo", 0, 36, 760, 64);
         panel.AnchorMin = panel.AnchorMax = new Vector2(0.5f, 0f);
         panel.Pivot = new Vector2(0.5f, 0f);
-        ScreenKit.Fill(panel, Color.FromBytes(18, 22, 34, 235), ImageShape.RoundedRectangle).CornerRadius = 18;
-        var text = ScreenKit.Label(panel, "Label", Term, 0, 0, 720, 56, 26, PopupPanels.Ink, bold: true);
+        UiKit.Fill(panel, Color.FromBytes(18, 22, 34, 235), ImageShape.RoundedRectangle).CornerRadius = 18;
+        var text = UiKit.Label(panel, "Label", Term, 0, 0, 720, 56, 26, PopupPanels.Ink, bold: true);
         text.Value = "No video right now — try again in a moment";
         text.Wrap = false;
         panel.GameObject.SetActive(false);

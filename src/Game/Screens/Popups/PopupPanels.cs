@@ -38,7 +38,7 @@ public static class PopupPanels
     /// call <paramref name="watch"/> and <paramref name="close"/>.</summary>
     public static void Build(PopUpmanager manager, Component layer, Action watch, Action close)
     {
-        var backdrop = ScreenKit.Stretch(layer, "Container");
+        var backdrop = UiKit.Stretch(layer, "Container");
         var dim = backdrop.GameObject.AddComponent<Image>();
         dim.Color = new Color(0, 0, 0, 0.62f);
         backdrop.GameObject.SetActive(false);
@@ -50,17 +50,17 @@ public static class PopupPanels
 
     private static GameObject BuildPanel(Component layer, int id, Action watch, Action close)
     {
-        var place = ScreenKit.Stretch(layer, "PopUp_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var place = UiKit.Stretch(layer, "PopUp_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var card = UiRect.Create("Card", place);
         card.AnchorMin = card.AnchorMax = new Vector2(0.5f, 0.5f);
         // Tall enough that a two-line offer keeps a clear gap above the buttons.
         card.SizeDelta = new Vector2(660, 456);
-        var cardImage = ScreenKit.Fill(card, Card, ImageShape.RoundedRectangle);
+        var cardImage = UiKit.Fill(card, Card, ImageShape.RoundedRectangle);
         cardImage.CornerRadius = 26;
         cardImage.RaycastTarget = true; // clicks beside the buttons stay on the card
 
         var pictureBack = At(card, "Picture", new Vector2(0, -30), new Vector2(128, 128), top: true);
-        var picture = ScreenKit.Fill(pictureBack, Color.FromBytes(38, 46, 70), ImageShape.Circle);
+        var picture = UiKit.Fill(pictureBack, Color.FromBytes(38, 46, 70), ImageShape.Circle);
         picture.Icon = Pictures[id];
         picture.IconColor = Gold;
 
@@ -94,7 +94,7 @@ public static class PopupPanels
         badge.Pivot = new Vector2(0, 0.5f);
         badge.AnchoredPosition = new Vector2(12, 0);
         badge.SizeDelta = new Vector2(52, 52);
-        var back = ScreenKit.Fill(badge, Color.FromBytes(34, 96, 58), ImageShape.RoundedRectangle);
+        var back = UiKit.Fill(badge, Color.FromBytes(34, 96, 58), ImageShape.RoundedRectangle);
         back.CornerRadius = 12;
         back.Icon = IconKind.Play;
         back.IconColor = Gold;
@@ -128,5 +128,5 @@ public static class PopupPanels
     }
 
     private static Button TextButton(UiRect r, string term, string fallback, Color colour, Action onClick, float indent = 0) =>
-        ScreenKit.CaptionButton(r, term, fallback, colour, Ink, onClick, corner: 18, fontSize: 24, indent: indent, wrap: false);
+        UiKit.CaptionButton(r, term, fallback, colour, Ink, onClick, corner: 18, fontSize: 24, indent: indent, wrap: false);
 }

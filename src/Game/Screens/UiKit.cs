@@ -2,12 +2,15 @@ using System.Numerics;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Input;
 using NightEscape.Platform.UI;
+using NightEscape.Game.Foundation;
+using NightEscape.Game.Foundation.ScreenFit;
 
 namespace NightEscape.Game.Screens;
 
-/// <summary>Builders for the screens' widgets: boxes, labels bound to terms, buttons, tick boxes and sliders,
-/// in one look. Positions are canvas units from the parent's centre, y up.</summary>
-public static class ScreenKit
+/// <summary>The one kit for the game's interface, HUD, screens and popups alike: canvas layers, boxes, labels bound
+/// to terms, buttons, tick boxes and sliders, in one look. Every builder takes the parent first, then the name;
+/// positions are canvas units from the parent's centre, y up, or from an anchor point of it.</summary>
+public static class UiKit
 {
     public static readonly Color Ink = Color.FromBytes(236, 240, 250);
     public static readonly Color Muted = Color.FromBytes(160, 176, 206);
@@ -17,6 +20,17 @@ public static class ScreenKit
     public static readonly Color ButtonFill = Color.FromBytes(30, 44, 78, 240);
     public static readonly Color ButtonPrimary = Color.FromBytes(214, 150, 52, 255);
     public static readonly Color Accent = Color.FromBytes(255, 196, 84);
+    /// <summary>The face of a HUD control: dark and see-through, so the world shows behind it.</summary>
+    public static readonly Color HudFill = new(0.08f, 0.1f, 0.14f, 0.62f);
+
+    /// <summary>A screen canvas that always fits the whole 1280 × 720 layout.</summary>
+    public static Canvas Layer(string name, int sortingOrder, Transform? parent = null)
+    {
+        var canvas = Canvas.Create(name, sortingOrder, 1f);
+        if (parent is not null) canvas.Transform.SetParent(parent, false);
+        canvas.GameObject.AddComponent<ScalerUI>();
+        return canvas;
+    }
 
     /// <summary>An element of a given size centred at (x, y) from its parent's centre.</summary>
     public static UiRect At(Component parent, string name, float x, float y, float w, float h)
@@ -36,6 +50,73 @@ public static class ScreenKit
         r.SizeDelta = new Vector2(-2f * inset);
         r.AnchoredPosition = Vector2.Zero;
         return r;
+    }
+
+    /// <summary>An element anchored at a point of its parent, its centre <paramref name="offset"/> from it.</summary>
+    public static UiRect At(Component parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var r = UiRect.Create(name, parent);
+        r.AnchorMin = r.AnchorMax = anchor;
+        r.Pivot = new Vector2(0.5f);
+        r.AnchoredPosition = offset;
+        r.SizeDelta = size;
+        return r;
+    }
+
+    /// <summary>An empty full-screen panel, hidden, for a screen another part of the game fills.</summary>
+    public static GameObject HiddenPanel(Component parent, string name)
+    {
+        var r = Stretch(parent, name);
+        r.GameObject.SetActive(false);
+        return r.GameObject;
+    }
+
+    /// <summary>The face of a control: an image that takes the pointer, with an icon on it if given.</summary>
+    public static Image Img(UiRect r, Color color, ImageShape shape = ImageShape.Rectangle, IconKind icon = IconKind.None)
+    {
+        var i = Fill(r, color, shape, catchesPointer: true);
+        i.Icon = icon;
+        return i;
+    }
+
+    /// <summary>An icon with no shape under it (the shape is filled to nothing, the icon still draws).</summary>
+    public static Image IconOnly(UiRect r, IconKind icon, Color iconColor)
+    {
+        var i = Img(r, Color.White, ImageShape.Rectangle, icon);
+        i.FillMethod = FillMethod.Horizontal;
+        i.FillAmount = 0f;
+        i.IconColor = iconColor;
+        i.RaycastTarget = false;
+        return i;
+    }
+
+    /// <summary>A round HUD button that answers a key and a pad button too.</summary>
+    public static Button RoundButton(Component parent, string name, Vector2 anchor, Vector2 offset, float size,
+        IconKind icon, KeyCode key, KeyCode pad, Action onClick)
+    {
+        var r = At(parent, name, anchor, offset, new Vector2(size));
+        Img(r, HudFill, ImageShape.Circle, icon);
+        var b = r.GameObject.AddComponent<Button>();
+        b.ShortcutKey = key;
+        b.GamepadButton = pad;
+        b.OnClick.AddListener(onClick);
+        return b;
+    }
+
+    /// <summary>One line of text over the whole of an element: a term in the current language, or the literal
+    /// when no term is given (the literal also shows until the term is read).</summary>
+    public static Text TextOn(UiRect r, string? term, string literal, float fontSize, Color color, bool bold = false,
+        HorizontalAlignment align = HorizontalAlignment.Center)
+    {
+        var t = r.GameObject.AddComponent<Text>();
+        t.FontSize = fontSize;
+        t.Color = color;
+        t.Bold = bold;
+        t.Alignment = align;
+        t.Wrap = false;
+        t.Value = literal;
+        if (term is not null) t.Term = term;
+        return t;
     }
 
     public static Image Fill(UiRect r, Color color, ImageShape shape = ImageShape.Rectangle, bool catchesPointer = false)
