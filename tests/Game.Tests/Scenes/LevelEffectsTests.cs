@@ -66,6 +66,33 @@ public class LevelEffectsTests : IDisposable
     }
 
     [Fact]
+    public void Coming_up_to_the_remote_swings_its_cabinet_door_wide_once_with_its_creak()
+    {
+        var door = _h.Find("MapController/Map1/CabinetDoorZone").GetComponent<CabinetDoor>()!;
+        PutPlayer(new Vector3(-6, 0.05f, 20));
+        Assert.False(door.IsOpen);
+        var heard = 0;
+        using (SoundSpy.Only("OpenTu"))
+        {
+            _h.Press(KeyCode.A); // west, toward the cabinet
+            for (var i = 0; i < 40 && !door.IsOpen; i++) _h.Frame();
+            _h.Release(KeyCode.A);
+            for (var i = 0; i < 60; i++)
+            {
+                _h.Frame();
+                heard = Math.Max(heard, SoundSpy.Heard);
+            }
+        }
+        Assert.True(door.IsOpen);
+        Assert.Equal(1, heard);
+        Assert.InRange(door.Hinge.LocalEulerAngles.Y, 100f, 110f);
+        // The swung leaf stands clear of the remote, which the hand still offers from the cabinet's front.
+        var remote = _h.Find("Environment/A Shed/DroneRemote").Transform.Position;
+        var leafEnd = door.Hinge.Position + door.Hinge.Forward * 3.9f;
+        Assert.True(MathF.Abs(leafEnd.Z - remote.Z) > 1.5f, $"the leaf ends at {leafEnd}, the remote is at {remote}");
+    }
+
+    [Fact]
     public void Walking_past_the_gas_riser_in_the_workshop_hall_sets_it_hissing_and_puffing_once_a_while()
     {
         var fx = EffectsManager.instance;

@@ -2,6 +2,7 @@ using System.Numerics;
 using NightEscape.Game.Foundation;
 using NightEscape.Platform.Core;
 using static NightEscape.Game.Scenes.Level.Look;
+using NightEscape.Game.Puzzles;
 using NightEscape.Game.Puzzles.Selection;
 
 namespace NightEscape.Game.Scenes.Level.Areas;
@@ -78,6 +79,18 @@ public static class ShedArea
         map.Pin0 = kit.Marker("Pin0", new(0, 2.6f, 12.5f), scene, ConstName.ItemTag);
         map.DroneRemote = kit.Marker("DroneRemote", new(-15.2f, 2.3f, 20), scene, ConstName.ItemTag);
         map.Pin1 = kit.Marker("Pin1", new(16, 1.6f, 22), scene, ConstName.ItemTag);
+
+        // The remote's cabinet: its door hangs ajar from the front's south edge and swings wide, creaking, when the
+        // player comes up to take the remote.
+        var hinge = new GameObject("Remote Cabinet Hinge", area).Transform;
+        hinge.LocalPosition = new Vector3(-15.33f, 2.2f, 18.05f);
+        hinge.LocalEulerAngles = new Vector3(0f, 22f, 0f);
+        kit.Shape("Remote Cabinet Door", hinge, NightEscape.Platform.Rendering.Shape.Box, new(0, 0, 1.95f), new(0.12f, 4.1f, 3.9f), DarkPlanks);
+        var cabinetZone = kit.Zone("CabinetDoorZone", "Untagged", new(-12.5f, 2, 20), new(5, 4, 7), logic);
+        var door = cabinetZone.AddComponent<CabinetDoor>();
+        door.Hinge = hinge;
+        door.Audio = cabinetZone.AddComponent<NightEscape.Game.Audio.ProccessAudio>();
+        map.CabinetDoor = door;
 
         map.DroneShelf = kit.Marker("DroneShelf", new(-10, 3.05f, 29.8f), scene);
         map.Drone = kit.Marker("Drone", new(-10, 3.1f, 29.6f), scene, layer: ConstName.Player);
