@@ -91,4 +91,22 @@ public class LevelPopupsTests
         Assert.Contains("AD_REWARDSHOW", ((LocalAnalytics)Sdks.Analytics).Logged.Select(e => e.Name));
         Assert.True(PopUpmanager.Instance.PopUps[10].ActiveSelf);
     }
+
+    [Fact]
+    public void A_second_press_of_the_pickup_key_just_as_a_popup_opens_does_not_start_a_video()
+    {
+        using var h = Level();
+        h.Seconds(3.1);
+        h.Tap(KeyCode.Escape); // Skip the intro
+        h.Seconds(2);
+        UiManager.ins.SetPopUp(10, "X2Speed");
+        h.Frame();
+        h.Tap(KeyCode.E);
+        h.Tap(KeyCode.Return);
+        Assert.DoesNotContain("AD_REWARDSHOW", ((LocalAnalytics)Sdks.Analytics).Logged.Select(e => e.Name));
+        Assert.True(PopUpmanager.Instance.PopUps[10].ActiveSelf);
+        h.Seconds(0.5);
+        h.Tap(KeyCode.E);
+        Assert.Contains("AD_REWARDSHOW", ((LocalAnalytics)Sdks.Analytics).Logged.Select(e => e.Name));
+    }
 }

@@ -80,6 +80,9 @@ public static class PopupPanels
         var closeButton = TextButton(closeRect, "Popups.NoThanks", "NO THANKS", NoThanks, close);
         closeButton.ShortcutKey = KeyCode.Escape;
         closeButton.GamepadButton = KeyCode.GamepadEast;
+        var grace = place.GameObject.AddComponent<KeyGrace>();
+        grace.Buttons = [watchButton];
+        grace.Extras = [also];
 
         InputScreen.Mark(place.GameObject);
         place.GameObject.SetActive(false);
