@@ -140,13 +140,7 @@ public static class UiKit
     public static Text Label(Component parent, string name, string term, float x, float y, float w, float h, float size,
         Color? color = null, HorizontalAlignment align = HorizontalAlignment.Center, bool bold = false, bool fit = true)
     {
-        var t = At(parent, name, x, y, w, h).GameObject.AddComponent<Text>();
-        t.FontSize = size;
-        t.Color = color ?? Ink;
-        t.Alignment = align;
-        t.Bold = bold;
-        t.BestFit = fit;
-        t.MinFontSize = MathF.Min(size, 12f);
+        var t = TextAt(parent, name, x, y, w, h, size, color, align, bold, fit);
         t.Term = term;
         return t;
     }
@@ -155,14 +149,21 @@ public static class UiKit
     public static Text Literal(Component parent, string name, string value, float x, float y, float w, float h, float size,
         Color? color = null, HorizontalAlignment align = HorizontalAlignment.Center, bool bold = false)
     {
+        var t = TextAt(parent, name, x, y, w, h, size, color, align, bold, fit: true);
+        t.Value = value;
+        return t;
+    }
+
+    private static Text TextAt(Component parent, string name, float x, float y, float w, float h, float size,
+        Color? color, HorizontalAlignment align, bool bold, bool fit)
+    {
         var t = At(parent, name, x, y, w, h).GameObject.AddComponent<Text>();
         t.FontSize = size;
         t.Color = color ?? Ink;
         t.Alignment = align;
         t.Bold = bold;
-        t.BestFit = true;
+        t.BestFit = fit;
         t.MinFontSize = MathF.Min(size, 12f);
-        t.Value = value;
         return t;
     }
 
