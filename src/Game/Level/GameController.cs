@@ -260,12 +260,22 @@ public partial class GameController : Behaviour
     /// (index 1) counts too, then resets.</summary>
     public void SetCountday(int index)
     {
+        var wires = EventUi.instance?.dayDienMap1;
+        // Leaving the panel drops an offer still waiting for the finger to lift.
+        if (index == 1) wires?.DropAfterLift();
         Count++;
         if (Count == 3)
         {
             // The offer's title follows what happened: sparks only if a wire shorted at a wrong socket.
-            PopUpmanager.Instance.SetTitle(8, WrongContacts > 0 ? PopupPanels.TitleTerm(8) : PopupPanels.ConnectAllCleanTitle);
-            UiManager.ins.SetPopUp(8, ConstName.CheckWatchAdsPopUp[3]);
+            var title = WrongContacts > 0 ? PopupPanels.TitleTerm(8) : PopupPanels.ConnectAllCleanTitle;
+            void Offer()
+            {
+                PopUpmanager.Instance.SetTitle(8, title);
+                UiManager.ins.SetPopUp(8, ConstName.CheckWatchAdsPopUp[3]);
+            }
+            // A popup that opened under the finger would take the drag's release and the drags after it.
+            if (wires is null) Offer();
+            else wires.AfterLift(Offer);
         }
         if (index == 1)
         {

@@ -34,10 +34,17 @@ public class DayDienMap1 : Behaviour
 
     [NonSerialized] private Vector2 _padPointer = new(float.NaN);
     [NonSerialized] private bool _padUsed;
+    [NonSerialized] private Action? _afterLift;
 
     protected override void Update()
     {
         MovePadPointer();
+        if (_afterLift is { } offer && !PointerDown)
+        {
+            _afterLift = null;
+            offer();
+            return;
+        }
         if (Day is null)
         {
             if (rayCast is { CheckNoiDay: true } ray && !Input.GetMouseButtonDown(0) && PointerPressed(out var at) && Camera.Main is { } c)
@@ -51,6 +58,22 @@ public class DayDienMap1 : Behaviour
         }
         if (PointerReleased()) PauseDay();
     }
+
+    /// <summary>Runs <paramref name="action"/> now if the primary pointer is up, else in the frame it lifts.</summary>
+    public void AfterLift(Action action)
+    {
+        if (PointerDown) _afterLift = action;
+        else action();
+    }
+
+    /// <summary>Forgets an action still waiting for the pointer to lift.</summary>
+    public void DropAfterLift() => _afterLift = null;
+
+    /// <summary>Whether the primary pointer is down, whatever screen is on top.</summary>
+    public bool PointerDown =>
+        Input.TouchCount > 0
+            ? Input.GetTouch(0).Phase is not (TouchPhase.Ended or TouchPhase.Canceled)
+            : Input.GetMouseButton(0) || Input.GetKey(KeyCode.GamepadSouth);
 
     /// <summary>Starts dragging a wire end with its tip.</summary>
     public void SetDay(Transform day, Transform chil)

@@ -1,7 +1,10 @@
 using System.Numerics;
+using NightEscape.Game.Foundation;
 using NightEscape.Game.Level;
 using NightEscape.Game.Puzzles;
+using NightEscape.Game.Screens;
 using NightEscape.Game.Screens.Popups;
+using NightEscape.Platform.Cameras;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Physics;
 using NightEscape.Platform.UI;
@@ -67,5 +70,45 @@ public class WireBoardLayoutTests
         Assert.Equal(title, card.Transform.Find("Card/Title")!.GameObject.GetComponent<Text>()!.Term);
         gc.SetCountday(1); // leaving the panel starts the count afresh
         Assert.Equal(0, gc.WrongContacts);
+    }
+
+    private static Vector2 OnScreen(Vector3 world)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    [Theory]
+    [InlineData(-1)] // the mouse
+    [InlineData(0)] // a finger
+    public void The_third_contact_offers_all_wires_only_once_the_finger_that_dragged_it_lifts(int pointer)
+    {
+        using var h = LevelHarness.Start(StagingScenes.DeviceViewScene + (int)DeviceViews.View.Panel);
+        h.Seconds(DeviceViews.SetUpAt + 0.5);
+        var gc = GameController.ins;
+        var wires = EventUi.instance.dayDienMap1;
+        gc.Count = 2;
+        var end = Board("Wire3_Anchor/Wire3");
+        var tip = end.GameObject.GetComponent<DayManager>()!.chil;
+        var from = OnScreen(tip.Position + end.Forward * 0.15f);
+        var to = OnScreen(Board("Socket3").Position);
+        h.PointerDown(pointer, from);
+        h.Frame();
+        Assert.Same(end, wires.Day);
+        for (var i = 1; i <= 20 && wires.Day is not null; i++)
+        {
+            h.PointerMove(pointer, Vector2.Lerp(from, to, i / 20f));
+            h.Frame();
+        }
+        Assert.Null(wires.Day); // the socket stopped the drag
+        Assert.Equal(3, gc.Count);
+        var card = PopUpmanager.Instance.PopUps[8];
+        h.Frame(5);
+        Assert.False(card.ActiveSelf); // the finger is still down
+        Assert.False(UiSystem.ScreenOnTop);
+        h.PointerUp(pointer, to);
+        h.Frame();
+        Assert.True(card.ActiveSelf);
+        Assert.Equal(ConstName.None, end.Tag); // the drag that reached it counted
     }
 }
