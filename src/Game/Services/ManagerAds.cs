@@ -34,6 +34,8 @@ public partial class ManagerAds : Behaviour
     public Action<bool>? OnCompleteRewardMethod;
     public float timeShowAds = 10f;
 
+    private bool _bannerWanted;
+    private bool _bannerHeld;
     private Coroutine? _lateRewardWait;
     // A shown video whose outcome the caller has not heard yet: only then does a reward notification count.
     private bool _videoPending;
@@ -111,10 +113,29 @@ public partial class ManagerAds : Behaviour
     public void ShowBanner()
     {
         if (CheckMarketing.instance is { IsMarketing: true }) return;
-        Sdk.LoadBanner(BannerSize.Standard, bannerPosition);
+        _bannerWanted = true;
+        if (!BannerHeld) Sdk.LoadBanner(BannerSize.Standard, bannerPosition);
     }
 
-    public void HideBanner() => Sdk.DestroyBanner();
+    public void HideBanner()
+    {
+        _bannerWanted = false;
+        Sdk.DestroyBanner();
+    }
+
+    /// <summary>A screen that needs the bottom of the window holds the banner away; a banner that was up comes
+    /// back when the hold ends.</summary>
+    public bool BannerHeld
+    {
+        get => _bannerHeld;
+        set
+        {
+            if (_bannerHeld == value) return;
+            _bannerHeld = value;
+            if (value) Sdk.DestroyBanner();
+            else if (_bannerWanted) Sdk.LoadBanner(BannerSize.Standard, bannerPosition);
+        }
+    }
     public void LoadInterstitial() => Sdk.LoadInterstitial();
     public void LoadRewardedAd() => Sdk.LoadRewardedVideo();
 

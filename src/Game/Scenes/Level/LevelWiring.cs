@@ -45,6 +45,7 @@ public static class LevelWiring
 
         BindPanels(ui, events);
         map.LevelRoot.AddComponent<PauseOnReturn>();
+        map.LevelRoot.AddComponent<BannerClearance>();
 
         // Nothing acts before a checkpoint is loaded: after the intro, or at once on a resumed start.
         map.Player.SetActive(false);
