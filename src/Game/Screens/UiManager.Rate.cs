@@ -3,18 +3,35 @@ using NightEscape.Game.Foundation;
 using NightEscape.Game.Services;
 using NightEscape.Platform.Core;
 using NightEscape.Platform.Routines;
+using NightEscape.Platform.UI;
 
 namespace NightEscape.Game.Screens;
 
 /// <summary>The rate-us prompt on the HUD.</summary>
 public partial class UiManager
 {
-    /// <summary>Opens the prompt unless the player has answered it.</summary>
+    private Coroutine? _rateWait;
+
+    /// <summary>Opens the prompt unless the player has answered it. While another screen that takes input is
+    /// on top (a tutorial, a popup, the pause menu) it waits until that has gone: opened over it, it would take
+    /// the keys that screen asks for.</summary>
     public void SetRatePopUpStart()
     {
         if (Pref.GetRate() != 0) return;
+        if (!PopUpRate.ActiveSelf && UiSystem.ScreenOnTop)
+        {
+            _rateWait ??= StartCoroutine(RateWhenClear());
+            return;
+        }
         SetPopUpRate(true);
         Pref.SetShowRate(1);
+    }
+
+    private IEnumerator RateWhenClear()
+    {
+        while (UiSystem.ScreenOnTop) yield return null;
+        _rateWait = null;
+        SetRatePopUpStart();
     }
 
     private Coroutine? _rateFreeze;
