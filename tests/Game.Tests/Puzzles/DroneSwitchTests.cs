@@ -39,8 +39,11 @@ public class DroneSwitchTests
         Assert.Equal(1, button.OpenDoor!.animator.GetInteger(NightEscape.Game.Foundation.ConstName.Status));
     }
 
-    [Fact]
-    public void In_the_level_the_drone_facing_the_shed_switch_is_offered_the_send_button()
+    /// <summary>The reach counts from the drone, not from its trailing camera: 5 units off, the switch is offered too.</summary>
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(5f)]
+    public void In_the_level_the_drone_facing_the_shed_switch_is_offered_the_send_button(float away)
     {
         using var run = new LevelRun();
         run.H.Seconds(1.2);
@@ -53,7 +56,7 @@ public class DroneSwitchTests
         var drone = gc.drone;
         var mover = drone.GetComponent<CharacterController>()!;
         mover.Enabled = false;
-        drone.Transform.Position = button.Transform.Position + new System.Numerics.Vector3(0, -0.6f, -2f);
+        drone.Transform.Position = button.Transform.Position + new System.Numerics.Vector3(0, -0.6f, -away);
         mover.Enabled = true;
         var look = drone.camTarget.GetComponent<NightEscape.Game.Player.SetCamControl>()!;
         look.tempCamTarget = new System.Numerics.Vector2(-6, 0); // facing the wall, the switch under the dot

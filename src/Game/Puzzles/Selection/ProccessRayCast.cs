@@ -65,7 +65,7 @@ public class ProccessRayCast : Behaviour
         // A selection that was used up (taken, pressed, moved out of the ray's layer) no longer holds the hand.
         if (CheckInteract && !Usable(selection)) Drop();
         ray = cam.ViewportPointToRay(ScreenCentre);
-        checkRayCast = Physics.Raycast(ray, out hit, distance, layerMask);
+        checkRayCast = Physics.Raycast(ray, out hit, Reach(cam), layerMask);
         if (checkRayCast)
         {
             var hitTag = hit.Collider!.GameObject.Tag;
@@ -79,6 +79,13 @@ public class ProccessRayCast : Behaviour
         }
         else if (CheckInteract) Drop();
     }
+
+    /// <summary>How far the ray reaches from the camera: <see cref="distance"/>, measured in the drone's view from the
+    /// drone rather than from its camera, which trails it by a few units (else a switch had to be nearly touched).</summary>
+    public float Reach(Camera cam) =>
+        GameController.ins is { CheckPlayer: false, drone: { IsDestroyed: false } drone }
+            ? distance + Vector3.Distance(cam.Transform.Position, drone.Transform.Position)
+            : distance;
 
     /// <summary>Whether a thing with this tag would be offered now: a drone button only while the drone can be sent,
     /// and in the drone's view only drone buttons.</summary>

@@ -57,7 +57,7 @@ public class Reticle : Behaviour
         foreach (var d in Around)
         {
             var r = cam.ViewportPointToRay(new Vector3(0.5f + d.X, 0.5f + d.Y, 0f));
-            if (Physics.Raycast(r, out var hit, ray.distance, ray.layerMask) && ray.Offers(hit.Collider!.GameObject.Tag)) return true;
+            if (Physics.Raycast(r, out var hit, ray.Reach(cam), ray.layerMask) && ray.Offers(hit.Collider!.GameObject.Tag)) return true;
         }
         return false;
     }
