@@ -84,8 +84,6 @@ public sealed class LevelMap
     public GameObject[] Sockets = new GameObject[5];
     /// <summary>LiveTerminal_A…C (tag "Elec").</summary>
     public GameObject[] LiveTerminals = new GameObject[3];
-    /// <summary>The door of the shed cabinet that holds the remote (it creaks open as the player comes up).</summary>
-    public NightEscape.Game.Puzzles.CabinetDoor CabinetDoor = null!;
     /// <summary>The fuse box beside the wire board, which a short at a live terminal blows.</summary>
     public GameObject FuseBox = null!;
     /// <summary>The leaking joint of the workshop's gas riser, and the stretch of floor where passing by sets it hissing.</summary>

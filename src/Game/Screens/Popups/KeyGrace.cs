@@ -38,9 +38,6 @@ public class KeyGrace : Behaviour
         if (_left <= 0f) Set(on: true);
     }
 
-    /// <summary>True while the popup's keys still wait.</summary>
-    public bool Waiting => _left > 0f;
-
     private void Set(bool on)
     {
         for (var i = 0; i < Buttons.Length; i++)

@@ -90,7 +90,6 @@ public static class ShedArea
         var door = cabinetZone.AddComponent<CabinetDoor>();
         door.Hinge = hinge;
         door.Audio = cabinetZone.AddComponent<NightEscape.Game.Audio.ProccessAudio>();
-        map.CabinetDoor = door;
 
         map.DroneShelf = kit.Marker("DroneShelf", new(-10, 3.05f, 29.8f), scene);
         map.Drone = kit.Marker("Drone", new(-10, 3.1f, 29.6f), scene, layer: ConstName.Player);
