@@ -236,9 +236,9 @@ internal sealed class WindowHost : IDisposable
         var display = _runtime.Find<DisplayMode>() ?? _runtime.AddSystem(new DisplayMode());
         display.MonitorWidth = Raylib.GetMonitorWidth(monitor);
         display.MonitorHeight = Raylib.GetMonitorHeight(monitor);
-        if (_runtime.Find<DisplayMode>() is not { } mode || mode.Version == _displayVersion) return;
-        _displayVersion = mode.Version;
-        GameWindow.SetMode(mode.FullScreen, mode.Width, mode.Height);
+        if (display.Version == _displayVersion) return;
+        _displayVersion = display.Version;
+        GameWindow.SetMode(display.FullScreen, display.Width, display.Height);
     }
 
     /// <summary>Hides the cursor and holds it in the window while the game wants the mouse for looking, and
