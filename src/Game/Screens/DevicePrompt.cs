@@ -22,6 +22,9 @@ public class DevicePrompt : Behaviour
     private string? _template;
     private readonly KeyCode[] _keys = new KeyCode[Placeholders.Length];
     private bool _shown;
+    // The device terms named after Term, built once rather than every frame.
+    private string? _namedFor;
+    private string _drag = "", _mouse = "", _key = "", _pad = "";
 
     /// <summary>Adds the prompt to <paramref name="label"/>, which shows <paramref name="term"/> until then.</summary>
     public static DevicePrompt On(Text label, string term)
@@ -70,14 +73,19 @@ public class DevicePrompt : Behaviour
     private string? Template(InputDevice device)
     {
         if (Text.TermResolver is not { } resolve) return null;
+        if (!ReferenceEquals(_namedFor, Term))
+        {
+            _namedFor = Term;
+            (_drag, _mouse, _key, _pad) = (Term + ".drag", Term + ".mouse", Term + ".key", Term + ".pad");
+        }
         // Looking by dragging is done another way than with the captured mouse, so it has its own words.
         var drag = device is InputDevice.Mouse or InputDevice.Keyboard && !SettingsPanel.GetMouseCaptured()
-            ? resolve(Term + ".drag") : null;
+            ? resolve(_drag) : null;
         return device switch
         {
-            InputDevice.Mouse => drag ?? resolve(Term + ".mouse") ?? resolve(Term + ".key") ?? resolve(Term),
-            InputDevice.Keyboard => drag ?? resolve(Term + ".key") ?? resolve(Term),
-            InputDevice.Pad => resolve(Term + ".pad") ?? resolve(Term),
+            InputDevice.Mouse => drag ?? resolve(_mouse) ?? resolve(_key) ?? resolve(Term),
+            InputDevice.Keyboard => drag ?? resolve(_key) ?? resolve(Term),
+            InputDevice.Pad => resolve(_pad) ?? resolve(Term),
             _ => resolve(Term),
         };
     }
