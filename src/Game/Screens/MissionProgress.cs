@@ -11,8 +11,9 @@ public class MissionProgress : Behaviour
     public Text label = null!;
     public UiManager ui = null!;
 
-    private string _term = "";
-    private string _shown = "";
+    private bool _set;
+    private string? _template;
+    private int _a, _b;
 
     /// <summary>The term and its counts for the mission on show, from what the player has done; none when the mission
     /// counts nothing.</summary>
@@ -47,12 +48,12 @@ public class MissionProgress : Behaviour
         for (var i = 0; i < ui.UiMission.Length; i++)
             if (ui.UiMission[i].ActiveSelf) { mission = i; break; }
         var line = mission >= 0 && GameController.ins is not null ? Line(mission) : null;
-        var text = "";
-        if (line is { } l && Text.TermResolver is { } resolve && resolve(l.Term) is { } template)
-            text = template.Replace("{0}", l.A.ToString()).Replace("{1}", l.B.ToString());
-        if (line?.Term == _term && text == _shown) return;
-        _term = line?.Term ?? "";
-        _shown = text;
-        label.Value = text;
+        var template = line is { } l && Text.TermResolver is { } resolve ? resolve(l.Term) : null;
+        var (a, b) = line is { } c ? (c.A, c.B) : (0, 0);
+        // The line is only rebuilt when its wording or a count moves, not every frame.
+        if (_set && template == _template && a == _a && b == _b) return;
+        _set = true;
+        (_template, _a, _b) = (template, a, b);
+        label.Value = template is null ? "" : template.Replace("{0}", a.ToString()).Replace("{1}", b.ToString());
     }
 }
