@@ -1,5 +1,4 @@
 using System.Numerics;
-using NightEscape.Platform.Core;
 using NightEscape.Platform.Rendering;
 
 namespace NightEscape.Desktop.Drawing;
@@ -58,9 +57,10 @@ internal sealed class LightPicker
             var pos = l.Transform.Position;
             count = InsertNearest(_lightScore, count, Vector3.Distance(pos, eye) - l.Range, out var slot);
             if (slot < 0) continue;
-            LightPos[slot] = new Vector4(GlSpace.Point(pos), MathF.Max(l.Range, 0.01f));
-            LightColor[slot] = new Vector4(GlSpace.Rgb(l.Color) * l.Intensity, l.Type == LightType.Spot ? 1f : 0f);
-            LightDir[slot] = new Vector4(GlSpace.Point(l.Transform.Forward), MathF.Cos(l.SpotAngle * 0.5f * Mathf.Deg2Rad));
+            var state = BakedLight.Of(l);
+            LightPos[slot] = state.Pos;
+            LightColor[slot] = state.Color;
+            LightDir[slot] = state.Dir;
             LightSource[slot] = l;
         }
         for (var i = count; i < MaxLights; i++) LightSource[i] = null;
