@@ -126,6 +126,13 @@ internal sealed class BatchMesh
         return (0.06f + 0.44f * s) * (1f + 0.8f * metallic) >= 0.2f;
     }
 
+    /// <summary>Baked light (as a fraction of <see cref="ShaderSources.BakeScale"/>) and shade in eight bits a
+    /// channel, as the light map and the vertex colours carry them.</summary>
+    public static (byte R, byte G, byte B, byte A) BakedBytes(Vector4 light) =>
+        (Byte(light.X / ShaderSources.BakeScale), Byte(light.Y / ShaderSources.BakeScale), Byte(light.Z / ShaderSources.BakeScale), Byte(light.W));
+
+    public static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
     private sealed class Builder(BatchSource source)
     {
         private readonly List<Vector3> _positions = new(), _normals = new(), _objPositions = new(), _objNormals = new(), _colors = new(), _emissions = new();
@@ -163,10 +170,7 @@ internal sealed class BatchMesh
                         var p = f.Corner + f.U * (ci / (float)(f.W - 1)) + f.V * (cj / (float)(f.H - 1));
                         var texel = Light(p, f.Normal);
                         var at = ((f.Y + 1 + j) * width + f.X + 1 + i) * 4;
-                        lightmap[at] = Byte(texel.X / ShaderSources.BakeScale);
-                        lightmap[at + 1] = Byte(texel.Y / ShaderSources.BakeScale);
-                        lightmap[at + 2] = Byte(texel.Z / ShaderSources.BakeScale);
-                        lightmap[at + 3] = Byte(texel.W);
+                        (lightmap[at], lightmap[at + 1], lightmap[at + 2], lightmap[at + 3]) = BakedBytes(texel);
                     }
                 for (var k = 0; k < 4; k++)
                 {
@@ -201,8 +205,6 @@ internal sealed class BatchMesh
             foreach (var (_, l) in source.Lights) light += l.Diffuse(p, n);
             return new Vector4(light * shade, shade);
         }
-
-        private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
         /// <summary>Places the faces' texels (each with its border) in rows, texel (0, 0) kept for the unlit; fewer
         /// texels a face when they would not fit the largest map.</summary>

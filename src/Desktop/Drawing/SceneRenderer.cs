@@ -403,8 +403,6 @@ internal sealed class SceneRenderer : IDisposable
     private static float PackUv(Vector2 uv) =>
         MathF.Round(Math.Clamp(uv.X, 0f, 1f) * 4095f) * 4096f + MathF.Round(Math.Clamp(uv.Y, 0f, 1f) * 4095f);
 
-    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
-
     private static unsafe Mesh Upload(StaticBatches.Batch b)
     {
         var mesh = new Mesh(b.Positions.Length, b.Indices.Length / 3);
@@ -433,8 +431,8 @@ internal sealed class SceneRenderer : IDisposable
                 tangents[i] = new Vector4(b.ObjPositions[i], Pack(n.X, n.Y, n.Z));
                 uv[i] = new Vector2(Pack(c.X, c.Y, c.Z), Pack(e.X, e.Y, e.Z));
                 uv2[i] = new Vector2(Pack(0f, s.X, s.Y), PackUv(b.Mesh.LightUvs[i]));
-                var light = b.Baked[i];
-                colors[i] = new RlColor(Byte(light.X / ShaderSources.BakeScale), Byte(light.Y / ShaderSources.BakeScale), Byte(light.Z / ShaderSources.BakeScale), Byte(light.W));
+                var (lr, lg, lb, la) = BatchMesh.BakedBytes(b.Baked[i]);
+                colors[i] = new RlColor(lr, lg, lb, la);
             }
         }
         else
@@ -446,7 +444,7 @@ internal sealed class SceneRenderer : IDisposable
                 var e = b.Emissions[i];
                 tangents[i] = new Vector4(b.ObjPositions[i], Pack(0f, s.X, s.Y));
                 var n = b.ObjNormals[i] * 0.5f + new Vector3(0.5f);
-                colors[i] = new RlColor(Byte(n.X), Byte(n.Y), Byte(n.Z), b.Slots[i]);
+                colors[i] = new RlColor(BatchMesh.Byte(n.X), BatchMesh.Byte(n.Y), BatchMesh.Byte(n.Z), b.Slots[i]);
                 uv[i] = new Vector2(c.X, c.Y);
                 uv2[i] = new Vector2(c.Z, Pack(e.X, e.Y, e.Z));
             }
