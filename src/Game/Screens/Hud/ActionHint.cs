@@ -18,7 +18,8 @@ public class ActionHint : Behaviour
 
     public const int InteractAction = 1, SendAction = 2;
 
-    private string _shown = "";
+    private string _shown = "", _verb = "";
+    private KeyCode _key = KeyCode.None;
 
     /// <summary>The verb's term for a kind of item; null for kinds the hand does nothing with.</summary>
     public static string? VerbTerm(Items? item) => item?.IdItem switch
@@ -38,7 +39,12 @@ public class ActionHint : Behaviour
     {
         var term = fixedTerm ?? (EventUi.instance is { } hub && hub.idItem >= 0 ? VerbTerm(hub.item) : null);
         var verb = term is not null && Text.TermResolver is { } resolve ? resolve(term) ?? "" : "";
-        var text = verb.Length == 0 ? "" : Compose(verb, GameRuntime.Current.Input.LastDevice);
+        var device = GameRuntime.Current.Input.LastDevice;
+        var key = device == InputDevice.Touch ? KeyCode.None : KeyBindings.Get(action, device == InputDevice.Pad);
+        // The verb and the key decide the text, so it is only put together again when one of them moves.
+        if (verb == _verb && key == _key) return;
+        (_verb, _key) = (verb, key);
+        var text = verb.Length == 0 ? "" : Compose(verb, device);
         if (text == _shown) return;
         _shown = text;
         label.Value = text;
