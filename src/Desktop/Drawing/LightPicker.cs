@@ -126,6 +126,13 @@ internal sealed class LightPicker
         return dx * dx + dz * dz < across * across;
     }
 
+    /// <summary>Whether a blob shadow can darken the box of these bounds (given in the game's space).</summary>
+    public static bool ShadowReaches(Vector4 shadow, in RenderBounds b)
+    {
+        var centre = GlSpace.Point(b.Center);
+        return ShadowReaches(shadow, centre - b.Extents, centre + b.Extents);
+    }
+
     /// <summary>How far below its caster's foot a blob shadow still shows, and how wide (times its radius) it is;
     /// the lit shader uses the same figures.</summary>
     public static float ShadowReach(float radius) => MathF.Max(radius * 5f, 2.5f);

@@ -136,8 +136,7 @@ internal sealed class StaticBatches
                 var batch = _batches[b];
                 if (batch.Dirty || batch.Root is not null || batch.Members.Count == 0) continue;
                 foreach (var l in _changedLights) batch.Dirty |= l.Reaches(batch.Bounds);
-                var centre = GlSpace.Point(batch.Bounds.Center);
-                foreach (var blob in _changedBlobs) batch.Dirty |= LightPicker.ShadowReaches(blob, centre - batch.Bounds.Extents, centre + batch.Bounds.Extents);
+                foreach (var blob in _changedBlobs) batch.Dirty |= LightPicker.ShadowReaches(blob, batch.Bounds);
             }
             _changedLights.Clear();
             _changedBlobs.Clear();
@@ -195,9 +194,8 @@ internal sealed class StaticBatches
             var state = Lights.StateOf(l);
             if (state.Reaches(bounds)) source.Lights.Add((l, state));
         }
-        var centre = GlSpace.Point(bounds.Center);
         foreach (var (caster, blob) in _casters)
-            if (LightPicker.ShadowReaches(blob, centre - bounds.Extents, centre + bounds.Extents)) source.Blobs.Add((caster, blob));
+            if (LightPicker.ShadowReaches(blob, bounds)) source.Blobs.Add((caster, blob));
         return source;
     }
 
