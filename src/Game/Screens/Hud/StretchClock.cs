@@ -18,6 +18,7 @@ public class StretchClock : Behaviour
 
     private bool _sheriffStopped, _approached;
     private float _left = -1f;
+    private int _shownWhole = -1;
 
     /// <summary>Seconds left on the deadline now running, or -1 with none.</summary>
     public float Left => _left;
@@ -34,7 +35,9 @@ public class StretchClock : Behaviour
         if (over) _left = -1f;
         if (_left < 0f) { Show(false); return; }
         _left = MathF.Max(0f, _left - Time.DeltaTime);
-        Seconds.Value = MathF.Ceiling(_left).ToString(CultureInfo.InvariantCulture);
+        // The shown number only changes once a second, so only then is it written out.
+        var whole = (int)MathF.Ceiling(_left);
+        if (whole != _shownWhole) Seconds.Value = (_shownWhole = whole).ToString(CultureInfo.InvariantCulture);
         Show(true);
     }
 
